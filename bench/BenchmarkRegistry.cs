@@ -1,0 +1,21 @@
+namespace Zorvan.Bench;
+
+/// <summary>Named benchmarks: `dotnet run -c Release --project bench -- NAME`. Each prints its headline figure last.</summary>
+public static class BenchmarkRegistry
+{
+    private static readonly Dictionary<string, (string about, Func<string[], int> run)> all = new()
+    {
+        ["loop"] = ("frame loop cost with many behaviours and tweens", LoopBenchmark.Run),
+    };
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || !all.TryGetValue(args[0], out var bench))
+        {
+            Console.Error.WriteLine("usage: bench NAME   where NAME is one of:");
+            foreach (var (name, (about, _)) in all) Console.Error.WriteLine($"  {name,-10} {about}");
+            return 2;
+        }
+        return bench.run(args[1..]);
+    }
+}

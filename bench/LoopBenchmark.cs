@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.Tweening;
+
+namespace Zorvan.Bench;
+
+/// <summary>Main-thread cost of one frame of the loop with N active behaviours and 500 running tweens.</summary>
+public static class LoopBenchmark
+{
+    private sealed class Spinner : Behaviour
+    {
+        public float angle;
+        protected override void Update() => angle += Time.deltaTime;
+    }
+
+    public static int Run(string[] args)
+    {
+        double last = 0;
+        foreach (var behaviours in new[] { 1_000, 10_000 })
+        {
+            var us = Measure(behaviours, tweens: 500, frames: 2_000);
+            Console.WriteLine($"{behaviours,6} behaviours + 500 tweens: {us:F1} us/frame");
+            last = us;
+        }
+        Console.WriteLine($"10000 behaviours + 500 tweens: {last:F1} us/frame");
+        return 0;
+    }
+
+    private static double Measure(int behaviours, int tweens, int frames)
+    {
+        using var host = new HeadlessHost();
+        for (int i = 0; i < behaviours; i++) new GameObject($"b{i}").AddComponent<Spinner>();
+        var holder = new GameObject("tweened");
+        for (int i = 0; i < tweens; i++)
+        {
+            float value = 0;
+            host.Engine.Tweens.To(() => value, v => value = v, 1f, 2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(holder);
+        }
+        host.Step(200); // warm-up: JIT and first Starts
+        var sw = Stopwatch.StartNew();
+        host.Step(frames);
+        return sw.Elapsed.TotalMicroseconds / frames;
+    }
+}

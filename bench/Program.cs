@@ -1,0 +1,3 @@
+using Zorvan.Bench;
+
+return BenchmarkRegistry.Run(args);

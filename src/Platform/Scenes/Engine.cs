@@ -1,0 +1,160 @@
+using Zorvan.Platform.Logging;
+using Zorvan.Platform.Routines;
+using Zorvan.Platform.Timing;
+using Zorvan.Platform.Tweening;
+
+namespace Zorvan.Platform.Scenes;
+
+/// <summary>
+/// One running game: its scenes, time, routines, tweens and plugged-in systems, stepped one frame
+/// at a time by a host. The engine stepping on a thread is that thread's <see cref="Current"/>.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? current;
+    private readonly List<IEngineSystem> systems = new();
+    private bool shutDown;
+
+    public Engine(Logger? log = null, IClock? clock = null)
+    {
+        Log = log ?? Logger.Global;
+        Clock = clock ?? new SystemClock();
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The engine running on this thread, if any.</summary>
+    public static Engine? Current => current;
+
+    public Logger Log { get; }
+    public IClock Clock { get; set; }
+    public GameTime Time { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public SceneManager Scenes { get; }
+    /// <summary>Rethrow exceptions from behaviours instead of logging them (tests).</summary>
+    public bool ThrowOnErrors { get; set; }
+    /// <summary>Set by anything that wants the host to stop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        current = this;
+        Time.BeginFrame(realDelta);
+        foreach (var s in systems) Guard(s.BeginFrame, "BeginFrame");
+        Scenes.Advance();
+        Lifecycle.RunPendingStarts();
+
+        while (Time.TakeFixedStep())
+        {
+            Time.inFixedStep = true;
+            Lifecycle.RunFixedUpdate();
+            foreach (var s in systems) s.FixedStep(Time.fixedDeltaTime);
+            Routines.ResumeFixed();
+            Time.inFixedStep = false;
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdate();
+        Routines.ResumeFrame();
+        Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        Lifecycle.RunLateUpdate();
+        foreach (var s in systems) Guard(s.Render, "Render");
+        Routines.ResumeEndOfFrame();
+        Lifecycle.FlushDestroys();
+        foreach (var s in systems) Guard(s.EndFrame, "EndFrame");
+    }
+
+    private void Guard(Action action, string phase)
+    {
+        try { action(); }
+        catch (Exception e) { ReportException(e, phase); }
+    }
+
+    internal void ReportException(Exception e, string where)
+    {
+        if (ThrowOnErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        Log.Error($"Exception in {where}: {e.GetType().Name}: {e.Message} at {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}");
+    }
+
+    // Finding ------------------------------------------------------------------------------------
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.RunningScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                root.CollectInChildren(list, includeInactive);
+                if (list.Count > 0) return list[0];
+            }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.RunningScenes)
+            foreach (var root in scene.RootObjects) root.CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public GameObject? FindWithTag(string tag) => FindObjectsWithTag(tag).FirstOrDefault();
+
+    public GameObject[] FindObjectsWithTag(string tag) =>
+        FindObjectsOfType<Transform>().Select(t => t.gameObject).Where(g => g.CompareTag(tag)).ToArray();
+
+    /// <summary>Finds an object by a path of names joined by '/', starting at a root object; inactive ones too.</summary>
+    public GameObject? Find(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var scene in Scenes.RunningScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.name != parts[0]) continue;
+                if (parts.Length == 1) return root.IsDestroyed ? null : root;
+                var found = root.transform.Find(parts[1]);
+                if (found is not null && !found.gameObject.IsDestroyed) return found.gameObject;
+            }
+        return null;
+    }
+
+    // Templates ----------------------------------------------------------------------------------
+
+    /// <summary>Builds an object tree from a template; its Awake/OnEnable run after the whole tree is built.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null) => template.Build(this, parent);
+
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        current = this;
+        foreach (var s in Enumerable.Reverse(systems)) Guard(s.Shutdown, "Shutdown");
+    }
+
+    public void Dispose() => Shutdown();
+}

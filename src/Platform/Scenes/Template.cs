@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Zorvan.Platform.Scenes;
+
+/// <summary>A recipe that builds an object tree: the scene editor's prefab, written as code or data.</summary>
+public sealed class Template
+{
+    private readonly Action<GameObject> build;
+
+    public Template(string name, Action<GameObject> build)
+    {
+        Name = name;
+        this.build = build;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Builds the tree; Awake and OnEnable run only once the whole tree exists.</summary>
+    internal GameObject Build(Engine engine, Transform? parent, Action<GameObject>? place = null)
+    {
+        var root = new GameObject(engine, Name, parent);
+        root.BeginDeferLive();
+        try
+        {
+            place?.Invoke(root);
+            build(root);
+        }
+        finally { root.EndDeferLive(); }
+        return root;
+    }
+
+    public GameObject Instantiate(Transform? parent = null) => Build(CurrentEngine, parent);
+
+    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(CurrentEngine, parent, go => go.transform.SetPositionAndRotation(position, rotation));
+
+    private static Engine CurrentEngine => Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread");
+}

@@ -157,8 +157,8 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var local) && rect.Contains(local);
 }
 
-/// <summary>A component that draws something over its element's children (a caret, a marker).</summary>
+/// <summary>A component that draws something over its element's children (a caret), in window pixels.</summary>
 internal interface IUiOverlay
 {
-    void DrawOverlay(UiPainter painter, in UiDrawArgs args);
+    void DrawOverlay(UiPainter painter, float alpha, float time);
 }

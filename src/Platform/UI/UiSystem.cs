@@ -270,11 +270,6 @@ public sealed class UiSystem : IEngineSystem
             DrawNode(child, child.LocalMatrix(p) * toScreen, alpha, time);
         }
         if (clip) painter.PopClip();
-        if (node.overlay is { } overlay)
-        {
-            var again = painter.Frame(node.rect, toScreen, rotated, alpha, time);
-            overlay.DrawOverlay(painter, again);
-            painter.EndFrameOf(rotated);
-        }
+        node.overlay?.DrawOverlay(painter, alpha, time);
     }
 }

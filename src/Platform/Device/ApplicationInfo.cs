@@ -11,6 +11,7 @@ public sealed class ApplicationInfo
 {
     private const string FolderName = "zorvan";
     private const string DataDirFlag = "--data-dir";
+    private const string ContentFolderName = "content";
 
     public ApplicationInfo(string? dataDirectory = null, Func<string, string?>? environment = null, Assembly? assembly = null)
     {
@@ -49,6 +50,20 @@ public sealed class ApplicationInfo
 
     /// <summary>A file in the data folder (the folder is created).</summary>
     public string DataFile(string fileName) => Path.Combine(DataDirectory, fileName);
+
+    /// <summary>
+    /// The game's data files (catalogues, sounds): the nearest "content" folder above the
+    /// program, else one in the current folder.
+    /// </summary>
+    public static string FindContentDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, ContentFolderName);
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.GetFullPath(ContentFolderName);
+    }
 
     private static string DefaultDataPath(Func<string, string?> env)
     {

@@ -26,11 +26,12 @@ public class SynthTests
     public void Unreadable_note_names_are_refused(string note) => Assert.False(Notes.TryFrequency(note, out _));
 
     [Fact]
-    public void A_sequence_reads_notes_rests_and_held_steps_and_names_a_bad_token()
+    public void A_sequence_reads_notes_chords_rests_and_held_steps_and_names_a_bad_token()
     {
-        Assert.True(Notes.TryParseSequence("C4 - E4*2", out var seq, out _));
+        Assert.True(Notes.TryParseSequence("C4 - E4+G4*2", out var seq, out _));
         Assert.Equal(3, seq.Count);
-        Assert.Null(seq[1].hz);
+        Assert.Empty(seq[1].chord);
+        Assert.Equal(2, seq[2].chord.Length);
         Assert.Equal(2, seq[2].steps);
 
         Assert.False(Notes.TryParseSequence("C4 E4*0 G4", out _, out var bad));

@@ -1,6 +1,6 @@
 namespace Zorvan.Platform.Audio.Synthesis;
 
-/// <summary>Note names ("A4", "C#5", "Eb3") to frequencies, and simple note sequences.</summary>
+/// <summary>Note names ("A4", "C#5", "Eb3") to frequencies, and simple note sequences with chords.</summary>
 public static class Notes
 {
     private static readonly int[] semitoneOfLetter = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G
@@ -23,10 +23,10 @@ public static class Notes
     }
 
     /// <summary>
-    /// Splits "C4 E4 G4*2 - C5" into steps: a note name or "-" for a rest, "*n" holding it n steps.
-    /// Frequency is null for a rest. Fails on the first token it cannot read.
+    /// Splits "C4 E4+G4 G4*2 - C5" into steps: a note, a chord of notes joined by '+', or "-" for
+    /// a rest (no notes), "*n" holding it n steps. Fails on the first token it cannot read.
     /// </summary>
-    public static bool TryParseSequence(string text, out List<(float? hz, int steps)> sequence, out string badToken)
+    public static bool TryParseSequence(string text, out List<(float[] chord, int steps)> sequence, out string badToken)
     {
         sequence = new();
         badToken = "";
@@ -39,9 +39,16 @@ public static class Notes
                 badToken = token;
                 return false;
             }
-            if (parts[0] == "-") { sequence.Add((null, steps)); continue; }
-            if (!TryFrequency(parts[0], out var hz)) { badToken = token; return false; }
-            sequence.Add((hz, steps));
+            if (parts[0] == "-") { sequence.Add((Array.Empty<float>(), steps)); continue; }
+            var names = parts[0].Split('+');
+            var chord = new float[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                if (TryFrequency(names[i], out chord[i])) continue;
+                badToken = token;
+                return false;
+            }
+            sequence.Add((chord, steps));
         }
         return true;
     }

@@ -43,8 +43,9 @@ public static class Synth
             var t = i / (float)sampleRate;
             var hz = v.Frequency * MathF.Exp(sweep * MathF.Min(t, v.Duration));
             if (v.Vibrato is { } vib) hz *= MathF.Pow(2f, vib.Depth * vib.Value(t) / 12f);
-            var s = Oscillator.Sample(v.Wave, phase, v.Duty, ref noise);
-            phase += hz / sampleRate;
+            var step = hz / sampleRate;
+            var s = Oscillator.Sample(v.Wave, phase, step, v.Duty, ref noise);
+            phase += step;
             phase -= Math.Floor(phase);
             if (v.LowPass > 0) s = low.LowPass(s);
             if (v.HighPass > 0) s = high.HighPass(s);

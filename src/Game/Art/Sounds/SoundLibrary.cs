@@ -35,8 +35,6 @@ public sealed class SoundLibrary
     /// <summary>Reads and synthesises a catalogue; a fault in it throws <see cref="InvalidDataException"/>.</summary>
     public static SoundLibrary Load(string path) => new(SoundCatalogue.Load(path));
 
-    public static SoundLibrary From(SoundCatalogue catalogue) => new(catalogue);
-
     /// <summary>The clips of each table, in catalogue order.</summary>
     public IReadOnlyDictionary<SoundTable, IReadOnlyList<AudioClip>> Table { get; }
 

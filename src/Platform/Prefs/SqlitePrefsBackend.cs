@@ -36,11 +36,15 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         try
         {
             connection.Open();
+            // Until the file is known to be ours, change nothing in it: closing would fold its
+            // write-ahead log into it and delete the log.
+            CheckpointOnClose(false);
+            EnsureSchema();
+            loaded = ReadAll();
+            CheckpointOnClose(true);
             Execute("PRAGMA journal_mode = WAL");
             Execute("PRAGMA synchronous = NORMAL");
             Execute("PRAGMA wal_autocheckpoint = 0"); // the checkpointer thread does it
-            EnsureSchema();
-            loaded = ReadAll();
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -158,6 +162,9 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     private static bool IsDamage(SqliteException e) =>
         e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT or raw.SQLITE_FORMAT;
+
+    private void CheckpointOnClose(bool on) =>
+        Check(raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out _));
 
     private sqlite3_stmt Prepare(string sql)
     {

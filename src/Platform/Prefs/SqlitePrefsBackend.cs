@@ -13,9 +13,14 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     internal const int ApplicationId = 0x5A525633;
     internal const int SchemaVersion = 1;
 
+    // Rows per multi-row insert: a third cheaper per key than one statement per key.
+    private const int Batch = 32;
+    private const string Upsert = "INSERT INTO prefs (key, kind, value) VALUES {0} " +
+                                  "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
     private readonly SqliteConnection connection;
     // Statements kept prepared on the raw handle: the wrapper's per-call binding costs more than SQLite's own work.
-    private readonly sqlite3_stmt upsert, delete;
+    private readonly sqlite3_stmt begin, commit, rollback, upsertOne, upsertBatch, delete;
     private readonly WalCheckpointer checkpointer;
     private List<KeyValuePair<string, PrefsValue>>? loaded;
 
@@ -57,9 +62,12 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             throw;
         }
 
-        upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
-                         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        delete = Prepare("DELETE FROM prefs WHERE key = ?1");
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
+        rollback = Prepare("ROLLBACK");
+        upsertOne = Prepare(string.Format(Upsert, "(?, ?, ?)"));
+        upsertBatch = Prepare(string.Format(Upsert, string.Join(", ", Enumerable.Repeat("(?, ?, ?)", Batch))));
+        delete = Prepare("DELETE FROM prefs WHERE key = ?");
         checkpointer = new WalCheckpointer(path, TimeSpan.FromSeconds(1));
     }
 
@@ -75,31 +83,52 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 
     public void Commit(IReadOnlyDictionary<string, PrefsValue?> changes)
     {
-        using var transaction = connection.BeginTransaction();
+        Step(begin);
+        try
+        {
+            Write(changes);
+            Step(commit);
+        }
+        catch
+        {
+            raw.sqlite3_step(rollback); // fails harmlessly when SQLite has rolled back already
+            raw.sqlite3_reset(rollback);
+            throw;
+        }
+        checkpointer.Committed();
+    }
+
+    private void Write(IReadOnlyDictionary<string, PrefsValue?> changes)
+    {
+        int upserts = 0;
+        foreach (var change in changes.Values) if (change.HasValue) upserts++;
+        int batched = upserts - upserts % Batch, row = 0;
         foreach (var (key, change) in changes)
         {
-            if (change is { } value)
-            {
-                Check(raw.sqlite3_bind_text(upsert, 1, key));
-                Check(raw.sqlite3_bind_int(upsert, 2, (int)value.Kind));
-                Check(BindValue(value));
-                Step(upsert);
-            }
-            else
+            if (change is not { } value)
             {
                 Check(raw.sqlite3_bind_text(delete, 1, key));
                 Step(delete);
             }
+            else if (row < batched)
+            {
+                Bind(upsertBatch, row % Batch * 3, key, value);
+                if (row % Batch == Batch - 1) Step(upsertBatch);
+                row++;
+            }
+            else
+            {
+                Bind(upsertOne, 0, key, value);
+                Step(upsertOne);
+                row++;
+            }
         }
-        transaction.Commit();
-        checkpointer.Committed();
     }
 
     public void Dispose()
     {
         checkpointer.Dispose();
-        upsert.Dispose();
-        delete.Dispose();
+        foreach (var statement in new[] { begin, commit, rollback, upsertOne, upsertBatch, delete }) statement.Dispose();
         connection.Dispose();
     }
 
@@ -133,18 +162,22 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         return all;
     }
 
-    // NaN binds as NULL in SQLite anyway, so a float's NULL reads back as NaN.
-    private int BindValue(PrefsValue value)
+    /// <summary>Binds one row after the first <paramref name="skip"/> parameters. NaN binds as NULL, and a float's NULL reads back as NaN.</summary>
+    private void Bind(sqlite3_stmt statement, int skip, string key, PrefsValue value)
     {
+        Check(raw.sqlite3_bind_text(statement, skip + 1, key));
+        Check(raw.sqlite3_bind_int(statement, skip + 2, (int)value.Kind));
+        int at = skip + 3;
         switch (value.Kind)
         {
-            case PrefsKind.Int: return raw.sqlite3_bind_int(upsert, 3, value.Int);
-            case PrefsKind.Float: return float.IsNaN(value.Float) ? raw.sqlite3_bind_null(upsert, 3) : raw.sqlite3_bind_double(upsert, 3, value.Float);
-            case PrefsKind.String: return raw.sqlite3_bind_text(upsert, 3, value.String ?? "");
+            case PrefsKind.Int: Check(raw.sqlite3_bind_int(statement, at, value.Int)); break;
+            case PrefsKind.Float: Check(float.IsNaN(value.Float) ? raw.sqlite3_bind_null(statement, at) : raw.sqlite3_bind_double(statement, at, value.Float)); break;
+            case PrefsKind.String: Check(raw.sqlite3_bind_text(statement, at, value.String ?? "")); break;
             case PrefsKind.Color:
                 Span<byte> bytes = stackalloc byte[ColorBytes.Size];
                 ColorBytes.Write(value.Color, bytes);
-                return raw.sqlite3_bind_blob(upsert, 3, bytes);
+                Check(raw.sqlite3_bind_blob(statement, at, bytes));
+                break;
             default: throw new ArgumentOutOfRangeException(nameof(value), value.Kind, "unknown kind");
         }
     }

@@ -55,6 +55,49 @@ public class SqliteProfileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(31)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(100)]
+    public void FrameOfManyKeysAndDeletesSurvivesARestart(int keys)
+    {
+        static void SetMixed(PrefsStore store, int i, int round)
+        {
+            switch (i % 4)
+            {
+                case 0: store.SetInt($"k{i}", i + round); break;
+                case 1: store.SetFloat($"k{i}", i + round + 0.5f); break;
+                case 2: store.SetString($"k{i}", $"s{i + round}"); break;
+                default: store.SetColor($"k{i}", new Color(i, round, 0, 1)); break;
+            }
+        }
+        using (var store = Open())
+        {
+            for (int i = 0; i < keys; i++) SetMixed(store, i, 0);
+            store.EndFrame();
+            for (int i = 0; i < keys; i++)
+            {
+                if (i % 5 == 0) store.DeleteKey($"k{i}");
+                else SetMixed(store, i, 1000);
+            }
+        }
+        using var reopened = Open();
+        using var expected = PrefsStore.InMemory();
+        for (int i = 0; i < keys; i++) if (i % 5 != 0) SetMixed(expected, i, 1000);
+        Assert.Equal(expected.Count, reopened.Count);
+        for (int i = 0; i < keys; i++)
+        {
+            var key = $"k{i}";
+            Assert.Equal(expected.HasKey(key), reopened.HasKey(key));
+            Assert.Equal(expected.GetInt(key), reopened.GetInt(key));
+            Assert.Equal(expected.GetFloat(key), reopened.GetFloat(key));
+            Assert.Equal(expected.GetString(key), reopened.GetString(key));
+            Assert.Equal(expected.GetColor(key), reopened.GetColor(key));
+        }
+    }
+
+    [Theory]
     [InlineData("set 1", "delete", "set 2", 2)]
     [InlineData("set 1", "set 2", "delete", null)]
     [InlineData("delete", "set 3", "", 3)]

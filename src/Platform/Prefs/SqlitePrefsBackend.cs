@@ -7,7 +7,7 @@ namespace Zorvan.Platform.Prefs;
 /// The profile in one SQLite file: a table of key, kind and value, written ahead (WAL) with
 /// synchronous NORMAL, so a commit costs no disk flush yet survives the process being killed.
 /// </summary>
-public sealed class SqlitePrefsBackend : IPrefsBackend
+internal sealed class SqlitePrefsBackend : IPrefsBackend
 {
     /// <summary>Marks the file as a profile of this game ("ZRV3").</summary>
     internal const int ApplicationId = 0x5A525633;
@@ -31,7 +31,6 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
     /// </summary>
     public SqlitePrefsBackend(string path)
     {
-        Path = path;
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -71,8 +70,6 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
         checkpointer = new WalCheckpointer(path, TimeSpan.FromSeconds(1));
     }
 
-    public string Path { get; }
-
     /// <summary>Hands over the keys read when the file was opened (once: the store keeps them from then on).</summary>
     public IEnumerable<KeyValuePair<string, PrefsValue>> LoadAll()
     {
@@ -96,6 +93,13 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
             throw;
         }
         checkpointer.Committed();
+    }
+
+    public void Dispose()
+    {
+        checkpointer.Dispose();
+        foreach (var statement in new[] { begin, commit, rollback, upsertOne, upsertBatch, delete }) statement.Dispose();
+        connection.Dispose();
     }
 
     private void Write(IReadOnlyDictionary<string, PrefsValue?> changes)
@@ -123,13 +127,6 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
                 row++;
             }
         }
-    }
-
-    public void Dispose()
-    {
-        checkpointer.Dispose();
-        foreach (var statement in new[] { begin, commit, rollback, upsertOne, upsertBatch, delete }) statement.Dispose();
-        connection.Dispose();
     }
 
     /// <summary>A fresh file (no tables, no marks) gets our table; anything else must carry our marks.</summary>
@@ -234,4 +231,4 @@ public sealed class SqlitePrefsBackend : IPrefsBackend
 }
 
 /// <summary>The file is not a profile of this game, or it is damaged.</summary>
-public sealed class NotAProfileException(string message, Exception? inner = null) : Exception(message, inner);
+internal sealed class NotAProfileException(string message, Exception? inner = null) : Exception(message, inner);

@@ -26,7 +26,7 @@ public sealed partial class Gameplay_LevelManager : Behaviour
     /// <summary>Sets up the mode the garage handed over; other values set up nothing.</summary>
     public void SceneStartDispatch()
     {
-        var audio = AudioManager.Instance;
+        var audio = AudioManager.instance;
         audio?.StopMusic_Sounds();
         MultiplayerBoundaryWalls?.SetActive(false);
         IsAllLevelComplete = false;

@@ -1,0 +1,159 @@
+using System.Collections.Concurrent;
+using Zorvan.Platform.UI;
+
+namespace Zorvan.Art.Icons;
+
+/// <summary>The game's glyph-like icons: one colour, 2-unit strokes on a 24-unit grid.</summary>
+public enum IconName
+{
+    Coin, Tire, Gear, Car, Wrench, Bag, Gift, Star, User, Play, ChevronLeft, ChevronRight, Back, Close,
+    Plus, Box, Card, Camera, Lock, Chat, Trophy, Upgrade, Paint, Flag, Coins, Speed, Steering, Brake, Engine, Tag, Key,
+}
+
+/// <summary>Draws each icon once, on first use, as a white picture to be tinted.</summary>
+public static class GameIcons
+{
+    public const int PixelSize = 64;
+    private static readonly ConcurrentDictionary<IconName, Sprite> drawn = new();
+
+    public static Sprite Get(IconName name) => drawn.GetOrAdd(name, static n => Draw(n).ToSprite());
+
+    public static IconCanvas Draw(IconName name)
+    {
+        var c = new IconCanvas(PixelSize);
+        switch (name)
+        {
+            case IconName.Coin:
+                c.Circle(12, 12, 10).Ring(12, 12, 7.4f, 1.4f, cut: true).Polygon(true, 12, 7.6f, 15.4f, 12, 12, 16.4f, 8.6f, 12);
+                break;
+            case IconName.Tire:
+                c.Circle(12, 12, 10.5f).Circle(12, 12, 6, cut: true).Circle(12, 12, 3.6f).Circle(12, 12, 1.4f, cut: true);
+                for (int i = 0; i < 10; i++)
+                {
+                    float a = i * MathF.PI / 5f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+                    c.Line(12 + cos * 9.2f, 12 + sin * 9.2f, 12 + cos * 11.5f, 12 + sin * 11.5f, 1.4f, cut: true);
+                }
+                break;
+            case IconName.Gear:
+                c.Circle(12, 12, 7);
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+                    c.Line(12 + cos * 6, 12 + sin * 6, 12 + cos * 9.5f, 12 + sin * 9.5f, 3.4f);
+                }
+                c.Circle(12, 12, 3, cut: true);
+                break;
+            case IconName.Car:
+                c.Polygon(1.5f, 16, 2.5f, 11.5f, 7.5f, 10, 10, 6.5f, 16, 6.5f, 19, 10, 22, 11, 22.5f, 16)
+                 .Polygon(true, 10.8f, 8, 15.4f, 8, 17.6f, 10.2f, 9.4f, 10.2f)
+                 .Circle(7, 16, 3.4f, cut: true).Circle(7, 16, 2.3f)
+                 .Circle(17, 16, 3.4f, cut: true).Circle(17, 16, 2.3f);
+                break;
+            case IconName.Wrench:
+                c.Line(5, 19, 14, 10, 3.4f).Circle(16.5f, 7.5f, 5).Circle(18.6f, 5.4f, 2.6f, cut: true).Line(18.6f, 5.4f, 22, 2, 2.6f, cut: true);
+                break;
+            case IconName.Bag:
+                c.Ring(12, 8.5f, 4, 2).RoundedRect(4, 8.5f, 16, 12.5f, 2.5f).Circle(12, 13.5f, 1.6f, cut: true);
+                break;
+            case IconName.Gift:
+                c.RoundedRect(3.5f, 11, 17, 10, 1.5f).RoundedRect(2.5f, 7.5f, 19, 4, 1)
+                 .Line(12, 7.5f, 12, 21, 2, cut: true).Line(2.5f, 11.6f, 21.5f, 11.6f, 1, cut: true)
+                 .Ring(9.2f, 5.2f, 2.3f, 1.7f).Ring(14.8f, 5.2f, 2.3f, 1.7f);
+                break;
+            case IconName.Star:
+                c.Polygon(Star(12, 12.5f, 10.5f, 4.4f, 5));
+                break;
+            case IconName.User:
+                c.Circle(12, 8, 4.6f).RoundedRect(4, 14.5f, 16, 12, 6).RoundedRect(0, 21.5f, 24, 3, 0, cut: true);
+                break;
+            case IconName.Play:
+                c.Polygon(8, 5, 19.5f, 12, 8, 19);
+                break;
+            case IconName.ChevronLeft:
+                c.Polyline(2.8f, 15, 5, 8, 12, 15, 19);
+                break;
+            case IconName.ChevronRight:
+                c.Polyline(2.8f, 9, 5, 16, 12, 9, 19);
+                break;
+            case IconName.Back:
+                // Right-to-left screens go back to the right.
+                c.Line(4, 12, 19, 12, 2.6f).Polyline(2.6f, 13, 6, 19, 12, 13, 18);
+                break;
+            case IconName.Close:
+                c.Line(6, 6, 18, 18, 2.6f).Line(18, 6, 6, 18, 2.6f);
+                break;
+            case IconName.Plus:
+                c.Line(12, 5, 12, 19, 3).Line(5, 12, 19, 12, 3);
+                break;
+            case IconName.Box:
+                c.RoundedRect(4, 10, 16, 11, 1.5f).RoundedRect(3, 6, 18, 4.6f, 1)
+                 .Line(12, 6, 12, 21, 2.2f, cut: true).Line(3, 10.4f, 21, 10.4f, 0.9f, cut: true);
+                break;
+            case IconName.Card:
+                c.RoundedRect(5, 2.5f, 14, 19, 2).RoundedRect(7.2f, 4.7f, 9.6f, 8.6f, 1, cut: true).Line(8.5f, 16.5f, 15.5f, 16.5f, 1.6f, cut: true);
+                break;
+            case IconName.Camera:
+                c.RoundedRect(2.5f, 7, 19, 13, 2.5f).RoundedRect(8, 4.5f, 8, 4, 1).Circle(12, 13.5f, 4.4f, cut: true).Circle(12, 13.5f, 2.6f);
+                break;
+            case IconName.Lock:
+                c.Ring(12, 9.5f, 4.3f, 2.2f).RoundedRect(4.5f, 10.5f, 15, 11, 2).Circle(12, 15, 1.6f, cut: true).Line(12, 15, 12, 18, 1.4f, cut: true);
+                break;
+            case IconName.Chat:
+                c.RoundedRect(2.5f, 3.5f, 19, 13, 3.5f).Polygon(6.5f, 15, 6.5f, 21, 12.5f, 15)
+                 .Circle(7.7f, 10, 1.4f, cut: true).Circle(12, 10, 1.4f, cut: true).Circle(16.3f, 10, 1.4f, cut: true);
+                break;
+            case IconName.Trophy:
+                c.Ring(5.5f, 7.5f, 2.7f, 1.7f).Ring(18.5f, 7.5f, 2.7f, 1.7f)
+                 .Polygon(6, 3.5f, 18, 3.5f, 17.2f, 10.5f, 12, 14.5f, 6.8f, 10.5f)
+                 .Line(12, 13.5f, 12, 18, 2.6f).RoundedRect(7, 18, 10, 3.2f, 1);
+                break;
+            case IconName.Upgrade:
+                c.Polygon(12, 2.5f, 20.5f, 11.5f, 15.3f, 11.5f, 15.3f, 21, 8.7f, 21, 8.7f, 11.5f, 3.5f, 11.5f);
+                break;
+            case IconName.Paint:
+                c.Circle(12, 15, 6.2f).Polygon(12, 2.5f, 17.5f, 12.4f, 6.5f, 12.4f).Circle(9.6f, 15.6f, 1.5f, cut: true);
+                break;
+            case IconName.Flag:
+                c.Line(6, 3, 6, 21.5f, 2.2f).Polygon(7, 3.5f, 19.5f, 7.5f, 7, 12);
+                break;
+            case IconName.Coins:
+                c.Circle(9, 14.5f, 7).Circle(15.5f, 9.5f, 8.4f, cut: true).Circle(15.5f, 9.5f, 7).Ring(15.5f, 9.5f, 4.4f, 1.4f, cut: true);
+                break;
+            case IconName.Speed:
+                c.Ring(12, 14, 8.5f, 2.2f).RoundedRect(0, 16.5f, 24, 8, 0, cut: true).Line(12, 14, 17, 8.5f, 2.2f).Circle(12, 14, 2.3f);
+                break;
+            case IconName.Steering:
+                c.Ring(12, 12, 8.6f, 2.3f).Circle(12, 12, 2.8f).Line(4, 12, 20, 12, 2.3f).Line(12, 12, 12, 20, 2.3f);
+                break;
+            case IconName.Brake:
+                c.Ring(12, 12, 8.4f, 2.4f).Circle(12, 12, 3.4f).RoundedRect(16.5f, 4.5f, 4.4f, 7.5f, 1.8f);
+                break;
+            case IconName.Engine:
+                c.RoundedRect(5, 8, 12, 10, 1.5f).RoundedRect(8, 5, 6, 3.2f, 1)
+                 .Line(17, 11.5f, 20.5f, 11.5f, 2).Line(20.5f, 9, 20.5f, 15, 2).Line(5, 13, 2.5f, 13, 2).Line(2.5f, 10.5f, 2.5f, 15.5f, 2);
+                break;
+            case IconName.Tag:
+                c.Polygon(3, 12.5f, 11.5f, 4, 20, 4, 20, 12.5f, 11.5f, 21).Circle(16, 8, 1.7f, cut: true);
+                break;
+            case IconName.Key:
+                c.Ring(8, 12, 4.6f, 2.3f).Line(12.6f, 12, 21, 12, 2.3f).Line(18, 12, 18, 16, 2.3f).Line(21, 12, 21, 15, 2.3f);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "no drawing for this icon");
+        }
+        return c;
+    }
+
+    /// <summary>The points of a star: outer and inner radius alternating, the first point up.</summary>
+    private static float[] Star(float cx, float cy, float outer, float inner, int points)
+    {
+        var xy = new float[points * 4];
+        for (int i = 0; i < points * 2; i++)
+        {
+            float r = i % 2 == 0 ? outer : inner, a = -MathF.PI / 2f + i * MathF.PI / points;
+            xy[2 * i] = cx + MathF.Cos(a) * r;
+            xy[2 * i + 1] = cy + MathF.Sin(a) * r;
+        }
+        return xy;
+    }
+}

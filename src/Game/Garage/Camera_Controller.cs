@@ -22,6 +22,7 @@ public sealed class Camera_Controller : Behaviour
     public const float MouseAxisPerPixel = 0.1f, WheelAxisPerNotch = 0.1f;
     /// <summary>How far in front of scenery the camera stops when scenery blocks its line.</summary>
     public const float SceneryMargin = 0.15f;
+    public const string DefaultDragAreaTag = "TouchArea";
 
     public CameraState cameraState = CameraState.Free;
     public Vector3 Default_Position;
@@ -46,7 +47,7 @@ public sealed class Camera_Controller : Behaviour
     public Vector2 touchStartPos;
     public float touchStartDistance;
     public bool isDragging;
-    public string dragAreaTag = "TouchArea";
+    public string dragAreaTag = DefaultDragAreaTag;
     public GameObject? DragArea;
     public bool isAutoRotating = true;
     public float autoRotateDelay = 2f;

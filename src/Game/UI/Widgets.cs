@@ -6,7 +6,7 @@ using Zorvan.Platform.UI;
 namespace Zorvan.UI;
 
 /// <summary>Interface elements in the house style, so every screen looks made by one hand.</summary>
-public static class Widgets
+public static partial class Widgets
 {
     private static GameStyle S => GameStyle.Standard;
 

@@ -1,6 +1,7 @@
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Tweening;
 using Zorvan.Platform.UI;
+using S = Zorvan.UI.MenuSpots;
 
 namespace Zorvan.UI;
 
@@ -24,7 +25,7 @@ public sealed partial class MenuAnimationManager
         Off(OpenCollectBox_Btn);
         On(BoxesCollect_MenuDialog);
         Fade(BoxesCollect_MenuBg, 1f);
-        Slide(BoxCollect_Item, 14, 0, Ease.OutBack, duration: 0.5f).OnComplete(() =>
+        Slide(BoxCollect_Item, S.BoxCollect_Item.Shown, Ease.OutBack, duration: 0.5f).OnComplete(() =>
         {
             On(OpenCollectBox_Btn);
             BoxCollectLoopTween = Bob(BoxCollect_Item);
@@ -38,7 +39,7 @@ public sealed partial class MenuAnimationManager
     public void BoxesCollect_MenuExit()
     {
         if (!BeginClose(ref CanCloseCollectBoxes_Menu)) return;
-        Slide(BoxCollect_Item, 14, -430, Easing.Default).OnComplete(() =>
+        Slide(BoxCollect_Item, S.BoxCollect_Item.Hidden, Easing.Default).OnComplete(() =>
         {
             Off(BoxesCollect_MenuDialog);
             CanCloseCollectBoxes_Menu = false;
@@ -50,12 +51,12 @@ public sealed partial class MenuAnimationManager
     {
         On(FreeBoxCollect_MenuDialog);
         Fade(FreeBoxCollect_MenuBg, 1f);
-        Slide(FreeBoxCollect_Item, 0, 0, Ease.OutBack, duration: 0.5f);
+        Slide(FreeBoxCollect_Item, S.FreeBoxCollect_Item.Shown, Ease.OutBack, duration: 0.5f);
     }
 
     public void FreeBoxCollect_MenuExit()
     {
-        Slide(FreeBoxCollect_Item, 0, -380, Easing.Default, duration: 0.2f).OnComplete(() => Off(FreeBoxCollect_MenuDialog));
+        Slide(FreeBoxCollect_Item, S.FreeBoxCollect_Item.Hidden, Easing.Default, duration: 0.2f).OnComplete(() => Off(FreeBoxCollect_MenuDialog));
         Fade(FreeBoxCollect_MenuBg, 0f);
     }
 }

@@ -1,6 +1,7 @@
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Tweening;
 using Zorvan.Platform.UI;
+using S = Zorvan.UI.MenuSpots;
 
 namespace Zorvan.UI;
 
@@ -84,7 +85,7 @@ public sealed partial class MenuAnimationManager
     public void ShopMenuEnter()
     {
         On(Shop_MenuDialog);
-        Slide(Shop_MenuPanel, 0, 0, Ease.OutBack);
+        Slide(Shop_MenuPanel, S.DialogPanel.Shown, Ease.OutBack);
         StopTweens(Shop_MenuBg);
         Fade(Shop_MenuBg, 1f);
         GeneralUI_DeActive();
@@ -94,7 +95,7 @@ public sealed partial class MenuAnimationManager
     public void ShopMenuExit()
     {
         if (!BeginClose(ref CanCloseShop_Menu)) return;
-        Slide(Shop_MenuPanel, -850, 0, Ease.InBack).OnComplete(() =>
+        Slide(Shop_MenuPanel, S.ShopPanelAway, Ease.InBack).OnComplete(() =>
         {
             Off(Shop_MenuDialog);
             CanCloseShop_Menu = false;
@@ -107,7 +108,7 @@ public sealed partial class MenuAnimationManager
     public void GiftCodeMenuDialog_Enter()
     {
         On(GiftCode_MenuDialog);
-        Slide(GiftCode_MenuPanel, 0, 0, Ease.OutBack);
+        Slide(GiftCode_MenuPanel, S.DialogPanel.Shown, Ease.OutBack);
         StopTweens(GiftCode_MenuBg);
         Fade(GiftCode_MenuBg, 1f);
     }
@@ -116,7 +117,7 @@ public sealed partial class MenuAnimationManager
     {
         StopTweens(GiftCode_MenuBg);
         Fade(GiftCode_MenuBg, 0f, 2f);
-        Slide(GiftCode_MenuPanel, 0, -400, Ease.InBack).OnComplete(() => Off(GiftCode_MenuDialog));
+        Slide(GiftCode_MenuPanel, S.DialogPanel.Hidden, Ease.InBack).OnComplete(() => Off(GiftCode_MenuDialog));
     }
 
     public void ChallengeGift_MenuEnter() => OpenDialog(ChallengeGift_MenuDialog, ChallengeGift_MenuPanel, ChallengeGift_MenuBg);
@@ -149,7 +150,7 @@ public sealed partial class MenuAnimationManager
 
     /// <summary>A garage-place offer drops, goes off, and only then lets its background fade.</summary>
     private void CloseSlotDialog(GameObject? dialog, RectTransform? panel, CanvasGroup? background) =>
-        Slide(panel, 0, -350, Ease.InBack).OnComplete(() =>
+        Slide(panel, S.SlotPanelAway, Ease.InBack).OnComplete(() =>
         {
             Off(dialog);
             Fade(background, 0f);
@@ -161,7 +162,7 @@ public sealed partial class MenuAnimationManager
     /// <summary>The tutorial's background stays opaque until the dialog goes off.</summary>
     public void FirstTutorial_DeActive()
     {
-        Slide(FirstTutorial_MenuBorder, 0, -310, Ease.OutBack).OnComplete(() => Off(FirstTutorial_MenuDialog));
+        Slide(FirstTutorial_MenuBorder, S.TutorialPanelAway, Ease.OutBack).OnComplete(() => Off(FirstTutorial_MenuDialog));
         Fade(FirstTutorial_MenuBg, 1f);
     }
 }

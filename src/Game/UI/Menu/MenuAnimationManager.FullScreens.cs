@@ -1,6 +1,7 @@
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Tweening;
 using Zorvan.Platform.UI;
+using S = Zorvan.UI.MenuSpots;
 
 namespace Zorvan.UI;
 
@@ -33,12 +34,12 @@ public sealed partial class MenuAnimationManager
     {
         GeneralUI_DeActive();
         On(CarsShop_MenuDialog);
-        Move(CarsShop_CarsInfoPanel, -90, 40, delay: 0.2f);
-        Move(CarsShop_BuyCarBtn, -90, -70, delay: 0.25f);
-        Move(CarsShop_CarsNamePanel, 96, -84, delay: 0.25f);
-        Move(CarsShop_FreeRideBtn, 67, 93, delay: 0.21f);
-        Move(CarsShop_AllCarsPanel, 0, 31, delay: 0.2f);
-        Move(CarsShop_BackBtn, 33, -22, delay: 0.3f);
+        Move(CarsShop_CarsInfoPanel, S.CarsShop_CarsInfoPanel.Shown, delay: 0.2f);
+        Move(CarsShop_BuyCarBtn, S.CarsShop_BuyCarBtn.Shown, delay: 0.25f);
+        Move(CarsShop_CarsNamePanel, S.CarsShop_CarsNamePanel.Shown, delay: 0.25f);
+        Move(CarsShop_FreeRideBtn, S.CarsShop_FreeRideBtn.Shown, delay: 0.21f);
+        Move(CarsShop_AllCarsPanel, S.CarsShop_AllCarsPanel.Shown, delay: 0.2f);
+        Move(CarsShop_BackBtn, S.CarsShop_BackBtn.Shown, delay: 0.3f);
         Fade(CarsShop_PrevCarBtn, 1f);
         Fade(CarsShop_NextCarBtn, 1f);
     }
@@ -46,12 +47,12 @@ public sealed partial class MenuAnimationManager
     /// <summary>The dealership goes off at once; its moves finish unseen, ready for the next opening.</summary>
     public void CarsShopMenuExit()
     {
-        Move(CarsShop_CarsInfoPanel, 150, 40);
-        Move(CarsShop_BuyCarBtn, 150, -70);
-        Move(CarsShop_CarsNamePanel, -160, -84);
-        Move(CarsShop_FreeRideBtn, -130, 93);
-        Move(CarsShop_AllCarsPanel, 0, -65);
-        Move(CarsShop_BackBtn, -160, -22, delay: 0.3f);
+        Move(CarsShop_CarsInfoPanel, S.CarsShop_CarsInfoPanel.Hidden);
+        Move(CarsShop_BuyCarBtn, S.CarsShop_BuyCarBtn.Hidden);
+        Move(CarsShop_CarsNamePanel, S.CarsShop_CarsNamePanel.Hidden);
+        Move(CarsShop_FreeRideBtn, S.CarsShop_FreeRideBtn.Hidden);
+        Move(CarsShop_AllCarsPanel, S.CarsShop_AllCarsPanel.Hidden);
+        Move(CarsShop_BackBtn, S.CarsShop_BackBtn.Hidden, delay: 0.3f);
         Fade(CarsShop_PrevCarBtn, 0f);
         Fade(CarsShop_NextCarBtn, 0f);
         Off(CarsShop_MenuDialog);
@@ -62,20 +63,20 @@ public sealed partial class MenuAnimationManager
     {
         GeneralUI_DeActive();
         On(MyCars_MenuDialog);
-        Move(MyCars_BackBtn, 22, -22, delay: 0.2f);
-        Move(MyCars_CarsName, 97, -84, delay: 0.15f);
-        Move(MyCars_CarsInfoPanel, -90, 40, delay: 0.15f);
-        Move(MyCars_ScreenShotBtn, 28, 94, delay: 0.3f);
-        Move(MyCars_AllCars, 0, 30, delay: 0.15f, duration: 0.35f);
+        Move(MyCars_BackBtn, S.MyCars_BackBtn.Shown, delay: 0.2f);
+        Move(MyCars_CarsName, S.MyCars_CarsName.Shown, delay: 0.15f);
+        Move(MyCars_CarsInfoPanel, S.MyCars_CarsInfoPanel.Shown, delay: 0.15f);
+        Move(MyCars_ScreenShotBtn, S.MyCars_ScreenShotBtn.Shown, delay: 0.3f);
+        Move(MyCars_AllCars, S.MyCars_AllCars.Shown, delay: 0.15f, duration: 0.35f);
     }
 
     public void MyCarsMenuExit()
     {
-        Move(MyCars_CarsName, -125, -84, Ease.InBack);
-        Move(MyCars_ScreenShotBtn, -66, 94, Ease.InBack);
-        Move(MyCars_AllCars, 0, -65, Ease.InBack);
-        Move(MyCars_CarsInfoPanel, 150, 40);
-        Move(MyCars_BackBtn, -168, -23, Ease.InBack).OnComplete(() =>
+        Move(MyCars_CarsName, S.MyCars_CarsName.Hidden, Ease.InBack);
+        Move(MyCars_ScreenShotBtn, S.MyCars_ScreenShotBtn.Hidden, Ease.InBack);
+        Move(MyCars_AllCars, S.MyCars_AllCars.Hidden, Ease.InBack);
+        Move(MyCars_CarsInfoPanel, S.MyCars_CarsInfoPanel.Hidden);
+        Move(MyCars_BackBtn, S.MyCars_BackBtn.Hidden, Ease.InBack).OnComplete(() =>
         {
             GeneralUI_Active();
             Off(MyCars_MenuDialog);
@@ -87,7 +88,7 @@ public sealed partial class MenuAnimationManager
         TopUI_DeActive();
         Off(MyCars_MenuDialog);
         On(PhotoShot_MenuDialog);
-        Move(PhotoShot_RightMenu, -47, 0, delay: 0.15f);
+        Move(PhotoShot_RightMenu, S.PhotoShot_RightMenu.Shown, delay: 0.15f);
         Scale(PhotoShot_UIElement, 0f, 1f);
     }
 
@@ -96,7 +97,7 @@ public sealed partial class MenuAnimationManager
     {
         Scale(PhotoShot_UIElement, 1f, 0f);
         TopUI_Active();
-        Move(PhotoShot_RightMenu, 116, 0, delay: 0.15f).OnComplete(() =>
+        Move(PhotoShot_RightMenu, S.PhotoShot_RightMenu.Hidden, delay: 0.15f).OnComplete(() =>
         {
             Off(PhotoShot_MenuDialog);
             MyCarsMenuEnter();
@@ -107,16 +108,16 @@ public sealed partial class MenuAnimationManager
     {
         GeneralUI_DeActive();
         On(CarsCustomize_MenuDialog);
-        Move(CarsCustomize_BackBtn, 33, -22, delay: 0.15f);
-        MoveX(CarsCustomize_Menu, 55, delay: 0.15f);
-        Move(CarsCustomize_MenuItems, 60, 30, delay: 0.15f);
+        Move(CarsCustomize_BackBtn, S.CarsCustomize_BackBtn.Shown, delay: 0.15f);
+        MoveX(CarsCustomize_Menu, S.CarsCustomize_Menu.Shown.X, delay: 0.15f);
+        Move(CarsCustomize_MenuItems, S.CarsCustomize_MenuItems.Shown, delay: 0.15f);
     }
 
     public void CarsCustomizeMenuExit()
     {
-        Move(CarsCustomize_BackBtn, -180, -22);
-        MoveX(CarsCustomize_Menu, -100);
-        Move(CarsCustomize_MenuItems, 60, -60).OnComplete(() => Off(CarsCustomize_MenuDialog));
+        Move(CarsCustomize_BackBtn, S.CarsCustomize_BackBtn.Hidden);
+        MoveX(CarsCustomize_Menu, S.CarsCustomize_Menu.Hidden.X);
+        Move(CarsCustomize_MenuItems, S.CarsCustomize_MenuItems.Hidden).OnComplete(() => Off(CarsCustomize_MenuDialog));
         GeneralUI_Active();
     }
 
@@ -125,23 +126,25 @@ public sealed partial class MenuAnimationManager
         GeneralUI_DeActive();
         On(CarsUpgrade_MenuDialog);
         Fade(CarsUpgrade_MenuBg, 1f);
-        Move(CarsUpgrade_CarsInfoPanel, -100, 0);
-        Move(CarsUpgrade_BackBtn, 33, -23, delay: 0.3f);
-        Move(CarsUpgrade_CarsName_Panel, 130, -72, delay: 0.35f);
-        Move(CarsUpgrade_SteerUpBtn, 86, -140, delay: 0.1f);
-        Move(CarsUpgrade_BrakeUpBtn, 234, -140, delay: 0.15f);
-        Move(CarsUpgrade_SpeedUpBtn, 382, -140, delay: 0.2f);
-        Move(CarsUpgrade_EngineUpBtn, 530, -140, delay: 0.25f);
+        Move(CarsUpgrade_CarsInfoPanel, S.CarsUpgrade_CarsInfoPanel.Shown);
+        Move(CarsUpgrade_BackBtn, S.CarsUpgrade_BackBtn.Shown, delay: 0.3f);
+        Move(CarsUpgrade_CarsName_Panel, S.CarsUpgrade_CarsName_Panel.Shown, delay: 0.35f);
+        Move(CarsUpgrade_SteerUpBtn, S.CarsUpgrade_SteerUpBtn.Shown, delay: 0.1f);
+        Move(CarsUpgrade_BrakeUpBtn, S.CarsUpgrade_BrakeUpBtn.Shown, delay: 0.15f);
+        Move(CarsUpgrade_SpeedUpBtn, S.CarsUpgrade_SpeedUpBtn.Shown, delay: 0.2f);
+        Move(CarsUpgrade_EngineUpBtn, S.CarsUpgrade_EngineUpBtn.Shown, delay: 0.25f);
     }
 
     public void CarsUpgradeMenuExit()
     {
         GeneralUI_Active();
-        Move(CarsUpgrade_CarsInfoPanel, 165, 0);
-        Move(CarsUpgrade_BackBtn, -200, -23);
-        Move(CarsUpgrade_CarsName_Panel, -190, -72);
-        foreach (var button in new[] { CarsUpgrade_SteerUpBtn, CarsUpgrade_BrakeUpBtn, CarsUpgrade_SpeedUpBtn, CarsUpgrade_EngineUpBtn })
-            MoveY(button, -430);
+        Move(CarsUpgrade_CarsInfoPanel, S.CarsUpgrade_CarsInfoPanel.Hidden);
+        Move(CarsUpgrade_BackBtn, S.CarsUpgrade_BackBtn.Hidden);
+        Move(CarsUpgrade_CarsName_Panel, S.CarsUpgrade_CarsName_Panel.Hidden);
+        MoveY(CarsUpgrade_SteerUpBtn, S.CarsUpgrade_SteerUpBtn.Hidden.Y);
+        MoveY(CarsUpgrade_BrakeUpBtn, S.CarsUpgrade_BrakeUpBtn.Hidden.Y);
+        MoveY(CarsUpgrade_SpeedUpBtn, S.CarsUpgrade_SpeedUpBtn.Hidden.Y);
+        MoveY(CarsUpgrade_EngineUpBtn, S.CarsUpgrade_EngineUpBtn.Hidden.Y);
         Fade(CarsUpgrade_MenuBg, 0f).OnComplete(() => Off(CarsUpgrade_MenuDialog));
     }
 
@@ -150,16 +153,16 @@ public sealed partial class MenuAnimationManager
         TopUI_DeActive();
         GeneralUI_DeActive();
         On(Lavazemi_MenuDialog);
-        Move(Lavazemi_BackBtn, 9, -22, delay: 0.1f, duration: 0.5f);
-        Move(Lavazemi_InstalledCardsPanel, -130, 50, Easing.Default, duration: 0.5f);
-        Move(Lavazemi_CardsPanel, -127, 0, Easing.Default, duration: 0.5f);
+        Move(Lavazemi_BackBtn, S.Lavazemi_BackBtn.Shown, delay: 0.1f, duration: 0.5f);
+        Move(Lavazemi_InstalledCardsPanel, S.Lavazemi_InstalledCardsPanel.Shown, Easing.Default, duration: 0.5f);
+        Move(Lavazemi_CardsPanel, S.Lavazemi_CardsPanel.Shown, Easing.Default, duration: 0.5f);
     }
 
     public void LavazemiMenuExit()
     {
-        Move(Lavazemi_BackBtn, -140, -22, duration: 0.4f);
-        Move(Lavazemi_InstalledCardsPanel, -130, -86, Easing.Default, duration: 0.5f);
-        Move(Lavazemi_CardsPanel, 190, 0, Easing.Default, duration: 0.2f).OnComplete(() =>
+        Move(Lavazemi_BackBtn, S.Lavazemi_BackBtn.Hidden, duration: 0.4f);
+        Move(Lavazemi_InstalledCardsPanel, S.Lavazemi_InstalledCardsPanel.Hidden, Easing.Default, duration: 0.5f);
+        Move(Lavazemi_CardsPanel, S.Lavazemi_CardsPanel.Hidden, Easing.Default, duration: 0.2f).OnComplete(() =>
         {
             Off(Lavazemi_MenuDialog);
             GeneralUI_Active();

@@ -1,6 +1,7 @@
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Tweening;
 using Zorvan.Platform.UI;
+using S = Zorvan.UI.MenuSpots;
 
 namespace Zorvan.UI;
 
@@ -36,26 +37,29 @@ public sealed partial class MenuAnimationManager
     private RectTransform?[] StoryChapterButtons => [SelectLevel_Story1Btn, SelectLevel_Story2Btn, SelectLevel_Story3Btn, SelectLevel_Story4Btn];
     private RectTransform?[] RacingClassButtons => [SelectLevel_Racing1_Btn, SelectLevel_Racing2_Btn, SelectLevel_Racing3_Btn, SelectLevel_Racing4_Btn];
 
-    private static readonly float[] StoryChapterX = [-238, -79, 79, 238];
     private static readonly float[] StoryChaptersInDelays = [0.1f, 0.15f, 0.2f, 0.25f];
     private static readonly float[] StaggerDelays = [0f, 0.1f, 0.15f, 0.2f];
-    private static readonly float[] RacingClassX = [110, 303, 496, 689];
 
-    private Tween LevelPanelShown(float delay = 0f) => Move(SelectLevel_Panel, -400, 225, delay: delay);
-    private Tween LevelPanelAside() => Move(SelectLevel_Panel, 475, 225);
-    private Tween LevelBackShown(float delay = 0.1f) => Move(SelectLevel_BackBtn, 22, -22, delay: delay);
-    private Tween LevelBackAside() => Move(SelectLevel_BackBtn, -170, -22);
+    private Tween LevelPanelShown(float delay = 0f) => Move(SelectLevel_Panel, S.SelectLevel_Panel.Shown, delay: delay);
+    private Tween LevelPanelAside() => Move(SelectLevel_Panel, S.SelectLevel_Panel.Hidden);
+    private Tween LevelBackShown(float delay = 0.1f) => Move(SelectLevel_BackBtn, S.SelectLevel_BackBtn.Shown, delay: delay);
+    private Tween LevelBackAside() => Move(SelectLevel_BackBtn, S.SelectLevel_BackBtn.Hidden);
 
     private void StoryChaptersIn()
     {
         var buttons = StoryChapterButtons;
-        for (int i = 0; i < buttons.Length; i++) Move(buttons[i], StoryChapterX[i], -17, delay: StoryChaptersInDelays[i]);
+        for (int i = 0; i < buttons.Length; i++) Move(buttons[i], S.SelectLevel_StoryBtns[i].Shown, delay: StoryChaptersInDelays[i]);
     }
 
-    /// <summary>The chapter cards keep their x and move to <paramref name="y"/>.</summary>
-    private void StoryChaptersToY(float y, float[] delays)
+    /// <summary>The chapter cards keep their x and move to their shown or hidden height.</summary>
+    private void StoryChaptersToY(bool shown, float[] delays)
     {
-        foreach (var (button, delay) in StoryChapterButtons.Zip(delays)) MoveY(button, y, delay: delay);
+        var buttons = StoryChapterButtons;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var spot = S.SelectLevel_StoryBtns[i];
+            MoveY(buttons[i], shown ? spot.Shown.Y : spot.Hidden.Y, delay: delays[i]);
+        }
     }
 
     public void SelectLevelMenuEnter()
@@ -85,7 +89,7 @@ public sealed partial class MenuAnimationManager
         Off(SelectLevel_MenuDialog);
         On(StoryMode_MenuDialog);
         Fade(StoryMode_MenuBg, 1f);
-        Move(StoryMode_BackBtn, 23, -22, delay: 0.1f);
+        Move(StoryMode_BackBtn, S.StoryMode_BackBtn.Shown, delay: 0.1f);
         StoryChaptersIn();
         LevelPanelAside();
         LevelBackAside();
@@ -93,8 +97,8 @@ public sealed partial class MenuAnimationManager
 
     public void LevelStoryModeLevelMenuExit()
     {
-        Move(StoryMode_BackBtn, -165, -22);
-        StoryChaptersToY(-350, StaggerDelays);
+        Move(StoryMode_BackBtn, S.StoryMode_BackBtn.Hidden);
+        StoryChaptersToY(false, StaggerDelays);
         Fade(StoryMode_MenuBg, 0f).OnComplete(() =>
         {
             Off(StoryMode_MenuDialog);
@@ -110,24 +114,24 @@ public sealed partial class MenuAnimationManager
         On(StoryChapter_MenuDialog);
         Off(StoryMode_MenuDialog);
         Fade(StoryChapter_MenuBg, 1f, 0.1f);
-        Move(StoryChapter_BackBtn, 9, -22, delay: 0.1f);
-        Move(StoryChapter_RaceInfoPanel, -85, -16, delay: 0.15f);
+        Move(StoryChapter_BackBtn, S.StoryChapter_BackBtn.Shown, delay: 0.1f);
+        Move(StoryChapter_RaceInfoPanel, S.StoryChapter_RaceInfoPanel.Shown, delay: 0.15f);
         foreach (var button in StoryCh_Btns)
         {
             On(button);
             Pop([button.GetComponent<RectTransform>()]);
         }
-        StoryChaptersToY(-350, StaggerDelays);
+        StoryChaptersToY(false, StaggerDelays);
         LevelBackAside();
     }
 
     public void StoryChaptersMode_MenuExit()
     {
-        Move(StoryChapter_RaceInfoPanel, 135, -16);
-        Move(StoryChapter_BackBtn, -184, -22);
+        Move(StoryChapter_RaceInfoPanel, S.StoryChapter_RaceInfoPanel.Hidden);
+        Move(StoryChapter_BackBtn, S.StoryChapter_BackBtn.Hidden);
         On(StoryMode_MenuDialog);
         Fade(StoryChapter_MenuBg, 0f).OnComplete(() => Off(StoryChapter_MenuDialog));
-        StoryChaptersToY(-17, StoryChaptersInDelays);
+        StoryChaptersToY(true, StoryChaptersInDelays);
         LevelBackShown();
     }
 
@@ -135,49 +139,50 @@ public sealed partial class MenuAnimationManager
     {
         On(StoryChapter1_StartRaceDialog);
         Fade(StoryChapter1_StartRaceMenuBg, 1f);
-        Move(StoryChapter1_StartRacePanel, 0, 0);
+        Move(StoryChapter1_StartRacePanel, S.StoryChapter1_StartRacePanel.Shown);
         Pop(StoryChapter1_StartRaceUIElement);
     }
 
     public void StoryChapter_StartRaceDialogExit()
     {
-        Move(StoryChapter1_StartRacePanel, 0, -350, delay: 0.1f);
+        Move(StoryChapter1_StartRacePanel, S.StoryChapter1_StartRacePanel.Hidden, delay: 0.1f);
         Fade(StoryChapter1_StartRaceMenuBg, 0f).OnComplete(() => Off(StoryChapter1_StartRaceDialog));
     }
 
     public void RacingModeMenuEnter()
     {
         On(RacingMode_MenuDialog);
-        Move(RacingMode_BackBtn, 24, -22);
+        Move(RacingMode_BackBtn, S.RacingMode_BackBtn.Shown);
         var buttons = RacingClassButtons;
-        for (int i = 0; i < buttons.Length; i++) Move(buttons[i], RacingClassX[i], -205, delay: StaggerDelays[i]);
+        for (int i = 0; i < buttons.Length; i++) Move(buttons[i], S.SelectLevel_RacingBtns[i].Shown, delay: StaggerDelays[i]);
         LevelPanelAside();
         LevelBackAside();
     }
 
     public void RacingModeMenuExit()
     {
-        foreach (var (button, delay) in RacingClassButtons.Zip(StaggerDelays)) MoveY(button, -525, delay: delay);
+        var classes = RacingClassButtons;
+        for (int i = 0; i < classes.Length; i++) MoveY(classes[i], S.SelectLevel_RacingBtns[i].Hidden.Y, delay: StaggerDelays[i]);
         LevelPanelShown(0.2f);
         LevelBackShown();
-        Move(RacingMode_BackBtn, -165, -22).OnComplete(() => Off(RacingMode_MenuDialog));
+        Move(RacingMode_BackBtn, S.RacingMode_BackBtn.Hidden).OnComplete(() => Off(RacingMode_MenuDialog));
     }
 
     public void ParkingModeMenuEnter()
     {
         On(ParkingMode_MenuDialog);
-        Move(ParkingMode_BackBtn, 22, -22, delay: 0.1f);
-        Move(ParkingMode_LevelInfo, -90, 7);
-        MoveX(ParkingMode_AllLevelsPanel, -75);
+        Move(ParkingMode_BackBtn, S.ParkingMode_BackBtn.Shown, delay: 0.1f);
+        Move(ParkingMode_LevelInfo, S.ParkingMode_LevelInfo.Shown);
+        MoveX(ParkingMode_AllLevelsPanel, S.ParkingMode_AllLevelsPanel.Shown.X);
         LevelPanelAside();
         LevelBackAside();
     }
 
     public void ParkingModeMenuExit()
     {
-        Move(ParkingMode_BackBtn, -170, -22);
-        MoveX(ParkingMode_AllLevelsPanel, -725);
-        Move(ParkingMode_LevelInfo, 155, 7).OnComplete(() => Off(ParkingMode_MenuDialog));
+        Move(ParkingMode_BackBtn, S.ParkingMode_BackBtn.Hidden);
+        MoveX(ParkingMode_AllLevelsPanel, S.ParkingMode_AllLevelsPanel.Hidden.X);
+        Move(ParkingMode_LevelInfo, S.ParkingMode_LevelInfo.Hidden).OnComplete(() => Off(ParkingMode_MenuDialog));
         LevelPanelShown(0.2f);
         LevelBackShown();
     }

@@ -1,5 +1,6 @@
 using Zorvan.Platform.Tweening;
 using Zorvan.Platform.UI;
+using S = Zorvan.UI.MenuSpots;
 
 namespace Zorvan.UI;
 
@@ -35,33 +36,33 @@ public sealed partial class MenuAnimationManager
 
     public void GeneralUI_Active()
     {
-        Move(ProfileUI_Btn, 75, -35);
-        Move(CarNameUI_Btn, 80, -92, delay: 0.1f);
-        Move(SupportMenuUI_Btn, 30, 105, delay: 0.05f).OnComplete(() => FoldSupportMenu(SupportMenuOpenSpacing));
-        Move(ShopUI_Btn, 65, 30, delay: 0.1f);
-        Move(DownMenuUI_Btn, 0, 25);
-        Move(StartUI_Btn, -65, 30, delay: 0.1f);
-        Move(BundleOfferUI_Btn, -70, -100, delay: 0.1f);
-        Move(FreeCoinUI_Btn, -70, -175);
-        Move(TuningShopUI_Btn, -60, -250, delay: 0.15f);
-        Move(ChallengeGiftUI_Btn, 60, -160);
+        Move(ProfileUI_Btn, S.ProfileUI_Btn.Shown);
+        Move(CarNameUI_Btn, S.CarNameUI_Btn.Shown, delay: 0.1f);
+        Move(SupportMenuUI_Btn, S.SupportMenuUI_Btn.Shown, delay: 0.05f).OnComplete(() => FoldSupportMenu(SupportMenuOpenSpacing));
+        Move(ShopUI_Btn, S.ShopUI_Btn.Shown, delay: 0.1f);
+        Move(DownMenuUI_Btn, S.DownMenuUI_Btn.Shown);
+        Move(StartUI_Btn, S.StartUI_Btn.Shown, delay: 0.1f);
+        Move(BundleOfferUI_Btn, S.BundleOfferUI_Btn.Shown, delay: 0.1f);
+        Move(FreeCoinUI_Btn, S.FreeCoinUI_Btn.Shown);
+        Move(TuningShopUI_Btn, S.TuningShopUI_Btn.Shown, delay: 0.15f);
+        Move(ChallengeGiftUI_Btn, S.ChallengeGiftUI_Btn.Shown);
     }
 
     public void GeneralUI_DeActive()
     {
-        Move(ProfileUI_Btn, -100, -35);
-        Move(CarNameUI_Btn, -104, -88, delay: 0.1f);
-        FoldSupportMenu(SupportMenuFoldedSpacing).OnComplete(() => Move(SupportMenuUI_Btn, -65, 125, delay: 0.05f));
-        Move(ShopUI_Btn, -125, -45, delay: 0.1f);
-        Move(DownMenuUI_Btn, 0, -50);
-        Move(StartUI_Btn, 125, -45, delay: 0.1f);
-        Move(BundleOfferUI_Btn, 130, -100, delay: 0.1f);
-        Move(FreeCoinUI_Btn, 130, -175);
-        Move(TuningShopUI_Btn, 130, -250);
-        Move(ChallengeGiftUI_Btn, -93, -186);
+        Move(ProfileUI_Btn, S.ProfileUI_Btn.Hidden);
+        Move(CarNameUI_Btn, S.CarNameUI_Btn.Hidden, delay: 0.1f);
+        FoldSupportMenu(SupportMenuFoldedSpacing).OnComplete(() => Move(SupportMenuUI_Btn, S.SupportMenuUI_Btn.Hidden, delay: 0.05f));
+        Move(ShopUI_Btn, S.ShopUI_Btn.Hidden, delay: 0.1f);
+        Move(DownMenuUI_Btn, S.DownMenuUI_Btn.Hidden);
+        Move(StartUI_Btn, S.StartUI_Btn.Hidden, delay: 0.1f);
+        Move(BundleOfferUI_Btn, S.BundleOfferUI_Btn.Hidden, delay: 0.1f);
+        Move(FreeCoinUI_Btn, S.FreeCoinUI_Btn.Hidden);
+        Move(TuningShopUI_Btn, S.TuningShopUI_Btn.Hidden);
+        Move(ChallengeGiftUI_Btn, S.ChallengeGiftUI_Btn.Hidden);
     }
 
-    public void TopUI_Active() => Move(TopUI_Menu, -188, -16);
+    public void TopUI_Active() => Move(TopUI_Menu, S.TopUI_Menu.Shown);
 
-    public void TopUI_DeActive() => Move(TopUI_Menu, 270, -16);
+    public void TopUI_DeActive() => Move(TopUI_Menu, S.TopUI_Menu.Hidden);
 }

@@ -26,8 +26,8 @@ public sealed partial class MenuAnimationManager : Behaviour
         engine.Tweens.To(() => 0f, static _ => { }, 1f, duration).SetDelay(delay).SetTarget(this);
 
     /// <summary>Moves an element's anchored position.</summary>
-    private Tween Move(RectTransform? element, float x, float y, Ease ease = Ease.OutBack, float delay = 0f, float duration = Step) =>
-        element is null ? Wait(duration, delay) : element.TweenAnchoredPosition(new Vector2(x, y), duration).SetEase(ease).SetDelay(delay);
+    private Tween Move(RectTransform? element, Vector2 to, Ease ease = Ease.OutBack, float delay = 0f, float duration = Step) =>
+        element is null ? Wait(duration, delay) : element.TweenAnchoredPosition(to, duration).SetEase(ease).SetDelay(delay);
 
     /// <summary>Moves the anchored x, keeping the element's own y.</summary>
     private Tween MoveX(RectTransform? element, float x, Ease ease = Ease.OutBack, float delay = 0f, float duration = Step) =>
@@ -38,8 +38,8 @@ public sealed partial class MenuAnimationManager : Behaviour
         element is null ? Wait(duration, delay) : element.TweenAnchoredPositionY(y, duration).SetEase(ease).SetDelay(delay);
 
     /// <summary>Moves a panel's local position (its pivot relative to its parent's).</summary>
-    private Tween Slide(RectTransform? panel, float x, float y, Ease ease, float delay = 0f, float duration = Step) =>
-        panel is null ? Wait(duration, delay) : panel.TweenLocalPosition(new Vector3(x, y, 0f), duration).SetEase(ease).SetDelay(delay);
+    private Tween Slide(RectTransform? panel, Vector2 to, Ease ease, float delay = 0f, float duration = Step) =>
+        panel is null ? Wait(duration, delay) : panel.TweenLocalPosition(new Vector3(to, 0f), duration).SetEase(ease).SetDelay(delay);
 
     /// <summary>Fades a background group with the default ease.</summary>
     private Tween Fade(CanvasGroup? group, float alpha, float duration = Step, float delay = 0f) =>
@@ -81,7 +81,7 @@ public sealed partial class MenuAnimationManager : Behaviour
     private void OpenDialog(GameObject? dialog, RectTransform? panel, CanvasGroup? background, IEnumerable<RectTransform?>? pops = null, float panelDelay = 0f)
     {
         On(dialog);
-        Slide(panel, 0f, 0f, Ease.OutBack, panelDelay);
+        Slide(panel, MenuSpots.DialogPanel.Shown, Ease.OutBack, panelDelay);
         Fade(background, 1f);
         if (pops is not null) Pop(pops);
     }
@@ -89,7 +89,7 @@ public sealed partial class MenuAnimationManager : Behaviour
     /// <summary>A pop-up dialog drops away and its background fades out; it goes off when the drop ends.</summary>
     private void CloseDialog(GameObject? dialog, RectTransform? panel, CanvasGroup? background, Action? closed = null)
     {
-        var drop = Slide(panel, 0f, -400f, Ease.InBack);
+        var drop = Slide(panel, MenuSpots.DialogPanel.Hidden, Ease.InBack);
         Fade(background, 0f);
         drop.OnComplete(() =>
         {

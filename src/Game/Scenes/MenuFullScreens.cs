@@ -1,0 +1,128 @@
+using System.Numerics;
+using Zorvan.Art.Icons;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
+using Zorvan.UI;
+using static Zorvan.Scenes.MenuKit;
+
+namespace Zorvan.Scenes;
+
+/// <summary>
+/// Screens that take the whole garage: the dealership, owned cars, photo mode, the workshop, upgrades
+/// and accessory cards. Each element waits at its hidden place; the named containers are filled by
+/// the screens' own controllers.
+/// </summary>
+internal static class MenuFullScreens
+{
+    public static readonly Vector2 InfoPanelSize = new(150, 170);
+    public static readonly Vector2 NamePanelSize = new(170, 56);
+    public static readonly Vector2 StripSize = new(560, 64);
+
+    public static void Build(MenuKit kit, MenuAnimationManager anim)
+    {
+        Dealership(kit);
+        OwnedCars(kit);
+        PhotoMode(kit, anim);
+        Workshop(kit);
+        Upgrades(kit);
+        AccessoryCards(kit);
+    }
+
+    private static Button Back(MenuKit kit, string name, Transform parent, Spot spot) =>
+        At(Widgets.BackButton(name, parent, kit["back"]), TopLeft, Widgets.BackButtonSize, spot, TopLeft);
+
+    private static Image NamePanel(MenuKit kit, string name, Transform parent, Spot spot, string captionKey, string contentName)
+    {
+        var panel = At(Widgets.Panel(name, parent, shadow: true), TopLeft, NamePanelSize, spot);
+        kit.Caption(panel.transform, captionKey, NamePanelSize.X);
+        var content = Container(contentName, panel.transform, 8);
+        content.sizeDelta = new Vector2(-16, -30);
+        content.anchoredPosition = new Vector2(0, -9);
+        return panel;
+    }
+
+    private static void Dealership(MenuKit kit)
+    {
+        var screen = Screen("CarsShop_MenuDialog", kit.Root).transform;
+        At(kit.InfoPanel("CarsShop_CarsInfoPanel", screen, InfoPanelSize, "carInfo", "CarsShop_CarsInfo_Content"), Right, InfoPanelSize, MenuSpots.CarsShop_CarsInfoPanel);
+        var buy = At(Widgets.LabelledButton("CarsShop_BuyCarBtn", screen, IconName.Coin, kit["buy"], new Vector2(150, 44), primary: true), Right, new Vector2(150, 44), MenuSpots.CarsShop_BuyCarBtn);
+        Widgets.LabelOf(buy).fontSize = kit.Style.HeadingSize;
+        NamePanel(kit, "CarsShop_CarsNamePanel", screen, MenuSpots.CarsShop_CarsNamePanel, "dealershipTitle", "CarsShop_CarsName_Content");
+        At(Widgets.LabelledButton("CarsShop_FreeRideBtn", screen, IconName.Play, kit["testDrive"], new Vector2(124, 38), primary: false), BottomLeft, new Vector2(124, 38), MenuSpots.CarsShop_FreeRideBtn);
+        At(kit.Strip("CarsShop_AllCarsPanel", screen, "Shop_AllCarsBtn_Parrent", StripSize), Bottom, StripSize, MenuSpots.CarsShop_AllCarsPanel, Bottom);
+        Back(kit, "CarsShop_BackBtn", screen, MenuSpots.CarsShop_BackBtn);
+        Arrow(kit, "CarsShop_PrevCarBtn", screen, IconName.ChevronLeft, -250);
+        Arrow(kit, "CarsShop_NextCarBtn", screen, IconName.ChevronRight, 250);
+    }
+
+    /// <summary>A round arrow beside the car, faded out until the dealership opens.</summary>
+    private static void Arrow(MenuKit kit, string name, Transform parent, IconName icon, float x)
+    {
+        var button = At(Widgets.IconButton(name, parent, icon, 46, kit.Style.Panel), Centre, new Vector2(46), new Vector2(x, -10));
+        button.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+    }
+
+    private static void OwnedCars(MenuKit kit)
+    {
+        var screen = Screen("MyCars_MenuDialog", kit.Root).transform;
+        Back(kit, "MyCars_BackBtn", screen, MenuSpots.MyCars_BackBtn);
+        NamePanel(kit, "MyCars_CarsName", screen, MenuSpots.MyCars_CarsName, "myCarsTitle", "MyCars_CarsName_Content");
+        At(kit.InfoPanel("MyCars_CarsInfoPanel", screen, InfoPanelSize, "carInfo", "MyCars_CarsInfo_Content"), Right, InfoPanelSize, MenuSpots.MyCars_CarsInfoPanel);
+        At(Widgets.IconButton("MyCars_ScreenShotBtn", screen, IconName.Camera, 44, kit.Style.Panel), BottomLeft, new Vector2(44), MenuSpots.MyCars_ScreenShotBtn, Left);
+        At(kit.Strip("MyCars_AllCars", screen, "MyAllCarBtn_Parrent", StripSize with { X = 600 }), Bottom, StripSize with { X = 600 }, MenuSpots.MyCars_AllCars, Bottom);
+    }
+
+    private static void PhotoMode(MenuKit kit, MenuAnimationManager anim)
+    {
+        var screen = Screen("PhotoShot_MenuDialog", kit.Root).transform;
+        var size = new Vector2(64, 160);
+        var menu = At(Widgets.Panel("PhotoShot_RightMenu", screen, shadow: true), Right, size, MenuSpots.PhotoShot_RightMenu);
+        menu.cornerRadius = 32;
+        var column = menu.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.childAlignment = TextAnchor.MiddleCenter;
+        column.spacing = 12;
+        foreach (var (name, icon, colour) in new[] { ("PhotoShot_ShotBtn", IconName.Camera, kit.Style.Primary), ("PhotoShot_ExitBtn", IconName.Back, kit.Style.Raised) })
+        {
+            var button = Widgets.IconButton(name, menu.transform, icon, 48, colour, icon == IconName.Camera ? kit.Style.PrimaryText : null);
+            anim.PhotoShot_UIElement.Add(button.rectTransform);
+        }
+    }
+
+    private static void Workshop(MenuKit kit)
+    {
+        var screen = Screen("CarsCustomize_MenuDialog", kit.Root).transform;
+        Back(kit, "CarsCustomize_BackBtn", screen, MenuSpots.CarsCustomize_BackBtn);
+        var tabs = At(Widgets.Panel("CarsCustomize_Menu", screen, shadow: true), Left, new Vector2(76, 290), MenuSpots.CarsCustomize_Menu);
+        At(Widgets.Icon("Icon", tabs.transform, IconName.Paint, 26, kit.Style.Primary), Top, new Vector2(26), new Vector2(0, -12), Top);
+        var list = Container("CarsCustomize_Tabs", tabs.transform, 8);
+        list.sizeDelta = new Vector2(-16, -60);
+        list.anchoredPosition = new Vector2(0, -18);
+        At(kit.Strip("CarsCustomize_MenuItems", screen, "CarsCustomize_Items", new Vector2(600, 60)), Bottom, new Vector2(600, 60), MenuSpots.CarsCustomize_MenuItems, Bottom);
+    }
+
+    private static void Upgrades(MenuKit kit)
+    {
+        var screen = Screen("CarsUpgrade_MenuDialog", kit.Root).transform;
+        Widgets.Backdrop("CarsUpgrade_MenuBg", screen, 0.35f);
+        At(kit.InfoPanel("CarsUpgrade_CarsInfoPanel", screen, new Vector2(170, 250), "carInfo", "CarsUpgrade_CarsInfo_Content"), Right, new Vector2(170, 250), MenuSpots.CarsUpgrade_CarsInfoPanel);
+        Back(kit, "CarsUpgrade_BackBtn", screen, MenuSpots.CarsUpgrade_BackBtn);
+        NamePanel(kit, "CarsUpgrade_CarsName_Panel", screen, MenuSpots.CarsUpgrade_CarsName_Panel, "upgradeTitle", "CarsUpgrade_CarsName_Content");
+        var size = new Vector2(136, 96);
+        foreach (var (name, icon, key, spot) in new[]
+        {
+            ("CarsUpgrade_SteerUpBtn", IconName.Steering, "steering", MenuSpots.CarsUpgrade_SteerUpBtn),
+            ("CarsUpgrade_BrakeUpBtn", IconName.Brake, "brake", MenuSpots.CarsUpgrade_BrakeUpBtn),
+            ("CarsUpgrade_SpeedUpBtn", IconName.Speed, "speed", MenuSpots.CarsUpgrade_SpeedUpBtn),
+            ("CarsUpgrade_EngineUpBtn", IconName.Engine, "engine", MenuSpots.CarsUpgrade_EngineUpBtn),
+        })
+            At(Widgets.TileButton(name, screen, icon, kit[key], size, kit.Style.Primary), Left, size, spot);
+    }
+
+    private static void AccessoryCards(MenuKit kit)
+    {
+        var screen = Screen("Lavazemi_MenuDialog", kit.Root).transform;
+        Back(kit, "Lavazemi_BackBtn", screen, MenuSpots.Lavazemi_BackBtn);
+        At(kit.InfoPanel("Lavazemi_InstalledCardsPanel", screen, new Vector2(236, 84), "installedCards", "Lavazemi_InstalledCards_Content"), BottomRight, new Vector2(236, 84), MenuSpots.Lavazemi_InstalledCardsPanel);
+        At(kit.InfoPanel("Lavazemi_CardsPanel", screen, new Vector2(234, 270), "cardsTitle", "Lavazemi_Cards_Content"), Right, new Vector2(234, 270), MenuSpots.Lavazemi_CardsPanel);
+    }
+}

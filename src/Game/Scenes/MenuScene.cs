@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zorvan.Content;
+using Zorvan.Garage;
+using Zorvan.Platform.Logging;
+using Zorvan.Platform.Rendering;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
+using Zorvan.Shell;
+using Zorvan.UI;
+
+namespace Zorvan.Scenes;
+
+/// <summary>
+/// Builds the garage scene "1_Menu" over several frames: the showroom and the dealership hall around
+/// the display stand, the two cameras, the canvas with the general interface, the top bar and every
+/// screen, the messages, the loading screen and the audio service. The controllers that run the
+/// garage find what was built on <see cref="MenuSceneObjects"/>.
+/// </summary>
+public static class MenuScene
+{
+    public const string CanvasName = "Canvas";
+    public const float CameraDefaultDistance = 6.5f;
+    public static readonly Vector3 CameraDefaultRotation = new(11f, 35f, 0f);
+    public static readonly Vector3 DealershipCameraRotation = new(7f, -28f, 0f);
+    public const float DealershipCameraDistance = 7.4f;
+
+    public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Menu, Build);
+
+    private static IEnumerable<float> Build(Scene scene)
+    {
+        var engine = Engine.Current!;
+        var menu = new GameObject("Menu");
+        var objects = menu.AddComponent<MenuSceneObjects>();
+
+        var (_, carMount, target) = GarageScenery.DisplayStand();
+        objects.AllCars_Parrent = carMount;
+        objects.MainGarage = GarageScenery.Showroom();
+        yield return 0.2f;
+
+        objects.CarsShop_Garage = GarageScenery.DealershipHall();
+        objects.CarsShop_Garage.SetActive(false);
+        yield return 0.35f;
+
+        var kit = new MenuKit(UiFactory.CreateCanvas(CanvasName), TextTable.Load(MenuKit.TextsFile));
+        objects.Canvas = kit.Canvas;
+        var dragArea = MenuGeneralInterface.DragArea(kit, Camera_Controller.DefaultDragAreaTag);
+        MenuGeneralInterface.Build(kit);
+        yield return 0.5f;
+
+        var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
+        MenuFullScreens.Build(kit, anim);
+        MenuLevelScreens.Build(kit, anim);
+        yield return 0.65f;
+
+        MenuDialogs.Build(kit, anim);
+        MenuGeneralInterface.TopBar(kit);
+        MenuDialogs.Tutorial(kit);
+        yield return 0.8f;
+
+        foreach (var name in SceneBinding.BindByName(anim, kit.Root)) Log.Error($"Menu scene: no element '{name}' for the screen transitions");
+        SceneBinding.BindByName(objects, kit.Root);
+        objects.Animations = anim;
+        (objects.Main_Camera, objects.GarageCamera) = GarageCamera(target, dragArea);
+        objects.CarsShop_Camera = DealershipCamera(target);
+        objects.Notifications = MenuServices.Notifications(menu);
+        objects.Loading = MenuServices.Loading(menu, kit);
+        MenuServices.Audio(engine);
+        yield return 1f;
+    }
+
+    /// <summary>The orbiting garage camera, looking at the stand from the front three-quarter.</summary>
+    private static (GameObject, Camera_Controller) GarageCamera(Transform target, GameObject dragArea)
+    {
+        var go = new GameObject("Main_Camera") { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 120f;
+        camera.clearFlags = CameraClearFlags.Skybox;
+        var controller = go.AddComponent<Camera_Controller>();
+        controller.target = target;
+        controller.DragArea = dragArea;
+        controller.Default_Rotation = CameraDefaultRotation;
+        controller.DefaultDistance = CameraDefaultDistance;
+        controller.Default_Position = Orbit(target.position, CameraDefaultRotation, CameraDefaultDistance);
+        controller.distanceMin = 5.5f;
+        controller.distanceMax = 8.5f;
+        controller.yMinLimit = 2f;
+        controller.yMaxLimit = 38f;
+        controller.sceneryLayers = 1 << GarageScenery.SceneryLayer;
+        camera.fieldOfView = controller.DefaultFieldOfView;
+        go.transform.position = controller.Default_Position;
+        go.transform.eulerAngles = CameraDefaultRotation;
+        return (go, controller);
+    }
+
+    /// <summary>The dealership's fixed camera; off until the dealership opens.</summary>
+    private static GameObject DealershipCamera(Transform target)
+    {
+        var go = new GameObject("CarsShop_Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 36f;
+        camera.farClipPlane = 120f;
+        go.transform.position = Orbit(target.position, DealershipCameraRotation, DealershipCameraDistance);
+        go.transform.eulerAngles = DealershipCameraRotation;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Where an orbit at these angles (degrees) and distance puts a camera: behind the point along its view.</summary>
+    public static Vector3 Orbit(Vector3 target, Vector3 eulerDegrees, float distance) =>
+        target + Vector3.Transform(new Vector3(0, 0, -distance), Transform.FromEuler(eulerDegrees));
+}

@@ -20,7 +20,10 @@ internal static class GarageScenery
     public const int SceneryLayer = 8;
     public static readonly Vector3 CameraTarget = new(0, 0.7f, 0);
 
-    /// <summary>The stand, its car mount ("AllCars_Parrent") and the camera's orbit point; its floor reflection watches both.</summary>
+    /// <summary>The glowing parts of a scenery that its polished floor reflects.</summary>
+    public const string ReflectedName = "Reflected";
+
+    /// <summary>The stand, its car mount ("AllCars_Parrent") and the camera's orbit point; its floor reflection shows the stand and the car.</summary>
     public static (GameObject stand, Transform carMount, Transform target) DisplayStand()
     {
         var root = new GameObject("DisplayStand");
@@ -32,7 +35,7 @@ internal static class GarageScenery
         var body = b.ToMesh("Stand base");
         Place(root.transform, "Base", body, Vector3.Zero, metal);
         Place(root.transform, "Top", Cylinder(0.12f, StandTop, StandRadius - 0.15f), Vector3.Zero, top);
-        Place(root.transform, "Ring", Cylinder(0.1f, 0.125f, StandRadius + 0.02f), Vector3.Zero, ring);
+        Place(root.transform, "Ring", Cylinder(0.06f, 0.09f, StandRadius + 0.02f), Vector3.Zero, ring);
         Place(root.transform, "Inner ring", Cylinder(StandTop, StandTop + 0.005f, StandRadius - 0.3f), Vector3.Zero, Lit("Stand inlay", "#232935", 0.95f, 0.6f));
         Solid(root.transform, "Stand collider", new Vector3(0, StandTop / 2, 0), new Vector3(StandRadius * 1.4f, StandTop, StandRadius * 1.4f), layer: 0);
 
@@ -52,15 +55,15 @@ internal static class GarageScenery
     public static GameObject Showroom()
     {
         var root = new GameObject("MainGarage");
+        var reflected = new GameObject(ReflectedName, root.transform).transform;
         var ambience = root.AddComponent<SceneryAmbience>();
         ambience.ambientIntensity = 0.4f;
         Floor(root.transform, Color.FromHex("#0C0F14").WithAlpha(0.86f), 0.9f, 0.35f);
-        Walls(root.transform, 12f, 6.5f, Lit("Wall", "#161A21", 0.45f, 0.1f), Glow("Wall strip", "#CFE3FF", 1.3f), 16);
+        Walls(root.transform, reflected, 12f, 6.5f, Lit("Wall", "#161A21", 0.45f, 0.1f), Glow("Wall strip", "#9CC2FF", 1.1f), 16);
         var ceiling = Place(root.transform, "Ceiling", Cylinder(6.5f, 6.6f, 13f), Vector3.Zero, Lit("Ceiling", "#0A0C10", 0.2f, 0f));
         ceiling.castShadows = false;
-        Place(root.transform, "Ring light", Cylinder(6.18f, 6.22f, 3.4f), Vector3.Zero, Glow("Ring light", "#FFF3E0", 2.4f));
+        Place(reflected, "Ring light", Cylinder(6.18f, 6.22f, 3.4f), Vector3.Zero, Glow("Ring light", "#FFF3E0", 2.4f));
         Place(root.transform, "Ring light cover", Cylinder(6.1f, 6.16f, 3.1f), Vector3.Zero, Lit("Ring cover", "#0A0C10", 0.2f, 0f));
-        Place(root.transform, "Floor strip", Cylinder(0.0f, 0.03f, 11.6f), Vector3.Zero, Glow("Floor strip", "#FFB020", 0.6f)).castShadows = false;
 
         for (int i = 0; i < 3; i++)
         {
@@ -68,6 +71,13 @@ internal static class GarageScenery
             var at = Around(yaw) * 4.4f + new Vector3(0, 5.6f, 0);
             Spotlight(root.transform, $"Spotlight {i + 1}", at, Color.FromHex("#FFF1DC"), 5.2f);
         }
+        // A cool wash on the back walls so the room reads behind the car.
+        var wash = new GameObject("Wall wash", root.transform).AddComponent<Light>();
+        wash.type = LightType.Point;
+        wash.color = Color.FromHex("#8FB0FF");
+        wash.intensity = 0.9f;
+        wash.range = 16f;
+        wash.transform.localPosition = new Vector3(2f, 4.5f, 5.5f);
         var sun = new GameObject("Top light", root.transform).AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.intensity = 0.35f;
@@ -81,6 +91,7 @@ internal static class GarageScenery
     public static GameObject DealershipHall()
     {
         var root = new GameObject("CarsShop_Garage");
+        var reflected = new GameObject(ReflectedName, root.transform).transform;
         var ambience = root.AddComponent<SceneryAmbience>();
         ambience.skyColor = Color.FromHex("#CFDAE8");
         ambience.horizonColor = Color.FromHex("#F3F5F8");
@@ -90,12 +101,12 @@ internal static class GarageScenery
         ambience.fogStartDistance = 22f;
         ambience.fogEndDistance = 70f;
         Floor(root.transform, Color.FromHex("#BFC4CB").WithAlpha(0.9f), 0.85f, 0.3f);
-        Walls(root.transform, 13f, 7.5f, Lit("Hall wall", "#E4E7EC", 0.3f, 0.05f), Glow("Window", "#DCEBFF", 1.4f), 12, windows: true);
+        Walls(root.transform, reflected, 13f, 7.5f, Lit("Hall wall", "#E4E7EC", 0.3f, 0.05f), Glow("Window", "#DCEBFF", 1.4f), 12, windows: true);
         Place(root.transform, "Hall ceiling", Cylinder(7.5f, 7.6f, 14f), Vector3.Zero, Lit("Hall ceiling", "#F2F3F5", 0.2f, 0f)).castShadows = false;
         var panel = Glow("Ceiling panel", "#FFFFFF", 1.6f);
         for (int x = -1; x <= 1; x++)
             for (int z = -1; z <= 1; z++)
-                Place(root.transform, "Ceiling panel", Box(new Vector3(x * 4.5f, 7.45f, z * 4.5f), new Vector3(3f, 0.05f, 1.6f)), Vector3.Zero, panel).castShadows = false;
+                Place(reflected, "Ceiling panel", Box(new Vector3(x * 4.5f, 7.45f, z * 4.5f), new Vector3(3f, 0.05f, 1.6f)), Vector3.Zero, panel).castShadows = false;
 
         var sun = new GameObject("Hall light", root.transform).AddComponent<Light>();
         sun.type = LightType.Directional;
@@ -125,12 +136,14 @@ internal static class GarageScenery
         Solid(parent, "Floor collider", new Vector3(0, -0.1f, 0), new Vector3(60, 0.2f, 60));
     }
 
-    /// <summary>A ring of wall panels with a glowing strip (or a window) between each two.</summary>
-    private static void Walls(Transform parent, float radius, float height, Material wall, Material strip, int panels, bool windows = false)
+    /// <summary>A ring of wall panels with a glowing strip (or a window) between each two; the glowing parts go under <paramref name="glowing"/>.</summary>
+    private static void Walls(Transform parent, Transform glowing, float radius, float height, Material wall, Material strip, int panels, bool windows = false)
     {
         float step = 360f / panels;
         float width = 2f * radius * MathF.Tan(MathF.PI / panels);
         var panelMesh = Box(Vector3.Zero, new Vector3(width, height, 0.3f));
+        var baseStrip = windows ? null : Box(Vector3.Zero, new Vector3(width * 0.92f, 0.04f, 0.04f));
+        var accent = windows ? null : Glow("Base strip", "#FFB020", 1.2f);
         var stripMesh = windows ? Box(Vector3.Zero, new Vector3(width * 0.7f, height * 0.55f, 0.05f)) : Box(Vector3.Zero, new Vector3(0.08f, height - 1f, 0.06f));
         for (int i = 0; i < panels; i++)
         {
@@ -140,9 +153,13 @@ internal static class GarageScenery
             r.transform.localEulerAngles = new Vector3(0, yaw, 0);
             Solid(r.transform, "Wall collider", Vector3.Zero, new Vector3(width, height, 0.3f));
             var stripAt = windows ? Around(yaw) * (radius - 0.18f) + new Vector3(0, height * 0.5f, 0) : Around(yaw + step / 2f) * (radius - 0.25f) + new Vector3(0, height / 2f, 0);
-            var s = Place(parent, windows ? "Window" : "Wall strip", stripMesh, stripAt, strip);
+            var s = Place(glowing, windows ? "Window" : "Wall strip", stripMesh, stripAt, strip);
             s.transform.localEulerAngles = new Vector3(0, windows ? yaw : yaw + step / 2f, 0);
             s.castShadows = false;
+            if (windows) continue;
+            var b = Place(glowing, "Base strip", baseStrip!, Around(yaw) * (radius - 0.17f) + new Vector3(0, 0.12f, 0), accent!);
+            b.transform.localEulerAngles = new Vector3(0, yaw, 0);
+            b.castShadows = false;
         }
     }
 

@@ -15,7 +15,7 @@ namespace Zorvan.Scenes;
 internal static class MenuFullScreens
 {
     public static readonly Vector2 InfoPanelSize = new(150, 170);
-    public static readonly Vector2 NamePanelSize = new(170, 56);
+    public static readonly Vector2 NamePanelSize = new(170, 50);
     public static readonly Vector2 StripSize = new(560, 64);
 
     public static void Build(MenuKit kit, MenuAnimationManager anim)
@@ -36,8 +36,8 @@ internal static class MenuFullScreens
         var panel = At(Widgets.Panel(name, parent, shadow: true), TopLeft, NamePanelSize, spot);
         kit.Caption(panel.transform, captionKey, NamePanelSize.X);
         var content = Container(contentName, panel.transform, 8);
-        content.sizeDelta = new Vector2(-16, -30);
-        content.anchoredPosition = new Vector2(0, -9);
+        content.sizeDelta = new Vector2(-16, -26);
+        content.anchoredPosition = new Vector2(0, -8);
         return panel;
     }
 

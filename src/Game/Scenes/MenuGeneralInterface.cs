@@ -108,12 +108,13 @@ internal static class MenuGeneralInterface
     /// <summary>The bottom bar: dealership, owned cars, workshop, upgrades and accessory cards.</summary>
     private static void DownMenu(MenuKit kit, Transform parent)
     {
-        var tile = new Vector2(80, 54);
-        var bar = Widgets.Panel("DownMenuUI_Btn", parent, shadow: true);
-        At(bar, Bottom, new Vector2(5 * tile.X + 4 * 4 + 12, tile.Y + 10), MenuSpots.DownMenuUI_Btn, Bottom);
+        // No taller than the 50 units it drops by, so it hides completely.
+        var tile = new Vector2(80, 40);
+        var bar = Widgets.Panel("DownMenuUI_Btn", parent);
+        At(bar, Bottom, new Vector2(5 * tile.X + 4 * 4 + 6, tile.Y + 6), MenuSpots.DownMenuUI_Btn, Bottom);
         var row = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 4;
-        row.SetPadding(5);
+        row.SetPadding(3);
         row.childAlignment = TextAnchor.MiddleCenter;
         // Right to left, as the player reads.
         row.reverseArrangement = true;

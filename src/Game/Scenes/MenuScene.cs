@@ -19,10 +19,10 @@ namespace Zorvan.Scenes;
 public static class MenuScene
 {
     public const string CanvasName = "Canvas";
-    public const float CameraDefaultDistance = 6.5f;
+    public const float CameraDefaultDistance = 9.5f;
     public static readonly Vector3 CameraDefaultRotation = new(11f, 35f, 0f);
     public static readonly Vector3 DealershipCameraRotation = new(7f, -28f, 0f);
-    public const float DealershipCameraDistance = 7.4f;
+    public const float DealershipCameraDistance = 10.5f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Menu, Build);
 
@@ -39,6 +39,8 @@ public static class MenuScene
 
         objects.CarsShop_Garage = GarageScenery.DealershipHall();
         objects.CarsShop_Garage.SetActive(false);
+        var reflection = carMount.parent!.gameObject.GetComponent<StandReflection>()!;
+        reflection.Sources = [.. reflection.Sources, Reflected(objects.MainGarage), Reflected(objects.CarsShop_Garage)];
         yield return 0.35f;
 
         var kit = new MenuKit(UiFactory.CreateCanvas(CanvasName), TextTable.Load(MenuKit.TextsFile));
@@ -68,6 +70,8 @@ public static class MenuScene
         yield return 1f;
     }
 
+    private static Transform Reflected(GameObject scenery) => scenery.transform.Find(GarageScenery.ReflectedName)!;
+
     /// <summary>The orbiting garage camera, looking at the stand from the front three-quarter.</summary>
     private static (GameObject, Camera_Controller) GarageCamera(Transform target, GameObject dragArea)
     {
@@ -82,8 +86,8 @@ public static class MenuScene
         controller.Default_Rotation = CameraDefaultRotation;
         controller.DefaultDistance = CameraDefaultDistance;
         controller.Default_Position = Orbit(target.position, CameraDefaultRotation, CameraDefaultDistance);
-        controller.distanceMin = 5.5f;
-        controller.distanceMax = 8.5f;
+        controller.distanceMin = 8f;
+        controller.distanceMax = 11.5f;
         controller.yMinLimit = 2f;
         controller.yMaxLimit = 38f;
         controller.sceneryLayers = 1 << GarageScenery.SceneryLayer;

@@ -44,11 +44,13 @@ public static partial class Widgets
         image.borderColor = S.PanelBorder;
         image.rectTransform.sizeDelta = size;
         var button = image.gameObject.AddComponent<Button>();
-        float iconSize = MathF.Min(size.X, size.Y) * 0.46f;
+        // Icon and label stacked, the pair centred in the tile.
+        float iconSize = MathF.Min(size.X * 0.5f, size.Y * 0.46f), labelHeight = S.SmallSize * 1.5f, gap = 2f;
+        float top = (iconSize + gap + labelHeight) / 2f;
         var glyph = Icon("Icon", image.transform, icon, iconSize, accent);
-        glyph.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.1f), new Vector2(iconSize), new Vector2(0.5f, 1f));
+        glyph.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, top), new Vector2(iconSize), new Vector2(0.5f, 1f));
         var text = Label("Text", image.transform, label, S.SmallSize, S.Text, TextAnchor.MiddleCenter);
-        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(size.X - 6, S.SmallSize * 1.6f), new Vector2(0.5f, 0f));
+        text.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, top - iconSize - gap), new Vector2(size.X - 6, labelHeight), new Vector2(0.5f, 1f));
         text.bestFit = true;
         return button;
     }

@@ -38,7 +38,7 @@ internal static class MenuGeneralInterface
         CarNameButton(kit, bars);
         At(Widgets.TileButton("ChallengeGiftUI_Btn", bars, IconName.Trophy, kit["challengeGift"], new Vector2(76, 64), s.Gold), TopLeft, new Vector2(76, 64), MenuSpots.ChallengeGiftUI_Btn);
         SupportMenu(kit, bars);
-        At(Widgets.LabelledButton("ShopUI_Btn", bars, IconName.Bag, kit["shop"], new Vector2(112, 44), primary: false), BottomLeft, new Vector2(112, 44), MenuSpots.ShopUI_Btn, Bottom);
+        At(Widgets.LabelledButton("ShopUI_Btn", bars, IconName.Bag, kit["shopTitle"], new Vector2(112, 44), primary: false), BottomLeft, new Vector2(112, 44), MenuSpots.ShopUI_Btn, Bottom);
         DownMenu(kit, bars);
         var start = At(Widgets.LabelledButton("StartUI_Btn", bars, IconName.Play, kit["start"], new Vector2(112, 48), primary: true), BottomRight, new Vector2(112, 48), MenuSpots.StartUI_Btn, Bottom);
         Widgets.LabelOf(start).fontSize = s.HeadingSize;

@@ -15,7 +15,8 @@ internal static class MenuLevelScreens
 {
     public static readonly Vector2 ModeTileSize = new(124, 150);
     public static readonly Vector2 ChapterSize = new(150, 220);
-    public static readonly Vector2 ClassSize = new(170, 230);
+    /// <summary>Hung by their top edge, so the drop to −525 takes them wholly below the screen.</summary>
+    public static readonly Vector2 ClassSize = new(170, 220);
     /// <summary>The racing classes are laid out on an 800-unit-wide band centred on the screen.</summary>
     public static readonly Vector2 ClassBand = new(800, 480);
 
@@ -80,7 +81,7 @@ internal static class MenuLevelScreens
         levels.Place(Centre, new Vector2(-90, -16), new Vector2(560, 300));
 
         var start = MenuDialogs.Dialog(kit, "StoryChapter1_StartRaceDialog", "StoryChapter1_StartRacePanel", "StoryChapter1_StartRaceMenuBg",
-            new Vector2(460, 260), "startRaceTitle", "StoryChapter1_StartRaceCloseBtn");
+            new Vector2(440, 210), "startRaceTitle", "StoryChapter1_StartRaceCloseBtn");
         start.Dialog.transform.SetParent(root, worldPositionStays: false);
         start.Panel.rectTransform.anchoredPosition = MenuSpots.StoryChapter1_StartRacePanel.Hidden;
         var go = At(Widgets.LabelledButton("StoryChapter1_StartRaceBtn", start.Panel.transform, IconName.Play, kit["start"], new Vector2(170, 44), primary: true),
@@ -98,7 +99,7 @@ internal static class MenuLevelScreens
         for (int i = 0; i < MenuSpots.SelectLevel_RacingBtns.Length; i++)
         {
             var card = Widgets.TileButton($"SelectLevel_Racing{i + 1}_Btn", band.transform, IconName.Trophy, kit[$"class{i + 1}"], ClassSize, kit.Style.Gold);
-            At(card, TopLeft, ClassSize, MenuSpots.SelectLevel_RacingBtns[i]);
+            At(card, TopLeft, ClassSize, MenuSpots.SelectLevel_RacingBtns[i], Top);
         }
     }
 

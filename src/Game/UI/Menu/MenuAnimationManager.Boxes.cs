@@ -28,6 +28,8 @@ public sealed partial class MenuAnimationManager
         Slide(BoxCollect_Item, S.BoxCollect_Item.Shown, Ease.OutBack, duration: 0.5f).OnComplete(() =>
         {
             On(OpenCollectBox_Btn);
+            // An earlier bob, left running when the screen closed unopened, would fight this one for ever.
+            BoxCollectLoopTween?.Kill();
             BoxCollectLoopTween = Bob(BoxCollect_Item);
         });
     }

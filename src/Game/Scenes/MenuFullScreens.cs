@@ -28,9 +28,6 @@ internal static class MenuFullScreens
         AccessoryCards(kit);
     }
 
-    private static Button Back(MenuKit kit, string name, Transform parent, Spot spot) =>
-        At(Widgets.BackButton(name, parent, kit["back"]), TopLeft, Widgets.BackButtonSize, spot, TopLeft);
-
     private static Image NamePanel(MenuKit kit, string name, Transform parent, Spot spot, string captionKey, string contentName)
     {
         var panel = At(Widgets.Panel(name, parent, shadow: true), TopLeft, NamePanelSize, spot);
@@ -50,7 +47,7 @@ internal static class MenuFullScreens
         NamePanel(kit, "CarsShop_CarsNamePanel", screen, MenuSpots.CarsShop_CarsNamePanel, "dealershipTitle", "CarsShop_CarsName_Content");
         At(Widgets.LabelledButton("CarsShop_FreeRideBtn", screen, IconName.Play, kit["testDrive"], new Vector2(124, 38), primary: false), BottomLeft, new Vector2(124, 38), MenuSpots.CarsShop_FreeRideBtn);
         At(kit.Strip("CarsShop_AllCarsPanel", screen, "Shop_AllCarsBtn_Parrent", StripSize), Bottom, StripSize, MenuSpots.CarsShop_AllCarsPanel, Bottom);
-        Back(kit, "CarsShop_BackBtn", screen, MenuSpots.CarsShop_BackBtn);
+        kit.Back("CarsShop_BackBtn", screen, MenuSpots.CarsShop_BackBtn);
         Arrow(kit, "CarsShop_PrevCarBtn", screen, IconName.ChevronLeft, -250);
         Arrow(kit, "CarsShop_NextCarBtn", screen, IconName.ChevronRight, 250);
     }
@@ -65,7 +62,7 @@ internal static class MenuFullScreens
     private static void OwnedCars(MenuKit kit)
     {
         var screen = Screen("MyCars_MenuDialog", kit.Root).transform;
-        Back(kit, "MyCars_BackBtn", screen, MenuSpots.MyCars_BackBtn);
+        kit.Back("MyCars_BackBtn", screen, MenuSpots.MyCars_BackBtn);
         NamePanel(kit, "MyCars_CarsName", screen, MenuSpots.MyCars_CarsName, "myCarsTitle", "MyCars_CarsName_Content");
         At(kit.InfoPanel("MyCars_CarsInfoPanel", screen, InfoPanelSize, "carInfo", "MyCars_CarsInfo_Content"), Right, InfoPanelSize, MenuSpots.MyCars_CarsInfoPanel);
         At(Widgets.IconButton("MyCars_ScreenShotBtn", screen, IconName.Camera, 44, kit.Style.Panel), BottomLeft, new Vector2(44), MenuSpots.MyCars_ScreenShotBtn, Left);
@@ -91,7 +88,7 @@ internal static class MenuFullScreens
     private static void Workshop(MenuKit kit)
     {
         var screen = Screen("CarsCustomize_MenuDialog", kit.Root).transform;
-        Back(kit, "CarsCustomize_BackBtn", screen, MenuSpots.CarsCustomize_BackBtn);
+        kit.Back("CarsCustomize_BackBtn", screen, MenuSpots.CarsCustomize_BackBtn);
         var tabs = At(Widgets.Panel("CarsCustomize_Menu", screen, shadow: true), Left, new Vector2(76, 290), MenuSpots.CarsCustomize_Menu);
         At(Widgets.Icon("Icon", tabs.transform, IconName.Paint, 26, kit.Style.Primary), Top, new Vector2(26), new Vector2(0, -12), Top);
         var list = Container("CarsCustomize_Tabs", tabs.transform, 8);
@@ -105,7 +102,7 @@ internal static class MenuFullScreens
         var screen = Screen("CarsUpgrade_MenuDialog", kit.Root).transform;
         Widgets.Backdrop("CarsUpgrade_MenuBg", screen, 0.35f);
         At(kit.InfoPanel("CarsUpgrade_CarsInfoPanel", screen, new Vector2(170, 250), "carInfo", "CarsUpgrade_CarsInfo_Content"), Right, new Vector2(170, 250), MenuSpots.CarsUpgrade_CarsInfoPanel);
-        Back(kit, "CarsUpgrade_BackBtn", screen, MenuSpots.CarsUpgrade_BackBtn);
+        kit.Back("CarsUpgrade_BackBtn", screen, MenuSpots.CarsUpgrade_BackBtn);
         NamePanel(kit, "CarsUpgrade_CarsName_Panel", screen, MenuSpots.CarsUpgrade_CarsName_Panel, "upgradeTitle", "CarsUpgrade_CarsName_Content");
         var size = new Vector2(136, 96);
         foreach (var (name, icon, key, spot) in new[]
@@ -121,7 +118,7 @@ internal static class MenuFullScreens
     private static void AccessoryCards(MenuKit kit)
     {
         var screen = Screen("Lavazemi_MenuDialog", kit.Root).transform;
-        Back(kit, "Lavazemi_BackBtn", screen, MenuSpots.Lavazemi_BackBtn);
+        kit.Back("Lavazemi_BackBtn", screen, MenuSpots.Lavazemi_BackBtn);
         At(kit.InfoPanel("Lavazemi_InstalledCardsPanel", screen, new Vector2(236, 84), "installedCards", "Lavazemi_InstalledCards_Content"), BottomRight, new Vector2(236, 84), MenuSpots.Lavazemi_InstalledCardsPanel);
         At(kit.InfoPanel("Lavazemi_CardsPanel", screen, new Vector2(234, 270), "cardsTitle", "Lavazemi_Cards_Content"), Right, new Vector2(234, 270), MenuSpots.Lavazemi_CardsPanel);
     }

@@ -90,6 +90,10 @@ internal sealed class MenuKit(Canvas canvas, TextTable texts)
         return panel;
     }
 
+    /// <summary>A full screen's back button, hung by its top-left corner from the screen's.</summary>
+    public Button Back(string name, Transform parent, Spot spot) =>
+        At(Widgets.BackButton(name, parent, this["back"]), TopLeft, Widgets.BackButtonSize, spot, TopLeft);
+
     /// <summary>A dialog's close button in its frame's top-left corner (right-to-left screens close on the left).</summary>
     public static Button CloseButton(string name, Transform frame) =>
         At(Widgets.IconButton(name, frame, IconName.Close, 32f), TopLeft, new Vector2(32), new Vector2(12, -10), new Vector2(0, 1));

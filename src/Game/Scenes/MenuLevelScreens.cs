@@ -30,9 +30,6 @@ internal static class MenuLevelScreens
         Parking(kit, root);
     }
 
-    private static Button Back(MenuKit kit, string name, Transform parent, Spot spot) =>
-        At(Widgets.BackButton(name, parent, kit["back"]), TopLeft, Widgets.BackButtonSize, spot, TopLeft);
-
     private static void ModeMenu(MenuKit kit, Transform root)
     {
         var s = kit.Style;
@@ -56,14 +53,14 @@ internal static class MenuLevelScreens
             ("SelectLevel_FreeRideBtn", IconName.Key, "freeRideMode", s.Silver),
         })
             Widgets.TileButton(name, row.transform, icon, kit[key], ModeTileSize, accent).rectTransform.sizeDelta = ModeTileSize;
-        Back(kit, "SelectLevel_BackBtn", dialog, MenuSpots.SelectLevel_BackBtn);
+        kit.Back("SelectLevel_BackBtn", dialog, MenuSpots.SelectLevel_BackBtn);
     }
 
     private static void Story(MenuKit kit, Transform root)
     {
         var dialog = Screen("StoryMode_MenuDialog", root).transform;
         Widgets.Backdrop("StoryMode_MenuBg", dialog, 0.6f);
-        Back(kit, "StoryMode_BackBtn", dialog, MenuSpots.StoryMode_BackBtn);
+        kit.Back("StoryMode_BackBtn", dialog, MenuSpots.StoryMode_BackBtn);
         for (int i = 0; i < MenuSpots.SelectLevel_StoryBtns.Length; i++)
         {
             var card = Widgets.TileButton($"SelectLevel_Story{i + 1}Btn", dialog, IconName.Flag, kit[$"chapter{i + 1}"], ChapterSize, kit.Style.Primary);
@@ -75,7 +72,7 @@ internal static class MenuLevelScreens
     {
         var dialog = Screen("StoryChapter_MenuDialog", root).transform;
         Widgets.Backdrop("StoryChapter_MenuBg", dialog, 0.6f);
-        Back(kit, "StoryChapter_BackBtn", dialog, MenuSpots.StoryChapter_BackBtn);
+        kit.Back("StoryChapter_BackBtn", dialog, MenuSpots.StoryChapter_BackBtn);
         At(kit.InfoPanel("StoryChapter_RaceInfoPanel", dialog, new Vector2(146, 260), "raceInfo", "StoryChapter_RaceInfo_Content"), Right, new Vector2(146, 260), MenuSpots.StoryChapter_RaceInfoPanel);
         var levels = UiFactory.CreateElement("StoryChapter_LevelBtns", dialog);
         levels.Place(Centre, new Vector2(-90, -16), new Vector2(560, 300));
@@ -93,7 +90,7 @@ internal static class MenuLevelScreens
     private static void Racing(MenuKit kit, Transform root)
     {
         var dialog = Screen("RacingMode_MenuDialog", root).transform;
-        Back(kit, "RacingMode_BackBtn", dialog, MenuSpots.RacingMode_BackBtn);
+        kit.Back("RacingMode_BackBtn", dialog, MenuSpots.RacingMode_BackBtn);
         var band = UiFactory.CreateElement("RacingMode_Classes", dialog);
         band.Place(Centre, Vector2.Zero, ClassBand);
         for (int i = 0; i < MenuSpots.SelectLevel_RacingBtns.Length; i++)
@@ -106,7 +103,7 @@ internal static class MenuLevelScreens
     private static void Parking(MenuKit kit, Transform root)
     {
         var dialog = Screen("ParkingMode_MenuDialog", root).transform;
-        Back(kit, "ParkingMode_BackBtn", dialog, MenuSpots.ParkingMode_BackBtn);
+        kit.Back("ParkingMode_BackBtn", dialog, MenuSpots.ParkingMode_BackBtn);
         At(kit.InfoPanel("ParkingMode_LevelInfo", dialog, new Vector2(150, 260), "levelInfo", "ParkingMode_LevelInfo_Content"), Right, new Vector2(150, 260), MenuSpots.ParkingMode_LevelInfo);
         At(kit.InfoPanel("ParkingMode_AllLevelsPanel", dialog, new Vector2(500, 300), "parkingLevels", "ParkingMode_AllLevels_Content"), Centre, new Vector2(500, 300), MenuSpots.ParkingMode_AllLevelsPanel);
     }

@@ -6,6 +6,7 @@ public static class BenchmarkRegistry
     private static readonly Dictionary<string, (string about, Func<string[], int> run)> all = new()
     {
         ["loop"] = ("frame loop cost with many behaviours and tweens", LoopBenchmark.Run),
+        ["render"] = ("showcase street, 200 lit meshes: engine vs bare Raylib frame time", RenderBenchmark.Run),
     };
 
     public static int Run(string[] args)

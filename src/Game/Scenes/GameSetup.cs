@@ -15,8 +15,14 @@ public static class GameSetup
         engine.AddSystem(PrefsStore.Open(dataFolder, engine.Log));
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);
+        Showcase3D.Register(engine);
     }
 
-    /// <summary>Starts the game the way a player does: the start-up scene loads the garage.</summary>
-    public static void Start(Engine engine) => engine.Scenes.LoadScene(SceneNames.Startup);
+    /// <summary>Starts the game the way a player does (the start-up scene loads the garage), or in a named scene.</summary>
+    public static void Start(Engine engine, string? scene = null)
+    {
+        var name = scene ?? SceneNames.Startup;
+        if (!engine.Scenes.IsRegistered(name)) throw new ArgumentException($"no scene named '{name}'");
+        engine.Scenes.LoadScene(name);
+    }
 }

@@ -22,10 +22,12 @@ public static class LoadingPanel
         var fader = root.gameObject.AddComponent<CanvasGroup>();
         fader.alpha = showing ? 1f : 0f;
 
-        // A soft light band behind the car picture.
-        var glow = UiFactory.CreateImage("Glow", root.transform, style.Raised.WithAlpha(0.55f), 140);
-        glow.rectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(620, 260));
-        glow.raycastTarget = false;
+        // A pool of light on the floor under the car picture.
+        var floor = UiFactory.CreateImage("FloorLight", root.transform, style.Raised.WithAlpha(0.8f), 22);
+        floor.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -92), new Vector2(520, 44));
+        floor.shadowSize = 18;
+        floor.shadowColor = style.Primary.WithAlpha(0.12f);
+        floor.raycastTarget = false;
 
         var title = Widgets.Title("Title", root.transform, Title, TextAnchor.MiddleCenter);
         title.color = style.Primary;

@@ -12,6 +12,8 @@ namespace Zorvan.Platform.Vehicles;
 /// </summary>
 public sealed class VehicleAI : Behaviour
 {
+    /// <summary>How far to one side of the path it moves to pass a slower car, metres.</summary>
+    public float passingOffset = 3.5f;
     /// <summary>How close counts as reaching a waypoint, metres.</summary>
     public float waypointRadius = 9f;
     /// <summary>Sideways acceleration it dares in corners, m/s².</summary>
@@ -39,6 +41,7 @@ public sealed class VehicleAI : Behaviour
     private WaypointPath? path;
     private VehicleController car = null!;
     private float stuckTime, reverseTime, flippedTime;
+    private float laneOffset, laneTarget, clearTime;
     private int escapes;
     private float sinceEscape;
 
@@ -80,10 +83,10 @@ public sealed class VehicleAI : Behaviour
         if (currentWaypoint < 0) currentWaypoint = path.NextFrom(position);
         TrackProgress(position);
 
-        var target = path.Ahead(path.ProjectOnLeg(position, currentWaypoint), currentWaypoint, LookAhead);
-        float steer = SteerTowards(target);
+        var target = path.Ahead(path.ProjectOnLeg(position, currentWaypoint), currentWaypoint, LookAhead) + LaneShift();
         targetSpeed = PlanSpeed(position);
-        if (avoidOtherCars) Avoid(ref steer);
+        if (avoidOtherCars) Avoid(target, dt);
+        float steer = SteerTowards(target);
 
         if (WatchForTrouble(dt)) return;
         if (reverseTime > 0)
@@ -153,32 +156,62 @@ public sealed class VehicleAI : Behaviour
         else { car.gasInput = 0; car.brakeInput = Math.Clamp(-error / 25f, 0.2f, 1f); }
     }
 
-    /// <summary>Looks ahead for cars: follows a slower one, and steers to the freer side of it.</summary>
-    private void Avoid(ref float steer)
+    /// <summary>Sideways shift of the line it drives, to pass (right of the path is positive).</summary>
+    private Vector3 LaneShift()
+    {
+        var leg = WaypointPath.Flat(path![currentWaypoint] - path[currentWaypoint - 1]);
+        if (laneOffset == 0 || leg.LengthSquared() < 1e-4f) return Vector3.Zero;
+        return Vector3.Normalize(Vector3.Cross(Vector3.UnitY, leg)) * laneOffset;
+    }
+
+    /// <summary>
+    /// Looks along its line (three rays across the car's width, towards the point it steers for) for
+    /// another car: keeps a gap that grows with speed behind it, and moves its line to the freer side
+    /// to go round a slower one, coming back once the way has been clear for a while.
+    /// </summary>
+    private void Avoid(Vector3 aimPoint, float dt)
     {
         var t = transform;
         var physics = PhysicsSystem.Of(engine);
-        float range = 6f + car.speed / 3.6f * 0.9f;
-        var origin = t.position + t.up * 0.6f + t.forward * 2.3f;
-        var forward = t.forward;
         var up = t.up;
-        float left = Probe(physics, origin, Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, -0.26f)), range, out _);
-        float right = Probe(physics, origin, Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, 0.26f)), range, out _);
-        float ahead = Probe(physics, origin, forward, range, out var other);
-        if (ahead >= range || other is null) return;
-        float theirs = Vector3.Dot(other.velocity, forward) * 3.6f;
-        float gap = ahead - 4f;
-        targetSpeed = MathF.Min(targetSpeed, MathF.Max(0f, theirs + gap * 1.5f));
-        steer = Math.Clamp(steer + (right > left ? 0.35f : -0.35f), -1f, 1f);
+        var aim = WaypointPath.Flat(aimPoint - t.position);
+        aim = aim.LengthSquared() > 1e-4f ? Vector3.Normalize(aim) : t.forward;
+        var side = Vector3.Normalize(Vector3.Cross(up, aim));
+        float v = car.speed / 3.6f;
+        float range = 8f + v * 1.1f;
+        var nose = t.position + up * 0.6f + t.forward * 2f;
+        float ahead = range;
+        Rigidbody? other = null;
+        foreach (var offset in laneOffsets)
+        {
+            float d = Probe(physics, nose + side * offset, aim, range, carsOnly: true, out var hitCar);
+            if (d < ahead) { ahead = d; other = hitCar; }
+        }
+        laneOffset += Math.Clamp(laneTarget - laneOffset, -2.5f * dt, 2.5f * dt);
+        if (other is null)
+        {
+            if ((clearTime += dt) > 2.5f) laneTarget = 0;
+            return;
+        }
+        clearTime = 0;
+        float theirs = Vector3.Dot(other.velocity, aim) * 3.6f;
+        float gap = 3f + v * 0.45f;
+        targetSpeed = MathF.Min(targetSpeed, MathF.Max(0f, theirs + (ahead - gap) * 2.5f));
+        if (laneTarget != 0 || theirs > car.speed - 4f && ahead > gap) return;
+        float left = Probe(physics, nose - side, Vector3.Transform(aim, Quaternion.CreateFromAxisAngle(up, -0.35f)), range, carsOnly: false, out _);
+        float right = Probe(physics, nose + side, Vector3.Transform(aim, Quaternion.CreateFromAxisAngle(up, 0.35f)), range, carsOnly: false, out _);
+        laneTarget = right >= left ? passingOffset : -passingOffset;
     }
 
-    /// <summary>Distance to the first car hit along a ray (the range when none); walls and triggers do not count.</summary>
-    private float Probe(PhysicsSystem physics, Vector3 origin, Vector3 direction, float range, out Rigidbody? other)
+    private static readonly float[] laneOffsets = { -0.8f, 0f, 0.8f };
+
+    /// <summary>Distance to the first thing hit along a ray (the range when none); with <paramref name="carsOnly"/>, only moving bodies count.</summary>
+    private float Probe(PhysicsSystem physics, Vector3 origin, Vector3 direction, float range, bool carsOnly, out Rigidbody? other)
     {
         other = null;
         if (!physics.Raycast(origin, direction, range, out var hit, obstacleLayerMask, ignore: car.rigid)) return range;
-        if (hit.rigidbody is not { } body || body.isKinematic) return range;
-        other = body;
+        if (hit.rigidbody is { isKinematic: false } body) other = body;
+        else if (carsOnly) return range;
         return hit.distance;
     }
 
@@ -214,6 +247,7 @@ public sealed class VehicleAI : Behaviour
         car.rigid.angularVelocity = Vector3.Zero;
         currentWaypoint = path.Wrap(from + 1);
         flippedTime = stuckTime = reverseTime = 0;
+        laneOffset = laneTarget = 0;
         escapes = 0;
         car.direction = 1;
         ResetToPath?.Invoke();

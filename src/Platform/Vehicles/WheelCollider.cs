@@ -60,6 +60,8 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepListener
 
     private Rigidbody? body;
     private PhysicsSystem? physics;
+    private VehicleSettings? settings;
+    private SkidMarks? skidMarks;
     private float angularVelocity, spinDegrees;
     private int lastSkid = -1;
     private Vector3 lastSkidPoint;
@@ -82,7 +84,10 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepListener
     protected override void OnEnable()
     {
         suspensionExtension = suspensionDistance * suspensionSpring.targetPosition;
+        // Systems are looked up here, never inside the physics step (the engine is walking its systems then).
         physics = PhysicsSystem.Of(engine);
+        settings = VehicleSettings.Of(engine);
+        skidMarks = SkidMarks.Of(engine);
         physics.AddListener(this);
     }
 
@@ -254,11 +259,10 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepListener
         float sideways = Math.Clamp((MathF.Abs(vLat) - 1.5f) / 4f, 0f, 1f);
         float along = isLocked ? Math.Clamp(MathF.Abs(vLong) / 8f, 0f, 1f) : isSpinning ? 1f : 0f;
         slipIntensity = MathF.Max(sideways, along);
-        var settings = VehicleSettings.Of(engine);
-        smokeIntensity = settings.useParticleEffects ? slipIntensity : 0f;
+        smokeIntensity = settings!.useParticleEffects ? slipIntensity : 0f;
         if (!settings.useSkidmarks || slipIntensity < 0.1f) { lastSkid = -1; return; }
         if (lastSkid >= 0 && Vector3.DistanceSquared(contact, lastSkidPoint) < 0.04f) return;
-        lastSkid = SkidMarks.Of(engine).Add(contact + normal * 0.02f, normal, slipIntensity, radius * 0.6f, lastSkid);
+        lastSkid = skidMarks!.Add(contact + normal * 0.02f, normal, slipIntensity, radius * 0.6f, lastSkid);
         lastSkidPoint = contact;
     }
 

@@ -12,7 +12,7 @@ public class VehicleDrivingTests
     public void On_flat_ground_a_car_accelerates_shifts_up_and_reaches_but_never_exceeds_its_top_speed()
     {
         using var host = Host();
-        var car = Car(new VehicleRigSpec { topSpeed = 150f });
+        var car = Car(new VehicleMeasures { topSpeed = 150f });
         host.Step(25);
         car.gasInput = 1;
         float fastest = 0; int highestGear = 0; bool shifted = false;
@@ -160,7 +160,7 @@ public class VehicleDrivingTests
     public void Raising_the_suspension_lifts_the_body_by_the_change_of_rest_extension(float fromTarget, float toTarget, float fromTravel, float toTravel)
     {
         using var host = Host();
-        var car = Car(new VehicleRigSpec { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
+        var car = Car(new VehicleMeasures { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
         host.Step(100);
         float before = car.transform.position.Y;
         foreach (var w in car.wheels)

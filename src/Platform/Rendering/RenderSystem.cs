@@ -45,6 +45,8 @@ public sealed class RenderSystem : IEngineSystem
 
     public bool HasGpu => backend.HasGpu;
 
+    internal IRenderBackend Backend => backend;
+
     public RenderStats LastFrame { get; private set; }
 
     /// <summary>Distance from the main camera that the sun's shadows cover.</summary>

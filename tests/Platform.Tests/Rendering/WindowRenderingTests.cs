@@ -88,6 +88,16 @@ public sealed class WindowRenderingTests(WindowFixture fixture) : IDisposable
     }
 
     [WindowFact]
+    public void A_camera_told_to_render_fills_its_texture_at_once()
+    {
+        var cam = PictureCamera(32, 32);
+        Quad(new Vector3(0, 0, 2), facingCamera: true, Color.Green);
+        Assert.False(cam.targetTexture!.HasContents);
+        cam.Render();
+        Assert.True(Greenish(cam.targetTexture.ReadPixels().GetPixel(16, 16)));
+    }
+
+    [WindowFact]
     public void Plus_x_shows_on_the_right_and_faces_turned_away_are_not_drawn()
     {
         var cam = PictureCamera();

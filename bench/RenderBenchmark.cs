@@ -165,15 +165,7 @@ public static class RenderBenchmark
             foreach (var shader in new[] { lit, sky })
             {
                 shader.Use();
-                shader.Set("skyZenith", Linear(settings.skyColor));
-                shader.Set("skyHorizon", Linear(settings.horizonColor));
-                shader.Set("skyGround", Linear(settings.groundColor));
-                shader.Set("sunDirection", -Vector3.Normalize(sun.transform.forward));
-                shader.Set("sunColor", Linear(sun.color) * sun.intensity);
-                shader.Set("sunDisc", 1f);
-                shader.Set("fogColor", Linear(settings.fogColor));
-                shader.Set("fogRange", new Vector3(settings.fogStartDistance, settings.fogEndDistance, 1));
-                shader.Set("exposure", settings.exposure);
+                RaylibRenderBackend.SetEnvironment(shader, settings, sun);
                 shader.Set("viewPos", eye);
             }
             lit.Set("ambientIntensity", settings.ambientIntensity);
@@ -186,7 +178,7 @@ public static class RenderBenchmark
 
         private static readonly Raylib_cs.Texture2D White = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-        private static Vector3 Linear(ZColor c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
+        private static Vector3 Linear(ZColor c) => RaylibRenderBackend.Linear(c);
 
         public void Frame()
         {
@@ -197,15 +189,7 @@ public static class RenderBenchmark
             Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
             Rlgl.End();
             Raylib.EndShaderMode();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
-            Rlgl.EnableDepthTest();
+            RaylibRenderBackend.Begin3D(projection, view);
             Rlgl.SetCullFace(0);
             ZMaterial? bound = null;
             foreach (var (mesh, material, world) in draws)
@@ -225,12 +209,7 @@ public static class RenderBenchmark
                 Raylib.DrawMesh(mesh, rlMaterial, world);
             }
             Rlgl.SetCullFace(1);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.DisableDepthTest();
+            RaylibRenderBackend.End3D();
             Raylib.EndDrawing();
         }
 

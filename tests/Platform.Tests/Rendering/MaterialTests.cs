@@ -26,11 +26,12 @@ public class MaterialTests
         m.SetFloat("_ReflectionStrength", 0.7f);
         m.SetFloat("_Custom", 3f);
         Assert.Equal(paint, m.color);
-        Assert.Equal(paint, m.baseColor);
         Assert.Equal(0.7f, m.reflectionStrength);
         Assert.Equal(3f, m.GetFloat("_Custom"));
         m.color = Color.Black;
+        m.smoothness = 0.25f;
         Assert.Equal(Color.Black, m.GetColor("_BaseColor"));
+        Assert.Equal(0.25f, m.GetFloat("_Smoothness"));
     }
 
     [Fact]

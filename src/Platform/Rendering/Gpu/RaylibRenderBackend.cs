@@ -189,7 +189,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         boundMaterial = null;
     }
 
-    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
+    /// <summary>Like Raylib's BeginMode3D, with our own (row-vector) matrices.</summary>
+    internal static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -202,7 +203,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableDepthTest();
     }
 
-    private static void End3D()
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -214,15 +215,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     // Uniforms ---------------------------------------------------------------------------------------
 
-    private static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
+    internal static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
 
-    private static void SetEnvironment(GpuShader s, CameraView view)
+    private static void SetEnvironment(GpuShader s, CameraView view) => SetEnvironment(s, view.settings, view.sun);
+
+    /// <summary>Sky, sun, fog and exposure uniforms (the program must be in use).</summary>
+    internal static void SetEnvironment(GpuShader s, RenderSettings env, Light? sun)
     {
-        var env = view.settings;
         s.Set("skyZenith", Linear(env.skyColor));
         s.Set("skyHorizon", Linear(env.horizonColor));
         s.Set("skyGround", Linear(env.groundColor));
-        var sun = view.sun;
         s.Set("sunDirection", sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.transform.forward));
         s.Set("sunColor", sun is null ? Vector3.Zero : Linear(sun.color) * sun.intensity);
         s.Set("sunDisc", env.sunDisc ? 1f : 0f);
@@ -284,7 +286,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var shader = m.shader is ShaderKind.Lit or ShaderKind.Transparent ? lit! : unlit!;
         boundShader = shader;
         shader.Use();
-        var c = m.baseColor;
+        var c = m.color;
         var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
         shader.Set("uvTransform", uv);
         if (shader == lit)

@@ -71,9 +71,9 @@ internal static class ShaderSources
 
     public const string LitVertex = MeshVertex;
 
-    public static readonly string LitFragment = Header + Environment + $$"""
+    /// <summary>What the mesh programs' fragment stages receive: the vertex outputs, the texture and the base colour.</summary>
+    private const string MeshFragmentInputs = """
 
-        #define MAX_LIGHTS {{MaxLights}}
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -81,6 +81,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
+        """;
+
+    public static readonly string LitFragment = Header + Environment + MeshFragmentInputs + $$"""
+
+        #define MAX_LIGHTS {{MaxLights}}
         uniform vec3 emission;
         uniform float reflectionStrength;
         uniform float smoothness;
@@ -175,15 +180,8 @@ internal static class ShaderSources
 
     public const string UnlitVertex = MeshVertex;
 
-    public const string UnlitFragment = Header + Environment + """
+    public const string UnlitFragment = Header + Environment + MeshFragmentInputs + """
 
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 baseColor;
         uniform vec3 viewPos;
         uniform float fogAmount;
         void main()

@@ -6,6 +6,7 @@ public static class BenchmarkRegistry
     private static readonly Dictionary<string, (string about, Func<string[], int> run)> all = new()
     {
         ["loop"] = ("frame loop cost with many behaviours and tweens", LoopBenchmark.Run),
+        ["prefs"] = ("profile store: frames writing 1, 100, 1000 keys; opening 10000 keys", PrefsBenchmark.Run),
     };
 
     public static int Run(string[] args)

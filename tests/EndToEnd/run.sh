@@ -1,0 +1,45 @@
+#!/usr/bin/env bash
+# Runs every end-to-end script against the real game under Xvfb and ends with "N passed, N failed".
+# A script NAME.zs runs on a fresh profile; NAME.1.zs, NAME.2.zs … run in order on one shared profile
+# (a restart between them). Each script's screenshots land in out/e2e/NAME/.
+set -uo pipefail
+cd "$(dirname "$0")/../.."
+export ZORVAN_LOOPBACK_ONLY=1
+export MESA_SHADER_CACHE_DIR="${MESA_SHADER_CACHE_DIR:-$PWD/out/mesa-cache}"
+app=src/App/bin/Release/net10.0/Zorvan.dll
+[ -f "$app" ] || dotnet build src/App -c Release -nologo -clp:ErrorsOnly >/dev/null
+out=out/e2e
+rm -rf "$out"; mkdir -p "$out"
+passed=0; failed=0
+
+run_one() { # name data-dir script
+  local name=$1 data=$2 script=$3 shots="$out/$1" logs="$out/$1/$(basename "$3" .zs)"
+  mkdir -p "$shots"
+  if timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" \
+      >"$logs.stdout.log" 2>"$logs.stderr.log"; then
+    return 0
+  fi
+  echo "FAIL $script"; sed 's/^/    /' "$logs.stderr.log" | grep -v '^    $' | tail -5
+  return 1
+}
+
+declare -A groups=()
+for script in tests/EndToEnd/scripts/*.zs; do
+  [ -e "$script" ] || continue
+  base=$(basename "$script" .zs)
+  group=${base%.[0-9]}
+  groups[$group]+="$script "
+done
+
+for group in $(printf '%s\n' "${!groups[@]}" | sort); do
+  data=$(mktemp -d)
+  ok=1
+  for script in $(printf '%s\n' ${groups[$group]} | sort); do
+    run_one "$group" "$data" "$script" || { ok=0; break; }
+  done
+  rm -rf "$data"
+  if [ $ok -eq 1 ]; then echo "ok   $group"; passed=$((passed + 1)); else failed=$((failed + 1)); fi
+done
+
+echo "$passed passed, $failed failed"
+[ "$failed" -eq 0 ]

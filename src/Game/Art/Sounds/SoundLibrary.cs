@@ -20,12 +20,14 @@ public sealed class SoundLibrary
 
     private SoundLibrary(SoundCatalogue catalogue)
     {
-        var clips = catalogue.Sounds.Select(s => (s.Table, clip: Render(s, catalogue.SampleRate))).ToList();
+        // Each clip renders on its own, so they render side by side: start-up waits for the longest only.
+        var clips = catalogue.Sounds.AsParallel().AsOrdered()
+            .Select(s => (s.Table, clip: Render(s, catalogue.SampleRate))).ToList();
         Table = Enum.GetValues<SoundTable>().ToDictionary(t => t,
             t => (IReadOnlyList<AudioClip>)clips.Where(c => c.Table == t).Select(c => c.clip).ToList());
         byName = clips.ToDictionary(c => c.clip.name, c => c.clip, StringComparer.Ordinal);
         hornSets = catalogue.HornSets.ToDictionary(set => set.Name,
-            set => (IReadOnlyList<AudioClip>)set.Horns.Select(h => Render(h, catalogue.SampleRate)).ToList(),
+            set => (IReadOnlyList<AudioClip>)set.Horns.AsParallel().AsOrdered().Select(h => Render(h, catalogue.SampleRate)).ToList(),
             StringComparer.Ordinal);
     }
 

@@ -8,6 +8,6 @@ public readonly record struct Lfo(Waveform Wave, float Rate, float Depth)
     {
         uint unused = 1;
         var phase = t * (double)Rate;
-        return Oscillator.Sample(Wave, phase - Math.Floor(phase), 0, 0.5f, ref unused);
+        return Oscillator.Sample(Wave, phase - Math.Floor(phase), step: 0, duty: 0.5f, ref unused);
     }
 }

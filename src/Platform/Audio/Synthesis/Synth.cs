@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvan.Platform.Audio.Synthesis;
 
 /// <summary>Renders voices into a mono clip.</summary>
@@ -23,15 +25,24 @@ public static class Synth
         return AudioClip.Create(name, mix, channels: 1, frequency: sampleRate);
     }
 
+    // The hot loop of start-up: compiled optimised at once rather than after warming up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MixVoice(Voice v, float[] mix, bool loop, int sampleRate)
     {
         var first = (int)MathF.Round(v.Start * sampleRate);
         var count = (int)MathF.Ceiling((v.Duration + v.Envelope.Release) * sampleRate);
+        var held = (int)MathF.Round(v.Duration * sampleRate);
         var low = new OnePoleFilter(v.LowPass, sampleRate);
         var high = new OnePoleFilter(v.HighPass, sampleRate);
         var noise = v.Seed == 0 ? 1u : v.Seed;
-        var sweep = v.EndFrequency is { } end && v.Duration > 0 ? MathF.Log(end / v.Frequency) / v.Duration : 0f;
-        double phase = 0;
+        // An exponential sweep is a constant ratio per sample.
+        var sweepRatio = v.EndFrequency is { } end && held > 0 ? Math.Pow(end / v.Frequency, 1.0 / held) : 1.0;
+        const float SemitoneToLog = 0.057762265f; // ln 2 / 12
+        var (hasVibrato, vibrato) = (v.Vibrato.HasValue, v.Vibrato.GetValueOrDefault());
+        var (hasTremolo, tremolo) = (v.Tremolo.HasValue, v.Tremolo.GetValueOrDefault());
+        var (wave, duty, volume, envelope, duration) = (v.Wave, v.Duty, v.Volume, v.Envelope, v.Duration);
+        var (lowPass, highPass) = (v.LowPass > 0, v.HighPass > 0);
+        double hz = v.Frequency, phase = 0;
         for (int i = 0; i < count; i++)
         {
             var index = first + i;
@@ -41,16 +52,17 @@ public static class Synth
                 index %= mix.Length;
             }
             var t = i / (float)sampleRate;
-            var hz = v.Frequency * MathF.Exp(sweep * MathF.Min(t, v.Duration));
-            if (v.Vibrato is { } vib) hz *= MathF.Pow(2f, vib.Depth * vib.Value(t) / 12f);
-            var step = hz / sampleRate;
-            var s = Oscillator.Sample(v.Wave, phase, step, v.Duty, ref noise);
+            var level = volume * envelope.Level(t, duration);
+            var pitch = hz;
+            if (hasVibrato) pitch *= MathF.Exp(vibrato.Depth * vibrato.Value(t) * SemitoneToLog);
+            var step = pitch / sampleRate;
+            var s = Oscillator.Sample(wave, phase, step, duty, ref noise);
             phase += step;
             phase -= Math.Floor(phase);
-            if (v.LowPass > 0) s = low.LowPass(s);
-            if (v.HighPass > 0) s = high.HighPass(s);
-            var level = v.Volume * v.Envelope.Level(t, v.Duration);
-            if (v.Tremolo is { } trem) level *= 1f - trem.Depth * (1f - trem.Value(t)) * 0.5f;
+            if (i < held) hz *= sweepRatio;
+            if (lowPass) s = low.LowPass(s);
+            if (highPass) s = high.HighPass(s);
+            if (hasTremolo) level *= 1f - tremolo.Depth * (1f - tremolo.Value(t)) * 0.5f;
             mix[index] += s * level;
         }
     }

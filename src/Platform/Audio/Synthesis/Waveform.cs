@@ -9,7 +9,7 @@ internal static class Oscillator
     /// <param name="step">Phase advance per sample; above 0 the jumps of square and saw are smoothed (PolyBLEP) so they do not alias.</param>
     public static float Sample(Waveform wave, double phase, double step, float duty, ref uint noise) => wave switch
     {
-        Waveform.Sine => (float)Math.Sin(phase * 2 * Math.PI),
+        Waveform.Sine => MathF.Sin((float)phase * 2f * MathF.PI),
         Waveform.Square => (float)((phase < duty ? 1 : -1) + Blep(phase, step) - Blep(Wrap(phase - duty), step)),
         Waveform.Saw => (float)(2 * phase - 1 - Blep(phase, step)),
         Waveform.Triangle => (float)(phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase),

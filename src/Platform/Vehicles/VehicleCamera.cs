@@ -29,6 +29,7 @@ public sealed class VehicleCamera : Behaviour
     public float minimumOrbitPitch = -10f, maximumOrbitPitch = 55f;
     public bool avoidWalls = true;
     public int wallLayerMask = Zorvan.Platform.Physics.Physics.DefaultRaycastLayers;
+    /// <summary>Where drags come from; unset, the input layer's pointer anywhere on the screen.</summary>
     public ICameraDragSource? dragSource;
 
     public VehicleController? target { get; private set; }
@@ -69,7 +70,7 @@ public sealed class VehicleCamera : Behaviour
 
     private void FreeLook(float dt)
     {
-        if (dragSource is { IsDragging: true } drag)
+        if ((dragSource ?? VehicleSettings.Of(engine).pointerDrag) is { IsDragging: true } drag)
         {
             var delta = drag.DragDelta;
             orbitYaw = WrapDegrees(orbitYaw + delta.X * dragSensitivity);

@@ -1,3 +1,4 @@
+using Zorvan.Platform.Input;
 using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Vehicles;
@@ -8,11 +9,16 @@ namespace Zorvan.Platform.Vehicles;
 /// </summary>
 public sealed class VehicleSettings : IEngineSystem
 {
+    private readonly Engine engine;
     private readonly List<VehicleBehaviour> presets = new(VehicleBehaviourPresets.All);
     private int selected = VehicleBehaviourPresets.Normal;
+    private IVehicleInputSource? chosenInput, inputLayerControls;
+    private ICameraDragSource? inputLayerDrag;
+
+    private VehicleSettings(Engine engine) => this.engine = engine;
 
     /// <summary>The settings of an engine, created on first use.</summary>
-    public static VehicleSettings Of(Engine engine) => engine.GetSystem<VehicleSettings>() ?? engine.AddSystem(new VehicleSettings());
+    public static VehicleSettings Of(Engine engine) => engine.GetSystem<VehicleSettings>() ?? engine.AddSystem(new VehicleSettings(engine));
 
     /// <summary>The settings of the engine running on this thread.</summary>
     public static VehicleSettings Current => Of(Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
@@ -26,8 +32,19 @@ public sealed class VehicleSettings : IEngineSystem
     public bool useSkidmarks;
     public bool useParticleEffects;
 
-    /// <summary>Keyboard, gamepad or on-screen controls; null when nothing drives the player's car.</summary>
-    public IVehicleInputSource? localInput;
+    /// <summary>
+    /// What drives the player's car: the one set here, else the input layer's driving controls when
+    /// the engine has an input system, else nothing.
+    /// </summary>
+    public IVehicleInputSource? localInput
+    {
+        get => chosenInput ?? (inputLayerControls ??= engine.GetSystem<InputSystem>() is { } input ? new InputVehicleControls(input) : null);
+        set => chosenInput = value;
+    }
+
+    /// <summary>The pointer drag of the input layer, for cameras not given their own.</summary>
+    public ICameraDragSource? pointerDrag =>
+        inputLayerDrag ??= engine.GetSystem<InputSystem>() is { } input ? new InputCameraDrag(input) : null;
 
     public event Action<VehicleBehaviour>? BehaviorChanged;
 

@@ -39,7 +39,7 @@ public class VehicleAITests
         Assert.True(host.StepUntil(() => laps == 1, 40 * 50), $"passed only {string.Join(",", passed)} in 40 s");
         Assert.Equal(Enumerable.Range(0, checkpoints.Count), passed);
         Assert.Equal(1, ai.lap);
-        Assert.False(car.wheels.Any(w => !w.isGrounded && car.transform.up.Y < 0.9f));
+        Assert.True(car.transform.up.Y > 0.9f, "still on its wheels");
     }
 
     [Fact]

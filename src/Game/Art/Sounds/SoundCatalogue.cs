@@ -1,3 +1,4 @@
+using Zorvan.Content;
 using System.Text.Json;
 using Zorvan.Platform.Audio.Synthesis;
 

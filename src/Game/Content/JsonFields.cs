@@ -1,13 +1,13 @@
 using System.Text.Json;
 
-namespace Zorvan.Art.Sounds;
+namespace Zorvan.Content;
 
 /// <summary>
 /// Reads the fields of one JSON object of a content file, failing with a message that names
 /// the file, the entry and the field. Fields it was not asked for are reported as unknown,
 /// so a misspelt field does not pass unnoticed.
 /// </summary>
-internal sealed class JsonFields
+public sealed class JsonFields
 {
     private readonly JsonElement element;
     private readonly string file, entry, prefix;

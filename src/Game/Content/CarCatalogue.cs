@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zorvan.Art.Sounds;
 using Zorvan.Platform;
 using Zorvan.Platform.Device;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zorvan.Art.Sounds;
 
 namespace Zorvan.Content;
 

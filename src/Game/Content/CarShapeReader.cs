@@ -1,4 +1,3 @@
-using Zorvan.Art.Sounds;
 
 namespace Zorvan.Content;
 

@@ -45,21 +45,21 @@ public sealed partial class CarDB_Input
     public void SetPenumatic(int PenuTypeID, bool IsActive, int PenuBtnID)
     {
         if (!IsActive) return;
-        var c = Controller;
+        var w = Wheels;
         (WheelCollider? wheel, bool up)[] steps = (PenuTypeID, PenuBtnID) switch
         {
-            (0, 0) => [(c.FrontLeftWheel, true), (c.FrontRightWheel, true)],
-            (0, 1) => [(c.FrontLeftWheel, false), (c.FrontRightWheel, false)],
-            (0, 2) => [(c.RearLeftWheel, true), (c.RearRightWheel, true)],
-            (0, 3) => [(c.RearLeftWheel, false), (c.RearRightWheel, false)],
-            (1, 0) => [(c.FrontLeftWheel, true)],
-            (1, 1) => [(c.FrontRightWheel, true)],
-            (1, 2) => [(c.FrontLeftWheel, false)],
-            (1, 3) => [(c.FrontRightWheel, false)],
-            (1, 4) => [(c.RearLeftWheel, true)],
-            (1, 5) => [(c.RearRightWheel, true)],
-            (1, 6) => [(c.RearLeftWheel, false)],
-            (1, 7) => [(c.RearRightWheel, false)],
+            (0, 0) => [(w[0], true), (w[1], true)],
+            (0, 1) => [(w[0], false), (w[1], false)],
+            (0, 2) => [(w[2], true), (w[3], true)],
+            (0, 3) => [(w[2], false), (w[3], false)],
+            (1, 0) => [(w[0], true)],
+            (1, 1) => [(w[1], true)],
+            (1, 2) => [(w[0], false)],
+            (1, 3) => [(w[1], false)],
+            (1, 4) => [(w[2], true)],
+            (1, 5) => [(w[3], true)],
+            (1, 6) => [(w[2], false)],
+            (1, 7) => [(w[3], false)],
             _ => [],
         };
         foreach (var (wheel, up) in steps)

@@ -104,20 +104,28 @@ public sealed partial class CarDB_Input : Behaviour
         Horn_AudioSource.maxDistance = HornRange;
     }
 
-    /// <summary>The controller on this car, looked up (with its wheels) the first time it is needed.</summary>
-    private VehicleController Controller
+    /// <summary>The controller on this car, looked up the first time it is needed.</summary>
+    private VehicleController Controller =>
+        _carController ??= GetComponent<VehicleController>() ?? throw new InvalidOperationException($"car {Car_ID} has no VehicleController");
+
+    private WheelCollider?[]? wheels;
+
+    /// <summary>Front-left, front-right, rear-left, rear-right, by where they sit on the car (works before the controller has started).</summary>
+    private WheelCollider?[] Wheels
     {
         get
         {
-            _carController ??= GetComponent<VehicleController>()
-                ?? throw new InvalidOperationException($"car {Car_ID} has no VehicleController");
-            if (_carController.FrontLeftWheel is null) _carController.FindWheels();
-            return _carController;
+            if (wheels is not null) return wheels;
+            var all = GetComponentsInChildren<WheelCollider>(includeInactive: true);
+            WheelCollider? Pick(bool front, bool left) => all
+                .Where(w => transform.InverseTransformPoint(w.transform.position) is var at && at.Z > 0 == front && at.X < 0 == left)
+                .FirstOrDefault();
+            return wheels = [Pick(true, true), Pick(true, false), Pick(false, true), Pick(false, false)];
         }
     }
 
-    private IEnumerable<WheelCollider> FrontWheels => new[] { Controller.FrontLeftWheel, Controller.FrontRightWheel }.OfType<WheelCollider>();
-    private IEnumerable<WheelCollider> RearWheels => new[] { Controller.RearLeftWheel, Controller.RearRightWheel }.OfType<WheelCollider>();
+    private IEnumerable<WheelCollider> FrontWheels => Wheels.Take(2).OfType<WheelCollider>();
+    private IEnumerable<WheelCollider> RearWheels => Wheels.Skip(2).OfType<WheelCollider>();
 
     /// <summary>
     /// True when an option index fits this model's list. A stored key or a network record can hold

@@ -97,7 +97,7 @@ public static class CarLineupScene
     {
         var go = Engine.Current!.Instantiate(CarTemplates.For(car), root);
         go.transform.localPosition = at;
-        go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.62f);
+        go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.62f);
         var record = go.GetComponent<CarDB_Input>()!;
         record.Car_PosId = slot;
         record.LoadUpgrade_SavedValues(car.Car_ID, slot);

@@ -83,9 +83,9 @@ internal static class CarBodyBuilder
         float z = p.Z(s), y = p.BodyTop(s) + 0.08f;
         foreach (float sign in new[] { -1f, 1f })
         {
-            float x = sign * (p.ShoulderHalfWidth(s) + 0.13f);
+            float x = sign * (p.ShoulderHalfWidth(s) + 0.1f);
             paint.RoundedBox(new Vector3(x, y, z), new Vector3(0.17f, 0.1f, 0.1f), 0.04f, 2);
-            trim.Box(new Vector3(x - sign * 0.09f, y - 0.02f, z + 0.01f), new Vector3(0.1f, 0.03f, 0.05f));
+            trim.Box(new Vector3(x - sign * 0.1f, y - 0.03f, z + 0.01f), new Vector3(0.12f, 0.03f, 0.05f));
         }
     }
 

@@ -31,7 +31,7 @@ public static class CarLineupScene
     {
         var catalogue = CarCatalogue.Standard;
         var root = Showroom();
-        CarIcons.RenderAll(Engine.Current!, catalogue);
+        new GameObject("Car pictures", root).AddComponent<CarPictureMaker>();
         const int perRow = 7;
         for (int i = 0; i < catalogue.Cars.Count; i++)
         {

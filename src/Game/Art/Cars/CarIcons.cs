@@ -20,6 +20,7 @@ public static class CarIcons
     public const int Layer = 30;
 
     private static readonly ConcurrentDictionary<string, Sprite> icons = new();
+    private static readonly ConcurrentDictionary<string, Texture2D> pictures = new();
     private static readonly Lazy<Sprite> blank = new(() => Sprite.FromPixels(Width, Height, new byte[Width * Height * 4]));
 
     /// <summary>The picture of a model; the blank placeholder until pictures were rendered.</summary>
@@ -27,7 +28,10 @@ public static class CarIcons
 
     public static bool IsRendered(string carId) => icons.ContainsKey(carId);
 
-    /// <summary>Renders the pictures of every model not rendered yet (once per process).</summary>
+    /// <summary>The rendered picture in memory (for saving or for other sprites), or none before rendering.</summary>
+    public static Texture2D? PictureOf(string carId) => pictures.GetValueOrDefault(carId);
+
+    /// <summary>Renders the pictures of every model not rendered yet (once per process), from a live scene (see <see cref="CarPictureMaker"/>).</summary>
     public static void RenderAll(Engine engine, CarCatalogue catalogue)
     {
         if (engine.GetSystem<RenderSystem>() is not { HasGpu: true })
@@ -52,13 +56,15 @@ public static class CarIcons
         foreach (var car in catalogue.Cars)
         {
             if (icons.ContainsKey(car.Car_ID)) continue;
-            icons[car.Car_ID] = Render(engine, car, camera, target);
+            var picture = Render(engine, car, camera, target);
+            pictures[car.Car_ID] = picture;
+            icons[car.Car_ID] = Sprite.FromPixels(picture.width, picture.height, picture.pixels);
         }
         rig.SetActive(false);
         rig.Destroy();
     }
 
-    private static Sprite Render(Engine engine, CarDefinition car, Camera camera, RenderTexture target)
+    private static Texture2D Render(Engine engine, CarDefinition car, Camera camera, RenderTexture target)
     {
         var shape = car.Shape;
         var place = new Vector3(0, -500, 0);
@@ -67,13 +73,13 @@ public static class CarIcons
         SetLayer(go.transform, Layer);
         float reach = MathF.Max(shape.Length, shape.Width * 2.2f);
         var centre = place + new Vector3(0, shape.Height * 0.42f, (shape.Wheelbase / 2 + shape.FrontOverhang - shape.Length / 2));
-        camera.transform.position = centre + Vector3.Normalize(new Vector3(0.72f, 0.42f, 0.95f)) * reach * 2.55f;
+        camera.transform.position = centre + Vector3.Normalize(new Vector3(0.72f, 0.42f, 0.95f)) * reach * 1.9f;
         camera.transform.LookAt(centre);
         camera.Render();
         var picture = target.ReadPixels();
         go.SetActive(false);
         go.Destroy();
-        return Sprite.FromPixels(picture.width, picture.height, picture.pixels);
+        return picture;
     }
 
     private static void SetLayer(Transform t, int layer)

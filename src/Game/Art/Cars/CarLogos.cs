@@ -41,8 +41,8 @@ public static class CarLogos
                 c.Circle(mid, 64, 28, m.Accent).Circle(mid, 64, 23, m.Color);
                 break;
         }
-        var ink = m.Shape == LogoShape.Wing ? m.Accent : m.Accent;
-        c.Text(m.Letter, 0, m.Shape == LogoShape.Wing ? 36 : 6, Size, Size - 12, m.Shape == LogoShape.Wing ? 44 : 64, ink);
+        bool wing = m.Shape == LogoShape.Wing;
+        c.Text(m.Letter, 0, wing ? 36 : 6, Size, Size - 12, wing ? 44 : 64, m.Accent);
         return c.Picture;
     }
 

@@ -52,12 +52,12 @@ public sealed partial class CarDB_Input : Behaviour
     // Parts: parallel option lists, index i is option i.
     public int CurrentRimActiveID;
     public List<GameObject> FL_RimsInput = new(), FR_RimsInput = new(), RL_RimsInput = new(), RR_RimsInput = new();
-    public List<Sprite?> RimsIcon = new();
+    public List<Sprite> RimsIcon = new();
     public List<int> Rims_Price = new();
     public int SuspensionPrice;
     public int CurrentSpoilerActiveID;
     public List<GameObject> Spoilers_Input = new();
-    public List<Sprite?> Spoilers_Icon = new();
+    public List<Sprite> Spoilers_Icon = new();
     public List<int> SpoilerSPrice = new();
     public List<MeshRenderer> SpoilerPartOfMaterial = new();
     public int CurrentHornActiveID;

@@ -64,6 +64,15 @@ public class CarCatalogueTests
     }
 
     [Fact]
+    public void The_class_table_has_every_class_with_its_icon_and_surcharge()
+    {
+        var table = Zorvan.Garage.CardClass_Input.Table(CarCatalogue.Standard);
+        Assert.Equal(CarCatalogue.Standard.Classes.Count, table.Count);
+        Assert.All(table, c => Assert.NotNull(c._CassIcon));
+        Assert.Equal([0, 50, 50, 100, 150], table.Select(c => c.lavazemiPrice_Darsad));
+    }
+
+    [Fact]
     public void A_class_without_its_icon_is_reported()
     {
         var classes = ClassesText.Replace("\"_CassIcon\": { \"badge\": \"C\", \"color\": \"#C9864A\" }, ", "");

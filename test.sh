@@ -17,6 +17,7 @@ if [ ${#need_pkgs[@]} -gt 0 ]; then
 fi
 
 passed=0; failed=0
+display=(); command -v xvfb-run >/dev/null && display=(xvfb-run -a -s "-screen 0 1280x720x24")
 echo "== build"
 if ! dotnet build Zorvan.slnx -c Release -nologo -clp:ErrorsOnly; then
   echo "build failed"
@@ -27,7 +28,8 @@ fi
 for project in tests/Platform.Tests tests/Game.Tests; do
   echo "== $project"
   log=$(mktemp)
-  dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee "$log" | grep -E '^\s*(Failed |\[xUnit|Passed!|Failed!|No test)' || true
+  # Under a virtual display the window tests run too.
+  "${display[@]}" dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee "$log" | grep -E '^\s*(Failed |\[xUnit|Passed!|Failed!|No test)' || true
   summary=$(grep -oE 'Failed: +[0-9]+, Passed: +[0-9]+' "$log" | tail -1)
   if [ -z "$summary" ]; then
     if grep -q 'No test is available' "$log"; then continue; fi
@@ -40,7 +42,11 @@ done
 
 if [ -x tests/EndToEnd/run.sh ]; then
   echo "== end-to-end"
-  e2e=$(tests/EndToEnd/run.sh | tee /dev/stderr | tail -1)
+  e2e_log=$(mktemp)
+  tests/EndToEnd/run.sh >"$e2e_log" 2>&1
+  cat "$e2e_log"
+  e2e=$(tail -1 "$e2e_log")
+  rm -f "$e2e_log"
   p=$(sed -nE 's/^([0-9]+) passed, ([0-9]+) failed$/\1/p' <<<"$e2e"); f=$(sed -nE 's/^([0-9]+) passed, ([0-9]+) failed$/\2/p' <<<"$e2e")
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-1}))
 fi

@@ -1,56 +1,53 @@
+using Zorvan.Platform.Automation;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
-using Zorvan.Platform.Input;
 using Zorvan.Platform.Rendering;
+using Zorvan.Platform.Text;
 using Zorvan.Platform.Scenes;
-using Zorvan.Platform.UI;
 using Zorvan.Scenes;
 
+// Flags: --headless, --frames N, --data-dir DIR, --script FILE, --screenshots DIR,
+// --screenshot PATH (one picture of the last frame), --scene NAME (start in a showcase scene).
+string? Flag(string name) { var i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length ? args[i + 1] : null; }
 var headless = args.Contains("--headless");
-int? frames = null;
-string? screenshot = null;
-string scene = Showcase3D.SceneName;
-for (int i = 0; i < args.Length; i++)
-{
-    if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
-    else if (args[i] == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
-    else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
-}
+int? frames = Flag("--frames") is { } f ? int.Parse(f) : null;
+var script = Flag("--script");
+var screenshot = Flag("--screenshot");
+var startScene = Flag("--scene");
+var dataFolder = ApplicationInfo.FromArgs(args).DataDirectory;
 
-if (headless)
-{
-    using var host = new HeadlessHost();
-    var input = host.Engine.AddSystem(new InputSystem(host.Engine));
-    host.Engine.AddSystem(new UiSystem(host.Engine, input));
-    Start(host.Engine, scene);
-    host.Step(frames ?? 60);
-    return 0;
-}
-
-if (!WindowHost.HasDisplay)
+if (!headless && !WindowHost.HasDisplay)
 {
     Console.Error.WriteLine(WindowHost.NoDisplayMessage);
     return 1;
 }
-using var window = new WindowHost();
-window.SetFrameRate(60);
-window.SetVSync(false);
-// Input and the interface after the 3D renderer, so the interface draws over the world.
-var pointer = window.Engine.AddSystem(new InputSystem(window.Engine, new RaylibInputSource()));
-window.Engine.AddSystem(new UiSystem(window.Engine, pointer, new UiPainter(), () => window.Size));
-Start(window.Engine, scene);
-if (screenshot is null) window.Run(frames);
-else
+
+using IGameHost host = headless
+    ? new HeadlessGameHost(new HeadlessHost())
+    : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = script is null ? null : 1f / 60f }));
+var engine = host.Engine;
+try
 {
-    // Let the scene load and settle, then save the last frame before leaving.
-    window.Run(Math.Max(1, (frames ?? 3) - 1));
-    ScreenCapture.SaveScreenshot(window.Engine, screenshot);
-    window.Run(1);
+    GameSetup.Install(engine, dataFolder, window: !headless);
+    GameSetup.Start(engine, startScene);
+}
+catch (Exception e) when (e is InvalidDataException or ArgumentException or FontNotFoundException)
+{
+    // Broken content, a missing font or a bad flag: say what, not where in the code.
+    Console.Error.WriteLine($"zorvan: {e.Message}");
+    return 1;
+}
+
+if (script is not null)
+{
+    var runner = new ScriptRunner().AddEngineCommands(headless ? null : path => { ScreenCapture.SaveScreenshot(engine, path); host.StepFrame(); });
+    var code = runner.RunFile(script, new ScriptContext(engine, host.StepFrame, Flag("--screenshots")), Console.Error);
+    return code;
+}
+
+for (int n = 0; frames is null || n < frames; n++)
+{
+    if (screenshot is not null && frames is { } last && n == last - 1) ScreenCapture.SaveScreenshot(engine, screenshot);
+    if (!host.StepFrame()) break;
 }
 return 0;
-
-static void Start(Engine engine, string scene)
-{
-    Showcase3D.Register(engine);
-    MenuScene.Register(engine);
-    engine.Scenes.LoadScene(scene);
-}

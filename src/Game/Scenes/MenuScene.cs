@@ -65,7 +65,7 @@ public static class MenuScene
         (objects.Main_Camera, objects.GarageCamera) = GarageCamera(target, dragArea);
         objects.CarsShop_Camera = DealershipCamera(target);
         objects.Notifications = MenuServices.Notifications(menu);
-        objects.Loading = MenuServices.Loading(menu, kit);
+        objects.Loading = MenuServices.Loading();
         MenuServices.Audio(engine);
         yield return 1f;
     }

@@ -58,12 +58,12 @@ public static partial class Widgets
         return fader;
     }
 
-    /// <summary>A horizontal progress bar: a track and a filled image on it.</summary>
-    public static Image ProgressBar(string name, Transform parent, Vector2 size, Color fill)
+    /// <summary>A horizontal progress bar placed at <paramref name="position"/> from <paramref name="anchor"/>; returns its filled image.</summary>
+    public static Image ProgressBar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {
-        var track = UiFactory.CreateImage(name, parent, S.Raised, size.Y / 2f);
-        track.rectTransform.sizeDelta = size;
-        var bar = UiFactory.CreateImage("Fill", track.transform, fill, size.Y / 2f);
+        var track = UiFactory.CreateImage(name + "_Track", parent, S.Raised, size.Y / 2f);
+        track.rectTransform.Place(anchor, position, size);
+        var bar = UiFactory.CreateImage(name, track.transform, fill, size.Y / 2f);
         bar.rectTransform.Stretch();
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;

@@ -29,7 +29,7 @@ public sealed class NoDisplayException(string message) : Exception(message);
 /// Runs the frame loop in a native window: BeginDrawing, one engine frame (3D first, then the systems
 /// added after the renderer), EndDrawing. F11 toggles fullscreen. Only one window per process.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisplaySettings, IEngineSystem, IDisposable
 {
     public const string NoDisplayMessage = "no display: set DISPLAY or use --headless";
 
@@ -63,6 +63,7 @@ public sealed class WindowHost : IDisposable
         open = this;
         Raylib.SetExitKey(KeyboardKey.Null);
         SetFrameRate(60);
+        Engine.AddSystem(this);
         Renderer = RenderSystem.AddTo(Engine, new RaylibRenderBackend(Engine.Log));
     }
 
@@ -72,16 +73,23 @@ public sealed class WindowHost : IDisposable
     public float? FixedFrameTime { get; set; }
 
     /// <summary>Caps the frame rate; 0 runs as fast as it can.</summary>
-    public void SetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    public void SetFrameRate(int framesPerSecond)
+    {
+        targetFrameRate = Math.Max(0, framesPerSecond);
+        Raylib.SetTargetFPS(targetFrameRate);
+    }
 
     public void SetVSync(bool on)
     {
+        vSync = on;
         if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    /// <summary>The window's drawing area in pixels.</summary>
-    public System.Numerics.Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private int targetFrameRate;
+    private bool vSync;
+    public int TargetFrameRate { get => targetFrameRate; set => SetFrameRate(value); }
+    public bool VSync { get => vSync; set => SetVSync(value); }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

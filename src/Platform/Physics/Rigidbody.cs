@@ -66,6 +66,9 @@ public sealed class Rigidbody : Component
         set { com = value; automaticCom = false; System.RebuildShapes(this); }
     }
 
+    /// <summary>True while the centre of mass follows the colliders.</summary>
+    public bool automaticCenterOfMass => automaticCom;
+
     public void ResetCenterOfMass() { automaticCom = true; System.RebuildShapes(this); }
 
     public Vector3 worldCenterOfMass => body is not null ? (Vector3)body.Position : transform.TransformPoint(com);
@@ -83,8 +86,9 @@ public sealed class Rigidbody : Component
         set { heldAngularVelocity = value; if (body is not null) body.AngularVelocity = value; }
     }
 
-    public Vector3 position { get => transform.position; set { transform.position = value; System.PushPose(this); } }
-    public Quaternion rotation { get => transform.rotation; set { transform.rotation = value; System.PushPose(this); } }
+    /// <summary>The object's pose; setting it moves the body at once.</summary>
+    public Vector3 position { get => transform.position; set { transform.position = value; PushPose(); } }
+    public Quaternion rotation { get => transform.rotation; set { transform.rotation = value; PushPose(); } }
 
     /// <summary>Velocity of a world point moving with the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>

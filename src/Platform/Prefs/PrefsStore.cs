@@ -71,6 +71,12 @@ public sealed class PrefsStore : IEngineSystem, IDisposable
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The saved value of a key, whatever its kind.</summary>
+    public bool TryGet(string key, out PrefsValue value) => values.TryGetValue(key, out value);
+
+    /// <summary>Every saved key with its value, sorted by key (scripts dump the profile with it).</summary>
+    public IEnumerable<KeyValuePair<string, PrefsValue>> Entries => values.OrderBy(e => e.Key, StringComparer.Ordinal).ToArray();
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key)) pending[key] = null;

@@ -1,0 +1,38 @@
+using Zorvan.Platform.Scenes;
+
+namespace Zorvan.Platform.Rendering;
+
+/// <summary>
+/// Draws a mesh at its object's transform, submesh i with material i (the last one for any
+/// submesh beyond). Materials are shared, not copied: clone one to paint this object alone.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private Material?[] list = [];
+
+    public Mesh? mesh { get; set; }
+
+    /// <summary>The first material; setting it makes it the only one.</summary>
+    public Material? material
+    {
+        get => list.Length > 0 ? list[0] : null;
+        set => list = [value];
+    }
+
+    public Material?[] materials
+    {
+        get => list;
+        set => list = value ?? [];
+    }
+
+    internal Material? MaterialFor(int submesh) => list.Length == 0 ? null : list[Math.Min(submesh, list.Length - 1)];
+
+    public bool castShadows { get; set; } = true;
+    public bool receiveShadows { get; set; } = true;
+
+    /// <summary>The world-space box around the drawn mesh.</summary>
+    public Bounds bounds => mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transform(transform.localToWorldMatrix);
+
+    protected override void OnEnable() => RenderWorld.Of(engine).renderers.Add(this);
+    protected override void OnDisable() => RenderWorld.Of(engine).renderers.Remove(this);
+}

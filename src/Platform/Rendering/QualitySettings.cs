@@ -1,0 +1,58 @@
+using Zorvan.Platform.Logging;
+using Zorvan.Platform.Scenes;
+
+namespace Zorvan.Platform.Rendering;
+
+/// <summary>One quality level: what the renderer spends on a frame.</summary>
+/// <param name="resolutionScale">3D drawn at this fraction of the window size, then stretched.</param>
+/// <param name="shadows">Whether the sun casts shadows.</param>
+/// <param name="shadowResolution">Side of the sun's shadow map in pixels.</param>
+/// <param name="particleBudget">Fraction of each particle system's emission and pool that is used.</param>
+/// <param name="antiAliasing">Multisampling of the window (0 or 4); applies when the window opens.</param>
+/// <param name="maxLocalLights">Point and spot lights that light one camera's view (at most 4).</param>
+public sealed record QualityLevel(string name, float resolutionScale, bool shadows, int shadowResolution,
+    float particleBudget, int antiAliasing, int maxLocalLights);
+
+/// <summary>The quality levels of one engine and the one in use (index 0 = lowest).</summary>
+public sealed class QualitySettings
+{
+    public const int MaxLocalLights = 4;
+
+    public static QualitySettings Of(Engine engine) => RenderWorld.Of(engine).quality;
+
+    public static QualitySettings current =>
+        Of(Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
+
+    public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
+    [
+        new("Low", resolutionScale: 0.67f, shadows: false, shadowResolution: 0, particleBudget: 0.35f, antiAliasing: 0, maxLocalLights: 2),
+        new("Medium", resolutionScale: 1f, shadows: true, shadowResolution: 1024, particleBudget: 0.7f, antiAliasing: 0, maxLocalLights: 4),
+        new("High", resolutionScale: 1f, shadows: true, shadowResolution: 2048, particleBudget: 1f, antiAliasing: 4, maxLocalLights: 4),
+    ];
+
+    private int index = 1;
+
+    public IReadOnlyList<QualityLevel> levels { get; } = DefaultLevels;
+
+    public string[] names => levels.Select(l => l.name).ToArray();
+
+    public int GetQualityLevel() => index;
+
+    public QualityLevel settings => levels[index];
+
+    /// <summary>Fires after the level changed.</summary>
+    public event Action<QualityLevel>? Changed;
+
+    /// <summary>Switches to level <paramref name="level"/> at once; an unknown index is logged and ignored.</summary>
+    public void SetQualityLevel(int level)
+    {
+        if (level < 0 || level >= levels.Count)
+        {
+            Log.Error($"Quality level {level} does not exist (0..{levels.Count - 1})");
+            return;
+        }
+        if (level == index) return;
+        index = level;
+        Changed?.Invoke(settings);
+    }
+}

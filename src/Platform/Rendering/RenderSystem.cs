@@ -1,0 +1,241 @@
+using System.Numerics;
+using Zorvan.Platform.Logging;
+using Zorvan.Platform.Scenes;
+
+namespace Zorvan.Platform.Rendering;
+
+/// <summary>
+/// Draws every enabled camera each frame: cameras with a target texture first, then the window's
+/// cameras by depth. Culls by layer and view, sorts opaque things front to back and transparent
+/// ones back to front, picks the lights, and hands the views to the GPU backend (or to nothing
+/// under the headless host, where the components still keep their state).
+/// </summary>
+public sealed class RenderSystem : IEngineSystem
+{
+    private static readonly Material MissingMaterial = new(ShaderKind.Unlit, "Missing") { color = new Color(1, 0, 1) };
+    private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
+    private static readonly Comparison<DrawItem> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
+    private static readonly Comparison<Camera> ByDepth = (a, b) => a.depth.CompareTo(b.depth);
+
+    private readonly Engine engine;
+    private readonly RenderWorld world;
+    private readonly IRenderBackend backend;
+    private readonly List<Camera> textureCameras = new(), screenCameras = new();
+    private readonly CameraView view = new();
+    private readonly ShadowView shadow = new();
+    private readonly ShadowPlanner shadowPlanner = new();
+    private readonly List<string> screenshots = new();
+    private readonly Vector4[] planes = new Vector4[6];
+    private bool shadowReady;
+    private int frameDraws, frameCulled, frameParticles, frameCameras;
+
+    private RenderSystem(Engine engine, IRenderBackend backend)
+    {
+        this.engine = engine;
+        this.backend = backend;
+        world = RenderWorld.Of(engine);
+        world.system = this;
+    }
+
+    internal static RenderSystem AddTo(Engine engine, IRenderBackend backend) => engine.AddSystem(new RenderSystem(engine, backend));
+
+    /// <summary>A renderer that draws nowhere, for tests: culling, lights and statistics work as with a window.</summary>
+    public static RenderSystem AddHeadless(Engine engine, int width = 1280, int height = 720) =>
+        AddTo(engine, new NullRenderBackend(width, height));
+
+    public bool HasGpu => backend.HasGpu;
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Distance from the main camera that the sun's shadows cover.</summary>
+    public float shadowDistance { get; set; } = 70f;
+
+    public void Render()
+    {
+        backend.BeginFrame(out world.screenWidth, out world.screenHeight);
+        frameDraws = frameCulled = frameParticles = frameCameras = 0;
+        SortCameras();
+        var quality = world.quality.settings;
+        PlanShadows(quality);
+        foreach (var cam in textureCameras) Draw(cam);
+        bool clears = screenCameras.Count > 0 && screenCameras[0].clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
+        backend.BeginScreen(quality, clear: !clears);
+        foreach (var cam in screenCameras) Draw(cam);
+        backend.EndScreen();
+        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count : 0);
+    }
+
+    public void EndFrame()
+    {
+        if (screenshots.Count == 0) return;
+        foreach (var path in screenshots)
+        {
+            if (backend.CaptureScreen(path, out var error)) engine.Log.Info($"Screenshot saved: {path}");
+            else engine.Log.Error($"Screenshot not saved ({error}): {path}");
+        }
+        screenshots.Clear();
+    }
+
+    public void Shutdown()
+    {
+        if (world.system == this) world.system = null;
+        backend.Dispose();
+    }
+
+    /// <summary>Saves the window's picture at the end of this frame (after every overlay has drawn).</summary>
+    internal bool QueueScreenshot(string path)
+    {
+        if (!backend.HasGpu)
+        {
+            engine.Log.Error($"Screenshot not saved (no window): {path}");
+            return false;
+        }
+        screenshots.Add(Path.GetFullPath(path));
+        return true;
+    }
+
+    internal void RenderNow(Camera camera)
+    {
+        if (!backend.HasGpu) return;
+        Draw(camera);
+    }
+
+    private void SortCameras()
+    {
+        textureCameras.Clear();
+        screenCameras.Clear();
+        for (int i = 0; i < world.cameras.Count; i++)
+        {
+            var c = world.cameras[i];
+            (c.targetTexture is null ? screenCameras : textureCameras).Add(c);
+        }
+        textureCameras.Sort(ByDepth);
+        screenCameras.Sort(ByDepth);
+    }
+
+    private void Draw(Camera cam)
+    {
+        BuildView(cam);
+        backend.DrawView(view);
+        frameCameras++;
+        frameDraws += view.opaque.Count + view.transparent.Count;
+        frameCulled += view.culled;
+        if (cam.targetTexture is { } target && backend.HasGpu) target.HasContents = true;
+    }
+
+    // Views ----------------------------------------------------------------------------------------
+
+    private void BuildView(Camera cam)
+    {
+        var t = cam.transform;
+        view.camera = cam;
+        view.target = cam.targetTexture;
+        view.width = cam.pixelWidth;
+        view.height = cam.pixelHeight;
+        view.view = cam.worldToCameraMatrix;
+        view.projection = cam.projectionMatrix;
+        view.viewProjection = view.view * view.projection;
+        view.position = t.position;
+        view.forward = t.forward;
+        view.right = t.right;
+        view.up = t.up;
+        view.near = cam.nearClipPlane;
+        view.far = cam.farClipPlane;
+        view.clear = cam.clearFlags;
+        view.background = cam.backgroundColor;
+        view.settings = world.settings;
+        view.shadow = shadowReady ? shadow : null;
+        Frustum.Planes(view.viewProjection, planes);
+        CollectDraws(cam);
+        PickLights(cam);
+    }
+
+    private void CollectDraws(Camera cam)
+    {
+        view.opaque.Clear();
+        view.transparent.Clear();
+        view.culled = 0;
+        var renderers = world.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh;
+            if (mesh is null || mesh.IsDestroyed || mesh.vertexCount == 0) continue;
+            if (!cam.Draws(r.gameObject.layer)) { view.culled++; continue; }
+            var worldMatrix = r.transform.localToWorldMatrix;
+            var (centre, radius) = Frustum.Sphere(mesh.bounds, worldMatrix);
+            if (!Frustum.SphereVisible(planes, centre, radius)) { view.culled++; continue; }
+            float distance = Vector3.Distance(centre, view.position);
+            for (int s = 0; s < mesh.subMeshCount; s++)
+            {
+                if (mesh.GetTriangles(s).Length == 0) continue;
+                var material = r.MaterialFor(s) ?? MissingMaterial;
+                if (material.IsDestroyed) continue;
+                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance };
+                (material.isTransparent ? view.transparent : view.opaque).Add(item);
+            }
+        }
+        var systems = world.particleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.particleCount == 0 || !cam.Draws(ps.gameObject.layer)) continue;
+            view.transparent.Add(new DrawItem { particles = ps, distance = Vector3.Distance(ps.transform.position, view.position) });
+            frameParticles++;
+        }
+        view.opaque.Sort(NearFirst);
+        view.transparent.Sort(FarFirst);
+    }
+
+    private void PickLights(Camera cam)
+    {
+        view.sun = null;
+        view.lights.Clear();
+        int max = Math.Clamp(world.quality.settings.maxLocalLights, 0, QualitySettings.MaxLocalLights);
+        Span<float> scores = stackalloc float[QualitySettings.MaxLocalLights];
+        var lights = world.lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.intensity <= 0) continue;
+            if (l.type == LightType.Directional)
+            {
+                if (view.sun is null || l.intensity > view.sun.intensity) view.sun = l;
+                continue;
+            }
+            var pos = l.transform.position;
+            if (max == 0 || !Frustum.SphereVisible(planes, pos, l.range)) continue;
+            float score = l.intensity * l.range / (1f + Vector3.Distance(pos, view.position));
+            int slot = view.lights.Count;
+            if (slot == max)
+            {
+                slot = 0;
+                for (int k = 1; k < max; k++) if (scores[k] < scores[slot]) slot = k;
+                if (scores[slot] >= score) continue;
+            }
+            var local = new LocalLight(pos, l.transform.forward, l.color, l.intensity, l.range,
+                l.type == LightType.Spot ? MathF.Cos(l.spotAngle * MathF.PI / 360f) : -1f);
+            if (slot == view.lights.Count) view.lights.Add(local); else view.lights[slot] = local;
+            scores[slot] = score;
+        }
+    }
+
+    // Shadows --------------------------------------------------------------------------------------
+
+    private void PlanShadows(QualityLevel quality)
+    {
+        shadowReady = false;
+        if (!quality.shadows || quality.shadowResolution <= 0) return;
+        var main = Camera.MainOf(engine);
+        Light? sun = null;
+        for (int i = 0; i < world.lights.Count; i++)
+        {
+            var l = world.lights[i];
+            if (l.type == LightType.Directional && l.intensity > 0 && (sun is null || l.intensity > sun.intensity)) sun = l;
+        }
+        if (main is null || sun is null || !sun.shadows) return;
+        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality.shadowResolution, world.renderers);
+        backend.DrawShadowMap(shadow);
+        shadowReady = true;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Zorvan.Platform.Rendering;
+
+/// <summary>
+/// Places the sun's shadow map over the part of the world in front of the main camera, snapped to
+/// whole texels so shadows do not shimmer as the camera moves, and lists the casters inside it.
+/// </summary>
+internal sealed class ShadowPlanner
+{
+    private const float BackOff = 150f; // room behind the covered area for tall casters
+
+    public void Plan(ShadowView shadow, Camera camera, Vector3 lightDirection, float distance, int resolution, Registered<MeshRenderer> renderers)
+    {
+        var t = camera.transform;
+        float radius = distance * 0.75f;
+        var centre = t.position + t.forward * distance * 0.5f;
+        var dir = lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var view = Matrix4x4.CreateLookAt(centre - dir * (radius + BackOff), centre, up);
+
+        float texel = 2 * radius / resolution;
+        var c = Vector3.Transform(centre, view);
+        view *= Matrix4x4.CreateTranslation(MathF.Round(c.X / texel) * texel - c.X, MathF.Round(c.Y / texel) * texel - c.Y, 0);
+
+        float near = 0.5f, far = 2 * radius + 2 * BackOff;
+        var projection = new Matrix4x4(1 / radius, 0, 0, 0, 0, 1 / radius, 0, 0, 0, 0, -2 / (far - near), 0, 0, 0, -(far + near) / (far - near), 1);
+        shadow.viewProjection = view * projection;
+        shadow.resolution = resolution;
+
+        shadow.casters.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh;
+            if (!r.castShadows || mesh is null || mesh.IsDestroyed || mesh.vertexCount == 0) continue;
+            var world = r.transform.localToWorldMatrix;
+            var (centreW, rad) = Frustum.Sphere(mesh.bounds, world);
+            var p = Vector3.Transform(centreW, view);
+            if (MathF.Abs(p.X) > radius + rad || MathF.Abs(p.Y) > radius + rad || -p.Z < near - rad || -p.Z > far + rad) continue;
+            for (int s = 0; s < mesh.subMeshCount; s++)
+            {
+                var material = r.MaterialFor(s);
+                if (material is null || material.IsDestroyed || material.isTransparent || mesh.GetTriangles(s).Length == 0) continue;
+                shadow.casters.Add(new DrawItem { mesh = mesh, submesh = s, material = material, world = world });
+            }
+        }
+    }
+}

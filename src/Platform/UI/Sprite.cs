@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace Zorvan.Platform.UI;
+
+/// <summary>
+/// A picture for images: pixels made in code, a PNG file, or a texture the renderer made (a car
+/// picture). The GPU texture is created on first draw, so sprites can be made without a window.
+/// </summary>
+public sealed class Sprite : IDisposable
+{
+    private byte[]? pixels;
+    private Raylib_cs.Image? fileImage;
+    private Texture2D texture;
+    private bool uploaded, ownsTexture;
+
+    private Sprite(int width, int height) { this.width = width; this.height = height; }
+
+    public int width { get; }
+    public int height { get; }
+    /// <summary>Render textures are stored upside down.</summary>
+    public bool flipY { get; private set; }
+
+    /// <summary>A sprite from RGBA bytes, row by row from the top.</summary>
+    public static Sprite FromPixels(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes for {width}×{height} RGBA, got {rgba.Length}");
+        return new Sprite(width, height) { pixels = rgba };
+    }
+
+    public static Sprite FromFile(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"picture '{path}' not found", path);
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) throw new InvalidDataException($"picture '{path}' could not be read");
+        return new Sprite(image.Width, image.Height) { fileImage = image };
+    }
+
+    /// <summary>Wraps a texture that something else owns and unloads (a render texture's colour buffer).</summary>
+    public static Sprite FromTexture(Texture2D texture, bool flipY = false) =>
+        new(texture.Width, texture.Height) { texture = texture, uploaded = true, flipY = flipY };
+
+    internal unsafe Texture2D GetTexture()
+    {
+        if (uploaded) return texture;
+        uploaded = true;
+        ownsTexture = true;
+        if (fileImage is { } img)
+        {
+            texture = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
+            fileImage = null;
+        }
+        else if (pixels is not null)
+        {
+            fixed (byte* p = pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            pixels = null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (ownsTexture && uploaded && texture.Id != 0) Raylib.UnloadTexture(texture);
+        if (fileImage is { } img) Raylib.UnloadImage(img);
+        fileImage = null;
+        ownsTexture = false;
+    }
+}

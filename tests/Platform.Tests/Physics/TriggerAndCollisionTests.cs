@@ -1,0 +1,130 @@
+using System.Numerics;
+using Xunit;
+using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Physics;
+using Zorvan.Platform.Scenes;
+using static Zorvan.Platform.Tests.Physics.PhysicsWorldTests;
+
+namespace Zorvan.Platform.Tests.Physics;
+
+/// <summary>Writes down every physics message its object receives.</summary>
+internal sealed class MessageLog : Behaviour
+{
+    public readonly List<string> lines = new();
+    public readonly List<Collision> collisions = new();
+
+    protected internal override void OnTriggerEnter(Collision other) => lines.Add($"enter {other.gameObject.name} {other.tag}");
+    protected internal override void OnTriggerStay(Collision other) => lines.Add($"stay {other.gameObject.name}");
+    protected internal override void OnTriggerExit(Collision other) => lines.Add($"exit {other.gameObject.name}");
+    protected internal override void OnCollisionEnter(Collision collision) { collisions.Add(collision); lines.Add($"hit {collision.gameObject.name}"); }
+
+    public int Count(string prefix) => lines.Count(l => l.StartsWith(prefix));
+}
+
+public class TriggerAndCollisionTests
+{
+    private static (GameObject volume, MessageLog volumeLog) Volume(Vector3 at, string tag = "Checkpoint")
+    {
+        var volume = Box("volume", at, new Vector3(4, 4, 4));
+        volume.tag = tag;
+        volume.GetComponent<BoxCollider>()!.isTrigger = true;
+        return (volume, volume.AddComponent<MessageLog>());
+    }
+
+    private static (GameObject mover, Rigidbody rb, MessageLog log) Mover(Vector3 at, string tag = "Player")
+    {
+        var mover = Box("mover", at, Vector3.One, body: true);
+        mover.tag = tag;
+        var rb = mover.GetComponent<Rigidbody>()!;
+        rb.useGravity = false;
+        return (mover, rb, mover.AddComponent<MessageLog>());
+    }
+
+    [Fact]
+    public void A_body_passing_through_a_volume_gets_one_enter_stays_and_one_exit_on_both_sides_with_partner_and_tag()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.ThrowOnErrors = true;
+        var (_, volumeLog) = Volume(Vector3.Zero);
+        var (_, rb, moverLog) = Mover(new Vector3(-6, 0, 0));
+        rb.velocity = new Vector3(5, 0, 0); // crosses 5 m of overlap in 1 s
+        int steps = 0;
+        for (; steps < 150; steps++) host.Engine.Step(0.02f);
+
+        Assert.Equal(new[] { "enter mover Player" }, volumeLog.lines.Where(l => l.StartsWith("enter")));
+        Assert.Equal(new[] { "enter volume Checkpoint" }, moverLog.lines.Where(l => l.StartsWith("enter")));
+        Assert.Equal(1, volumeLog.Count("exit mover"));
+        Assert.Equal(1, moverLog.Count("exit volume"));
+        // Overlap lasts about 50 steps: enter on the first, stay on the rest.
+        Assert.InRange(volumeLog.Count("stay mover"), 45, 52);
+        Assert.Equal(volumeLog.Count("stay"), moverLog.Count("stay"));
+        Assert.True(volumeLog.lines.IndexOf("exit mover") > volumeLog.lines.LastIndexOf("stay mover"));
+    }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("deactivate")]
+    [InlineData("disable collider")]
+    public void A_partner_that_goes_away_inside_a_volume_sends_exit_once(string how)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.ThrowOnErrors = true;
+        var (_, volumeLog) = Volume(Vector3.Zero);
+        var (mover, _, _) = Mover(Vector3.Zero);
+        host.Step(10);
+        Assert.Equal(1, volumeLog.Count("enter"));
+        switch (how)
+        {
+            case "destroy": mover.Destroy(); break;
+            case "deactivate": mover.SetActive(false); break;
+            default: mover.GetComponent<BoxCollider>()!.enabled = false; break;
+        }
+        host.Step(10);
+        Assert.Equal(1, volumeLog.Count("exit mover"));
+        Assert.Equal(1, volumeLog.Count("enter"));
+    }
+
+    [Fact]
+    public void Static_colliders_inside_a_static_volume_send_nothing_and_a_child_trigger_reaches_its_body()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.ThrowOnErrors = true;
+        Ground();
+        var (_, volumeLog) = Volume(new Vector3(0, 0.5f, 0));
+        var (mover, _, moverLog) = Mover(new Vector3(30, 0, 0));
+        var sensor = new GameObject("sensor", mover.transform);
+        sensor.tag = "Park_Trigger";
+        sensor.AddComponent<BoxCollider>().isTrigger = true;
+        host.Step(5);
+        Assert.Empty(volumeLog.lines);
+        mover.transform.position = new Vector3(0, 1, 0);
+        host.Step(5);
+        // The solid box and the sensor both entered; the body's object hears both.
+        Assert.Contains("enter mover Player", volumeLog.lines);
+        Assert.Contains("enter sensor Park_Trigger", volumeLog.lines);
+        Assert.Equal(2, moverLog.Count("enter volume"));
+    }
+
+    [Fact]
+    public void A_body_hitting_the_ground_reports_the_other_collider_the_contact_point_and_the_impact_speed()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.ThrowOnErrors = true;
+        var ground = Ground();
+        var groundLog = ground.AddComponent<MessageLog>();
+        var box = Box("box", new Vector3(2, 5, 0), Vector3.One, body: true);
+        var log = box.AddComponent<MessageLog>();
+        host.RunSeconds(2);
+
+        var hit = Assert.Single(log.collisions);
+        Assert.Same(ground, hit.gameObject);
+        Assert.Same(ground.GetComponent<BoxCollider>(), hit.collider);
+        Assert.Equal(0f, hit.point.Y, 1);
+        Assert.InRange(hit.point.X, 1.4f, 2.6f);
+        // Fell 4.5 m: about 9.4 m/s downwards relative to the ground.
+        Assert.InRange(hit.relativeVelocity.Y, -10f, -8.5f);
+        var other = Assert.Single(groundLog.collisions);
+        Assert.Same(box, other.gameObject);
+        Assert.InRange(other.relativeVelocity.Y, 8.5f, 10f);
+    }
+}

@@ -6,6 +6,8 @@ public static class BenchmarkRegistry
     private static readonly Dictionary<string, (string about, Func<string[], int> run)> all = new()
     {
         ["loop"] = ("frame loop cost with many behaviours and tweens", LoopBenchmark.Run),
+        ["prefs"] = ("profile store: frames writing 1, 100, 1000 keys; opening 10000 keys", PrefsBenchmark.Run),
+        ["physics"] = ("physics and vehicles per fixed step for 1, 8, 16 cars; an 8-car AI race", PhysicsBenchmark.Run),
     };
 
     public static int Run(string[] args)

@@ -66,6 +66,9 @@ public sealed class Rigidbody : Component
         set { com = value; automaticCom = false; System.RebuildShapes(this); }
     }
 
+    /// <summary>True while the centre of mass follows the colliders.</summary>
+    public bool automaticCenterOfMass => automaticCom;
+
     public void ResetCenterOfMass() { automaticCom = true; System.RebuildShapes(this); }
 
     public Vector3 worldCenterOfMass => body is not null ? (Vector3)body.Position : transform.TransformPoint(com);

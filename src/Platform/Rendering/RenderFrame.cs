@@ -21,6 +21,8 @@ internal sealed class ShadowView
 {
     public Matrix4x4 viewProjection;
     public int resolution;
+    /// <summary>World size of one shadow-map pixel.</summary>
+    public float texelSize;
     public readonly List<DrawItem> casters = new();
 }
 

@@ -48,7 +48,7 @@ public sealed class RenderSystem : IEngineSystem
     public RenderStats LastFrame { get; private set; }
 
     /// <summary>Distance from the main camera that the sun's shadows cover.</summary>
-    public float shadowDistance { get; set; } = 70f;
+    public float shadowDistance { get; set; } = 45f;
 
     public void Render()
     {

@@ -27,6 +27,7 @@ internal sealed class ShadowPlanner
         var projection = new Matrix4x4(1 / radius, 0, 0, 0, 0, 1 / radius, 0, 0, 0, 0, -2 / (far - near), 0, 0, 0, -(far + near) / (far - near), 1);
         shadow.viewProjection = view * projection;
         shadow.resolution = resolution;
+        shadow.texelSize = texel;
 
         shadow.casters.Clear();
         for (int i = 0; i < renderers.Count; i++)

@@ -1,4 +1,3 @@
-using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Tweening;
 
 namespace Zorvan.Platform.UI;

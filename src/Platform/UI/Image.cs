@@ -1,4 +1,3 @@
-using Zorvan.Platform.Scenes;
 using System.Numerics;
 
 namespace Zorvan.Platform.UI;

@@ -222,6 +222,15 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
     {
         if (textComponent is null) return 0;
         if (value.Length == 0) return textComponent.EmptyLineX;
+        // The ends of the text are the ends of the line: the start on the reading side, the end on the other.
+        if (index == 0 || index >= value.Length)
+        {
+            float min = float.MaxValue, max = float.MinValue;
+            for (int i = 0; i < shaped.Visual.Length; i++)
+                if (textComponent.TryGetGlyphEdges(i, out var l, out var r)) { min = MathF.Min(min, l); max = MathF.Max(max, r); }
+            if (min > max) return textComponent.EmptyLineX;
+            return (index == 0) == shaped.ParagraphRightToLeft ? max : min;
+        }
         bool after = index > 0;
         int ch = after ? Prev(index) : 0;
         if (!textComponent.TryGetGlyphEdges(shaped.VisualIndexOf[ch], out var left, out var right)) return textComponent.EmptyLineX;

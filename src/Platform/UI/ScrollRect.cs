@@ -14,6 +14,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private Vector2 pointerStart, contentStart, lastPosition;
     private RectTransform? view;
 
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
     public RectTransform? content { get; set; }
     public RectTransform viewport { get => view ?? RectTransform.Of(gameObject); set => view = value; }
     public bool horizontal { get; set; } = true;

@@ -91,7 +91,8 @@ public sealed class UiPainter : IDisposable
 
     /// <summary>Four corner colours, bilinear between them.</summary>
     public void GradientRect(UiRect r, Color topLeft, Color topRight, Color bottomLeft, Color bottomRight) =>
-        Raylib.DrawRectangleGradientEx(R(r), ToRaylib(topLeft), ToRaylib(bottomLeft), ToRaylib(topRight), ToRaylib(bottomRight));
+        // raylib 5.5 takes the corners counter-clockwise from the top left.
+        Raylib.DrawRectangleGradientEx(R(r), ToRaylib(topLeft), ToRaylib(bottomLeft), ToRaylib(bottomRight), ToRaylib(topRight));
 
     public void Circle(Vector2 center, float radiusPx, Color c) => Raylib.DrawCircleV(center, radiusPx, ToRaylib(c));
 

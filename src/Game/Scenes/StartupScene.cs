@@ -1,0 +1,31 @@
+using Zorvan.Art.Sounds;
+using Zorvan.Platform.Scenes;
+using Zorvan.Shell;
+using Zorvan.UI;
+
+namespace Zorvan.Scenes;
+
+/// <summary>The scene the game starts in: it shows the loading screen once and loads the garage.</summary>
+public static class StartupScene
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        AudioService.Ensure(scene);
+        yield return 0.5f;
+        var loading = LoadingPanel.Build("LoadingCanvas", showing: true, LoadingPictures.All());
+        loading.IsLoadingScene = true;
+        loading.sceneToLoad = SceneNames.Menu;
+        yield return 1f;
+    }
+}
+
+/// <summary>The audio service is made once, by the first scene, and survives every load.</summary>
+public static class AudioService
+{
+    public static void Ensure(Scene scene)
+    {
+        if (AudioManager.instance is not null) return;
+        var engine = Engine.Current!;
+        engine.Instantiate(AudioManagerTemplate.Create(SoundLibrary.Standard));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Zorvan.Platform;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
+using Zorvan.Shell;
+
+namespace Zorvan.UI;
+
+/// <summary>The full-screen loading panel every scene carries, wired to its <see cref="Loading_Manager"/>.</summary>
+public static class LoadingPanel
+{
+    /// <summary>The game's title as the loading screen shows it.</summary>
+    private const string Title = "ZORVAN 3";
+
+    /// <param name="showing">The start-up scene opens with the panel already up.</param>
+    public static Loading_Manager Build(string canvasName, bool showing, Sprite[] carPictures)
+    {
+        var style = GameStyle.Standard;
+        var canvas = UiFactory.CreateCanvas(canvasName, sortOrder: 100);
+        var root = UiFactory.CreateImage("LoadingMenu", canvas.transform, new Color(0.043f, 0.055f, 0.078f));
+        root.rectTransform.Stretch();
+        var fader = root.gameObject.AddComponent<CanvasGroup>();
+        fader.alpha = showing ? 1f : 0f;
+
+        // A pool of light on the floor under the car picture.
+        var floor = UiFactory.CreateImage("FloorLight", root.transform, style.Raised.WithAlpha(0.8f), 22);
+        floor.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -92), new Vector2(520, 44));
+        floor.shadowSize = 18;
+        floor.shadowColor = style.Primary.WithAlpha(0.12f);
+        floor.raycastTarget = false;
+
+        var title = Widgets.Title("Title", root.transform, Title, TextAnchor.MiddleCenter);
+        title.color = style.Primary;
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(400, 40));
+
+        Image? picture = null;
+        if (carPictures.Length > 0)
+        {
+            picture = UiFactory.CreateImage("LoadingCarImage", root.transform, Color.White);
+            picture.preserveAspect = true;
+            picture.raycastTarget = false;
+            picture.rectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(420, 236));
+        }
+
+        var bar = Widgets.ProgressBar("progressBar", root.transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(460, 10), style.Primary);
+        var percent = Widgets.Label("progressText", root.transform, "0%", style.HeadingSize, style.Text, TextAnchor.MiddleCenter);
+        percent.bold = true;
+        percent.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(200, 30));
+
+        var manager = canvas.gameObject.AddComponent<Loading_Manager>();
+        manager.LoadingMenu = root.gameObject;
+        manager.canvasGroup = fader;
+        manager.progressBar = bar;
+        manager.progressText = percent;
+        manager.LoadingCarImage = picture;
+        manager.LoadingCar_Sprite = carPictures;
+        root.gameObject.SetActive(showing);
+        return manager;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Zorvan.Platform.Logging;
+
+namespace Zorvan.Platform.Device;
+
+/// <summary>
+/// Opens web and mail links in the desktop's handler. The link goes to xdg-open as one
+/// argument, never through a shell, and only http, https and mailto links are let through.
+/// </summary>
+public sealed class LinkOpener
+{
+    private static readonly string[] allowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto };
+    private readonly Action<ProcessStartInfo> start;
+
+    /// <param name="start">Starts the process; tests pass their own to see what would run.</param>
+    public LinkOpener(Action<ProcessStartInfo>? start = null) => this.start = start ?? StartDetached;
+
+    /// <summary>True if the handler was started; a refused or failed link logs one line.</summary>
+    public bool Open(string? link)
+    {
+        if (!Uri.TryCreate(link?.Trim(), UriKind.Absolute, out var uri) || !allowedSchemes.Contains(uri.Scheme))
+        {
+            Log.Error($"Link not opened: '{link}' is not an http, https or mailto link");
+            return false;
+        }
+        var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            start(info);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error($"Link not opened: xdg-open could not start ({e.Message})");
+            return false;
+        }
+    }
+
+    private static void StartDetached(ProcessStartInfo info)
+    {
+        using var process = Process.Start(info);
+    }
+}

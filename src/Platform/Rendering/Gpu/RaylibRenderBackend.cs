@@ -1,0 +1,346 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvan.Platform.Logging;
+using RlColor = Raylib_cs.Color;
+
+namespace Zorvan.Platform.Rendering;
+
+/// <summary>
+/// Draws views with Raylib on the window's OpenGL context: sky, opaque meshes, then transparent ones
+/// and particles, lit by the lit program. The view matrix mirrors Z (the world is left-handed), so
+/// faces wound clockwise on screen are the front ones and GL's "front" is culled.
+/// </summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    private readonly GpuCache cache;
+    private readonly Logger log;
+    private GpuShader? lit, unlit, sky, depth;
+    private ParticleBatch? particles;
+    private ShadowTarget? shadowTarget;
+    private RenderTexture2D scaledScreen;
+    private bool scaling;
+    private Material? boundMaterial;
+    private GpuShader? boundShader;
+    private readonly Vector4[] lightPosRange = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] lightColorSpot = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector3[] lightDir = new Vector3[ShaderSources.MaxLights];
+
+    public RaylibRenderBackend(Logger log)
+    {
+        this.log = log;
+        cache = new GpuCache(log);
+    }
+
+    public bool HasGpu => true;
+
+    internal GpuCache Cache => cache;
+
+    private void EnsureReady()
+    {
+        if (lit is not null) return;
+        lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        unlit = new GpuShader("unlit", ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
+        sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        depth = new GpuShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        particles = new ParticleBatch();
+    }
+
+    public void BeginFrame(out int screenWidth, out int screenHeight)
+    {
+        cache.FreeReleased();
+        screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    // Screen -----------------------------------------------------------------------------------------
+
+    public void BeginScreen(QualityLevel quality, bool clear)
+    {
+        EnsureReady();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        scaling = quality.resolutionScale < 0.99f;
+        if (scaling)
+        {
+            int sw = Math.Max(1, (int)(w * quality.resolutionScale)), sh = Math.Max(1, (int)(h * quality.resolutionScale));
+            if (scaledScreen.Texture.Width != sw || scaledScreen.Texture.Height != sh)
+            {
+                if (scaledScreen.Id != 0) Raylib.UnloadRenderTexture(scaledScreen);
+                scaledScreen = Raylib.LoadRenderTexture(sw, sh);
+                Raylib.SetTextureFilter(scaledScreen.Texture, TextureFilter.Bilinear);
+            }
+        }
+        if (clear)
+        {
+            if (scaling) Raylib.BeginTextureMode(scaledScreen);
+            Raylib.ClearBackground(RlColor.Black);
+            if (scaling) Raylib.EndTextureMode();
+        }
+    }
+
+    public void EndScreen()
+    {
+        if (!scaling) return;
+        var tex = scaledScreen.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public bool CaptureScreen(string fullPath, out string? error)
+    {
+        error = null;
+        try { Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!); }
+        catch (Exception e) { error = e.Message; return false; }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, fullPath)) return true;
+            error = "the picture could not be written";
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    // Views ------------------------------------------------------------------------------------------
+
+    public void DrawView(CameraView view)
+    {
+        EnsureReady();
+        bool offscreen = view.target is not null || scaling;
+        if (view.target is { } target) Raylib.BeginTextureMode(cache.Target(target).Target);
+        else if (scaling) Raylib.BeginTextureMode(scaledScreen);
+
+        Clear(view);
+        Begin3D(view.projection, view.view);
+        Rlgl.SetCullFace(0); // GL front (counter-clockwise) = our back faces under the mirrored view
+        PrepareFrameUniforms(view);
+        boundMaterial = null;
+        boundShader = null;
+        foreach (var item in view.opaque) DrawMesh(item, view);
+        if (view.transparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var item in view.transparent)
+            {
+                if (item.particles is { } system)
+                {
+                    Rlgl.DisableBackfaceCulling();
+                    particles!.Draw(system, view, unlit!);
+                    boundMaterial = null;
+                }
+                else DrawMesh(item, view);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        UnbindShadowMap();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        End3D();
+        if (offscreen) Raylib.EndTextureMode();
+    }
+
+    private void Clear(CameraView view)
+    {
+        switch (view.clear)
+        {
+            case CameraClearFlags.Skybox:
+                Raylib.ClearBackground(RlColor.Black);
+                DrawSky(view);
+                break;
+            case CameraClearFlags.SolidColor:
+                var c = view.background;
+                Raylib.ClearBackground(new RlColor(Texture2D.ToByte(c.r), Texture2D.ToByte(c.g), Texture2D.ToByte(c.b), Texture2D.ToByte(c.a)));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false); // a masked clear touches depth only
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawSky(CameraView view)
+    {
+        var s = sky!;
+        s.Use();
+        SetEnvironment(s, view);
+        Matrix4x4.Invert(view.viewProjection, out var inverse);
+        s.Set("inverseViewProj", inverse);
+        s.Set("viewPos", view.position);
+        Raylib.BeginShaderMode(s.Shader);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    // Uniforms ---------------------------------------------------------------------------------------
+
+    private static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
+
+    private static void SetEnvironment(GpuShader s, CameraView view)
+    {
+        var env = view.settings;
+        s.Set("skyZenith", Linear(env.skyColor));
+        s.Set("skyHorizon", Linear(env.horizonColor));
+        s.Set("skyGround", Linear(env.groundColor));
+        var sun = view.sun;
+        s.Set("sunDirection", sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.transform.forward));
+        s.Set("sunColor", sun is null ? Vector3.Zero : Linear(sun.color) * sun.intensity);
+        s.Set("sunDisc", env.sunDisc ? 1f : 0f);
+        s.Set("fogColor", Linear(env.fogColor));
+        s.Set("fogRange", new Vector3(env.fogStartDistance, env.fogEndDistance, env.fog ? 1f : 0f));
+        s.Set("exposure", env.exposure);
+    }
+
+    private void PrepareFrameUniforms(CameraView view)
+    {
+        var l = lit!;
+        l.Use();
+        SetEnvironment(l, view);
+        l.Set("viewPos", view.position);
+        l.Set("ambientIntensity", view.settings.ambientIntensity);
+        int n = Math.Min(view.lights.Count, ShaderSources.MaxLights);
+        for (int i = 0; i < n; i++)
+        {
+            var light = view.lights[i];
+            lightPosRange[i] = new Vector4(light.position, MathF.Max(light.range, 0.01f));
+            lightColorSpot[i] = new Vector4(Linear(light.color) * light.intensity, light.spotCosine);
+            lightDir[i] = Vector3.Normalize(light.direction);
+        }
+        l.Set("lightCount", n);
+        l.Set("lightPosRange", lightPosRange.AsSpan(0, Math.Max(n, 1)));
+        l.Set("lightColorSpot", lightColorSpot.AsSpan(0, Math.Max(n, 1)));
+        l.Set("lightDir", lightDir.AsSpan(0, Math.Max(n, 1)));
+        BindShadowMap(l, view.shadow);
+
+        var u = unlit!;
+        u.Use();
+        SetEnvironment(u, view);
+        u.Set("viewPos", view.position);
+    }
+
+    private void BindShadowMap(GpuShader l, ShadowView? shadow)
+    {
+        bool on = shadow is not null && shadowTarget is not null;
+        l.Set("shadowParams", new Vector2(on ? 1 : 0, on ? shadow!.texelSize : 0));
+        if (!on) return;
+        l.Set("lightViewProj", shadow!.viewProjection);
+        Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
+        Rlgl.EnableTexture(shadowTarget!.DepthTexture);
+        l.Set("shadowMap", ShaderSources.ShadowSlot);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void UnbindShadowMap()
+    {
+        Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void BindMaterial(Material m)
+    {
+        if (m == boundMaterial) return;
+        boundMaterial = m;
+        var shader = m.shader is ShaderKind.Lit or ShaderKind.Transparent ? lit! : unlit!;
+        boundShader = shader;
+        shader.Use();
+        var c = m.baseColor;
+        var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
+        shader.Set("uvTransform", uv);
+        if (shader == lit)
+        {
+            shader.Set("baseColor", new Vector4(Linear(c), c.a));
+            shader.Set("emission", Linear(m.emissionColor) * m.emissionIntensity);
+            shader.Set("reflectionStrength", m.reflectionStrength);
+            shader.Set("smoothness", Math.Clamp(m.smoothness, 0, 1));
+            shader.Set("doubleSided", m.doubleSided ? 1f : 0f);
+        }
+        else
+        {
+            float glow = m.shader == ShaderKind.Emissive ? m.emissionIntensity : 1f;
+            shader.Set("baseColor", new Vector4(Linear(c) * glow, c.a));
+            shader.Set("fogAmount", m.shader == ShaderKind.Emissive ? 0.35f : 1f);
+        }
+        shader.Material.Maps[0].Texture = cache.Texture(m.mainTexture);
+        if (m.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawMesh(in DrawItem item, CameraView view)
+    {
+        var parts = cache.Mesh(item.mesh);
+        if (parts is null || item.submesh >= parts.Length) return;
+        BindMaterial(item.material);
+        var world = Matrix4x4.Transpose(item.world);
+        foreach (var part in parts[item.submesh]) Raylib.DrawMesh(part, boundShader!.Material, world);
+    }
+
+    // Shadows ----------------------------------------------------------------------------------------
+
+    public void DrawShadowMap(ShadowView shadow)
+    {
+        EnsureReady();
+        if (shadowTarget is null || shadowTarget.Size != shadow.resolution)
+        {
+            shadowTarget?.Dispose();
+            shadowTarget = new ShadowTarget(shadow.resolution);
+            if (!shadowTarget.Complete) log.Error($"Shadow map {shadow.resolution}² could not be created: shadows off");
+        }
+        if (!shadowTarget.Complete) return;
+        Raylib.BeginTextureMode(shadowTarget.Target);
+        Raylib.ClearBackground(RlColor.White);
+        Begin3D(Matrix4x4.Identity, shadow.viewProjection);
+        Rlgl.DisableBackfaceCulling();
+        var material = depth!.Material;
+        foreach (var item in shadow.casters)
+        {
+            var parts = cache.Mesh(item.mesh);
+            if (parts is null || item.submesh >= parts.Length) continue;
+            var world = Matrix4x4.Transpose(item.world);
+            foreach (var part in parts[item.submesh]) Raylib.DrawMesh(part, material, world);
+        }
+        Rlgl.EnableBackfaceCulling();
+        End3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        cache.Dispose();
+        shadowTarget?.Dispose();
+        if (scaledScreen.Id != 0) Raylib.UnloadRenderTexture(scaledScreen);
+        particles?.Dispose();
+        lit?.Dispose(); unlit?.Dispose(); sky?.Dispose(); depth?.Dispose();
+        lit = unlit = sky = depth = null;
+    }
+}

@@ -1,0 +1,224 @@
+namespace Zorvan.Platform.Rendering;
+
+/// <summary>GLSL 330 sources of the renderer's programs. Lighting happens in linear colour; output is tone-mapped.</summary>
+internal static class ShaderSources
+{
+    public const int MaxLights = QualitySettings.MaxLocalLights;
+    public const int ShadowSlot = 10;
+
+    private const string Header = "#version 330\n";
+
+    /// <summary>Sky gradient, sun glow, fog and the display transform shared by every program.</summary>
+    private const string Environment = """
+        uniform vec3 skyZenith;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float sunDisc;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform float exposure;
+
+        vec3 skyColor(vec3 d)
+        {
+            float h = d.y;
+            vec3 c = h >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(h)) : mix(skyHorizon, skyGround, pow(-h, 0.4));
+            float s = max(dot(d, sunDirection), 0.0);
+            return c + sunColor * (pow(s, 900.0) * 6.0 * sunDisc + pow(s, 10.0) * 0.12);
+        }
+
+        vec3 applyFog(vec3 c, float dist, float amount)
+        {
+            float f = fogRange.z * amount * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return mix(c, fogColor, f * f * (3.0 - 2.0 * f));
+        }
+
+        vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+
+        vec3 toDisplay(vec3 c)
+        {
+            c *= exposure;
+            c = (c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14);
+            return pow(clamp(c, 0.0, 1.0), vec3(1.0 / 2.2));
+        }
+        """;
+
+    private const string MeshVertex = Header + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitVertex = MeshVertex;
+
+    public static readonly string LitFragment = Header + Environment + $$"""
+
+        #define MAX_LIGHTS {{MaxLights}}
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float reflectionStrength;
+        uniform float smoothness;
+        uniform float doubleSided;
+        uniform vec3 viewPos;
+        uniform float ambientIntensity;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[MAX_LIGHTS];
+        uniform vec4 lightColorSpot[MAX_LIGHTS];
+        uniform vec3 lightDir[MAX_LIGHTS];
+        uniform sampler2D shadowMap;
+        uniform mat4 lightViewProj;
+        uniform vec2 shadowParams;
+
+        float sunShadow(vec3 pos, vec3 n, float ndotl)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            float texel = shadowParams.y;
+            vec4 lp = lightViewProj * vec4(pos + n * texel * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0006 + 0.0012 * (1.0 - ndotl);
+            // Four comparisons blended by the sample's position between texels: smooth edges.
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 texelPos = p.xy * size - 0.5;
+            vec2 f = fract(texelPos);
+            vec2 base = (floor(texelPos) + 0.5) / size;
+            float d = p.z - bias;
+            float s00 = d > texture(shadowMap, base).r ? 0.0 : 1.0;
+            float s10 = d > texture(shadowMap, base + vec2(1.0, 0.0) / size).r ? 0.0 : 1.0;
+            float s01 = d > texture(shadowMap, base + vec2(0.0, 1.0) / size).r ? 0.0 : 1.0;
+            float s11 = d > texture(shadowMap, base + vec2(1.0, 1.0) / size).r ? 0.0 : 1.0;
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0));
+        }
+
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 albedo = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb);
+            float alpha = baseColor.a * tex.a * fragColor.a;
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 V = toEye / max(dist, 0.0001);
+            vec3 N = normalize(fragNormal);
+            if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
+
+            float shininess = mix(6.0, 300.0, smoothness * smoothness);
+            float specScale = smoothness * (shininess + 8.0) / 25.0;
+            float ndotl = max(dot(N, sunDirection), 0.0);
+            float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl) : 1.0;
+            vec3 H = normalize(sunDirection + V);
+            vec3 direct = sunColor * ndotl * shadow;
+            vec3 specular = sunColor * pow(max(dot(N, H), 0.0), shininess) * specScale * ndotl * shadow;
+
+            for (int i = 0; i < MAX_LIGHTS; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 L = lightPosRange[i].xyz - fragPosition;
+                float d = length(L);
+                L /= max(d, 0.0001);
+                float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
+                fade *= fade;
+                float cone = lightColorSpot[i].w;
+                if (cone > -0.5) fade *= smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
+                float nl = max(dot(N, L), 0.0);
+                vec3 c = lightColorSpot[i].rgb * fade;
+                direct += c * nl;
+                specular += c * pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl;
+            }
+
+            vec3 upper = mix(skyHorizon, skyZenith, 0.5);
+            vec3 ambient = mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
+            vec3 color = albedo * (direct + ambient) + specular + emission;
+
+            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(N, V), 0.0), 5.0);
+            float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
+            vec3 environment = skyColor(reflect(-V, N));
+            color = color * (1.0 - reflection * 0.65) + environment * reflection;
+            alpha = clamp(alpha + reflection * fresnel * (1.0 - alpha), 0.0, 1.0);
+
+            finalColor = vec4(toDisplay(applyFog(color, dist, 1.0)), alpha);
+        }
+        """;
+
+    public const string UnlitVertex = MeshVertex;
+
+    public const string UnlitFragment = Header + Environment + """
+
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 viewPos;
+        uniform float fogAmount;
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 color = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb);
+            float alpha = baseColor.a * tex.a * fragColor.a;
+            finalColor = vec4(toDisplay(applyFog(color, length(viewPos - fragPosition), fogAmount)), alpha);
+        }
+        """;
+
+    public const string SkyVertex = Header + """
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = Header + Environment + """
+
+        in vec2 ndc;
+        out vec4 finalColor;
+        uniform mat4 inverseViewProj;
+        uniform vec3 viewPos;
+        void main()
+        {
+            vec4 far = inverseViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - viewPos);
+            finalColor = vec4(toDisplay(skyColor(dir)), 1.0);
+        }
+        """;
+
+    public const string DepthVertex = Header + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = Header + """
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

@@ -1,0 +1,27 @@
+using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Prefs;
+using Zorvan.Platform.Scenes;
+
+namespace Zorvan.Game.Tests.Support;
+
+/// <summary>A headless game: the engine services, an in-memory profile, and errors thrown to the test.</summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(PrefsStore? prefs = null)
+    {
+        Host = new HeadlessHost();
+        Engine.ThrowOnErrors = true;
+        EngineServices.Install(Engine, window: false);
+        Prefs = Engine.AddSystem(prefs ?? PrefsStore.InMemory());
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public PrefsStore Prefs { get; }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+    public void RunRealSeconds(float seconds) => Host.RunRealSeconds(seconds);
+
+    public void Dispose() => Host.Dispose();
+}

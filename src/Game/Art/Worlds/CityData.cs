@@ -1,3 +1,4 @@
+using Zorvan.Content;
 using Zorvan.Platform;
 
 namespace Zorvan.Art.Worlds;
@@ -26,45 +27,54 @@ public sealed record CityData(
 {
     public const string FileName = "city.json";
 
-    internal static CityData Read(JsonEntry e)
+    internal static CityData Read(JsonFields e, string file)
     {
-        int bx = e.Int("blocksX", 2, 16), bz = e.Int("blocksZ", 2, 16);
+        int bx = e.RequiredInt("blocksX", 2, 16), bz = e.RequiredInt("blocksZ", 2, 16);
         float street = e.Float("streetWidth", 8, 30), lane = e.Float("laneWidth", 2.5f, 5);
-        if (lane * 4 > street + 0.01f) throw e.FieldFail("laneWidth", $"gives four lanes wider than the street ({street} m)");
+        if (lane * 4 > street + 0.01f) throw e.Fail("laneWidth", $"gives four lanes wider than the street ({street} m)");
         float block = e.Float("blockSize", 30, 200);
-        var b = e.Object("buildings");
-        int minFloors = b.Int("minFloors", 1, 60);
-        var style = new BuildingStyle(minFloors, b.Int("maxFloors", minFloors, 60), b.Float("floorHeight", 2.5f, 6),
-            b.Int("plotsPerSide", 1, 6), b.Float("setback", 0, 10), b.Colours("palette", 1));
-        var t = e.Object("traffic");
-        float near = t.Float("nearRadius", 10, 1000);
-        var traffic = new TrafficData(t.Float("density", 0, 1), t.Int("maxCars", 0, 200), t.Float("speed", 5, 120), t.Float("gap", 2, 50),
-            near, t.Float("farRadius", near + 10, 3000), t.Colours("palette", 1));
-        var c = e.Object("colours");
-        var colours = new CityColours(c.Colour("asphalt"), c.Colour("laneMark"), c.Colour("edgeMark"), c.Colour("kerb"), c.Colour("pavement"),
-            c.Colour("grass"), c.Colour("glass"), c.Colour("litWindow"), c.Colour("metal"), c.Colour("lampGlow"), c.Colour("trunk"),
-            c.Colours("foliage", 1), c.Colour("wall"));
-        var s = e.Object("sky");
-        float fogStart = s.Float("fogStart", 0, 5000);
-        var sky = new SkyData(s.Colour("top"), s.Colour("horizon"), s.Colour("ground"), s.Colour("fog"), fogStart, s.Float("fogEnd", fogStart + 1, 10000));
+        var style = e.Required("buildings").Read(b =>
+        {
+            int minFloors = b.RequiredInt("minFloors", 1, 60);
+            return new BuildingStyle(minFloors, b.RequiredInt("maxFloors", minFloors, 60), b.Float("floorHeight", 2.5f, 6),
+                b.RequiredInt("plotsPerSide", 1, 6), b.Float("setback", 0, 10), b.Colours("palette"));
+        });
+        var traffic = e.Required("traffic").Read(t =>
+        {
+            float near = t.Float("nearRadius", 10, 1000);
+            return new TrafficData(t.Float("density", 0, 1), t.RequiredInt("maxCars", 0, 200), t.Float("speed", 5, 120), t.Float("gap", 2, 50),
+                near, t.Float("farRadius", near + 10, 3000), t.Colours("palette"));
+        });
+        var colours = e.Required("colours").Read(c => new CityColours(c.Colour("asphalt"), c.Colour("laneMark"), c.Colour("edgeMark"),
+            c.Colour("kerb"), c.Colour("pavement"), c.Colour("grass"), c.Colour("glass"), c.Colour("litWindow"), c.Colour("metal"),
+            c.Colour("lampGlow"), c.Colour("trunk"), c.Colours("foliage"), c.Colour("wall")));
+        var sky = e.Required("sky").Read(s =>
+        {
+            float fogStart = s.Float("fogStart", 0, 5000);
+            return new SkyData(s.Colour("top"), s.Colour("horizon"), s.Colour("ground"), s.Colour("fog"), fogStart, s.Float("fogEnd", fogStart + 1, 10000));
+        });
         float pitch = block + street;
-
-        var stations = e.Objects("gasStations", 1).Select(g => new GasStationData(g.String("name"), g.Cell("block", bx - 1, bz - 1))).ToArray();
-        return new CityData(
-            e.Int("seed", 0, int.MaxValue), bx, bz, block, street, lane, e.Float("pavementWidth", 1, block / 4), e.Float("kerbHeight", 0, 0.3f),
+        var parks = e.Cells("parks", bx - 1, bz - 1);
+        var stations = e.Entries(file, "gasStations", 1).Select(g => g.Read(s => new GasStationData(s.String("name"), s.Cell("block", bx - 1, bz - 1)))).ToArray();
+        var taken = new HashSet<(int, int)>(parks);
+        for (int i = 0; i < stations.Length; i++)
+            if (!taken.Add(stations[i].block)) throw e.Fail($"gasStations[{i}].block", $"[{stations[i].block.x}, {stations[i].block.z}] is already a park or a station");
+        var city = new CityData(
+            e.RequiredInt("seed", 0, int.MaxValue), bx, bz, block, street, lane, e.Float("pavementWidth", 1, block / 4), e.Float("kerbHeight", 0, 0.3f),
             e.Float("groundMargin", 20, 2000), e.Float("boundaryWallHeight", 0.5f, 20), style,
-            e.Float("lampSpacing", 5, 200), e.Float("treeSpacing", 5, 200),
-            e.Cells("parks", 0, bx - 1, bz - 1), stations,
-            e.Objects("resetPoints", 1).Select(p => ReadPlace(p, bx, bz, pitch, street)).ToArray(),
-            e.Objects("startPoints", 1).Select(p => ReadPlace(p, bx, bz, pitch, street)).ToArray(),
+            e.Float("lampSpacing", 5, 200), e.Float("treeSpacing", 5, 200), parks, stations,
+            e.Entries(file, "resetPoints", 1).Select(p => p.Read(q => ReadPlace(q, bx, bz, pitch, street))).ToArray(),
+            e.Entries(file, "startPoints", 1).Select(p => p.Read(q => ReadPlace(q, bx, bz, pitch, street))).ToArray(),
             traffic, colours, sky);
+        e.NoOthers();
+        return city;
     }
 
-    private static StreetPlace ReadPlace(JsonEntry p, int bx, int bz, float pitch, float street)
+    private static StreetPlace ReadPlace(JsonFields p, int bx, int bz, float pitch, float street)
     {
         var from = p.Cell("from", bx, bz);
         var to = p.Cell("to", bx, bz);
-        if (Math.Abs(from.x - to.x) + Math.Abs(from.z - to.z) != 1) throw p.FieldFail("to", $"[{to.x}, {to.z}] is not a crossing next to [{from.x}, {from.z}]");
+        if (Math.Abs(from.x - to.x) + Math.Abs(from.z - to.z) != 1) throw p.Fail("to", $"[{to.x}, {to.z}] is not a crossing next to [{from.x}, {from.z}]");
         return new StreetPlace(from, to, p.Float("along", street / 2 + 1, pitch - street / 2 - 1));
     }
 }

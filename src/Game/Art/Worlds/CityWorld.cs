@@ -12,6 +12,8 @@ public sealed class CityWorld : Behaviour
 {
     public WorldData data { get; internal set; } = null!;
     public CityGrid grid => new(data.city);
+    /// <summary>The shared materials the world is drawn with.</summary>
+    public WorldMaterials materials { get; internal set; } = null!;
     public IReadOnlyList<WorldPose> startPoints { get; internal set; } = [];
     public IReadOnlyList<GasStationVolume> gasStations { get; internal set; } = [];
     public IReadOnlyList<ResetPointVolume> resetPoints { get; internal set; } = [];

@@ -1,3 +1,5 @@
+using Zorvan.Content;
+
 namespace Zorvan.Art.Worlds;
 
 /// <summary>A painted bay of a lot: row 0 along the south edge, 3 along the north; columns from the west.</summary>
@@ -18,46 +20,45 @@ public sealed record ParkingSet(float bayWidth, float bayDepth, int columns, flo
     public const int Rows = 4;
     public const int MinLots = 6;
 
-    internal static ParkingSet Read(JsonEntry e, CityData city)
+    internal static ParkingSet Read(JsonFields e, string file, CityData city)
     {
-        var set = new ParkingSet(e.Float("bayWidth", 2, 4), e.Float("bayDepth", 4, 7), e.Int("columns", 1, 40), e.Float("aisleWidth", 5, 20),
+        var set = new ParkingSet(e.Float("bayWidth", 2, 4), e.Float("bayDepth", 4, 7), e.RequiredInt("columns", 1, 40), e.Float("aisleWidth", 5, 20),
             e.Float("volumeSize", 0.3f, 2), []);
         float inner = city.blockSize / 2 - city.pavementWidth;
-        if (set.columns * set.bayWidth > inner * 2) throw e.FieldFail("columns", $"of {set.bayWidth} m do not fit in {inner * 2} m");
-        if (2 * set.bayDepth * 2 + 2 * set.aisleWidth > inner * 2 + 0.01f) throw e.FieldFail("aisleWidth", $"and four rows do not fit in {inner * 2} m");
+        if (set.columns * set.bayWidth > inner * 2) throw e.Fail("columns", $"of {set.bayWidth} m do not fit in {inner * 2} m");
+        if (2 * set.bayDepth * 2 + 2 * set.aisleWidth > inner * 2 + 0.01f) throw e.Fail("aisleWidth", $"and four rows do not fit in {inner * 2} m");
         float reach = city.blockSize / 2 + city.streetWidth;
-        var lots = e.Objects("lots", MinLots).Select(l => ReadLot(l, set, city, reach)).ToArray();
+        var lots = e.Entries(file, "lots", MinLots).Select(l => l.Read(f => ReadLot(f, set, city, reach))).ToArray();
         var seen = new HashSet<(int, int)>();
         for (int i = 0; i < lots.Length; i++)
-            if (!seen.Add(lots[i].block)) throw e.FieldFail($"lots[{i}].block", $"[{lots[i].block.x}, {lots[i].block.z}] is used by an earlier lot");
+            if (!seen.Add(lots[i].block)) throw e.Fail($"lots[{i}].block", $"[{lots[i].block.x}, {lots[i].block.z}] is used by an earlier lot");
+        e.NoOthers();
         return set with { lots = lots };
     }
 
-    private static ParkingLotData ReadLot(JsonEntry l, ParkingSet set, CityData city, float reach)
+    private static ParkingLotData ReadLot(JsonFields l, ParkingSet set, CityData city, float reach)
     {
         var block = l.Cell("block", city.blocksX - 1, city.blocksZ - 1);
-        if (city.parks.Contains(block)) throw l.FieldFail("block", $"[{block.x}, {block.z}] is a park in {CityData.FileName}");
-        if (city.gasStations.Any(g => g.block == block)) throw l.FieldFail("block", $"[{block.x}, {block.z}] is a gas station in {CityData.FileName}");
-        var s = l.Object("start");
-        var start = new LotPose(s.Float("x", -reach, reach), s.Float("z", -reach, reach), s.Float("heading", -360, 360));
-        var bay = ReadBay(l.Object("bay"), set);
-        var parked = l.Cells("parkedCars", 0, Rows - 1, set.columns - 1).Select(c => new BayCell(c.x, c.z)).ToArray();
+        if (city.parks.Contains(block)) throw l.Fail("block", $"[{block.x}, {block.z}] is a park in {CityData.FileName}");
+        if (city.gasStations.Any(g => g.block == block)) throw l.Fail("block", $"[{block.x}, {block.z}] is a gas station in {CityData.FileName}");
+        var start = l.Required("start").Read(s => new LotPose(s.Float("x", -reach, reach), s.Float("z", -reach, reach), s.Float("heading", -360, 360)));
+        var bay = l.Required("bay").Read(b => new BayCell(b.RequiredInt("row", 0, Rows - 1), b.RequiredInt("col", 0, set.columns - 1)));
+        var parked = l.Cells("parkedCars", Rows - 1, set.columns - 1).Select(c => new BayCell(c.x, c.z)).ToArray();
         for (int i = 0; i < parked.Length; i++)
-            if (parked[i] == bay) throw l.FieldFail($"parkedCars[{i}]", "stands in the target bay");
+            if (parked[i] == bay) throw l.Fail($"parkedCars[{i}]", "stands in the target bay");
         var cones = l.Points("cones", city.blockSize / 2);
-        var barriers = l.Objects("barriers", 0)
-            .Select(b => new LotPose(b.Float("x", -city.blockSize / 2, city.blockSize / 2), b.Float("z", -city.blockSize / 2, city.blockSize / 2), b.Float("heading", -360, 360)))
+        float half = city.blockSize / 2;
+        var barriers = l.Array("barriers", required: false)
+            .Select((b, i) => l.Item(b, "barriers", i).Read(f => new LotPose(f.Float("x", -half, half), f.Float("z", -half, half), f.Float("heading", -360, 360))))
             .ToArray();
         var data = new ParkingLotData(l.String("name"), block, start, bay, parked, cones, barriers);
         var layout = new LotLayout(set);
         var target = layout.BayCentre(bay);
         for (int i = 0; i < cones.Count; i++)
-            if (layout.InsideBay(bay, cones[i].x, cones[i].z, 0.5f)) throw l.FieldFail($"cones[{i}]", "stands in the target bay");
+            if (layout.InsideBay(bay, cones[i].x, cones[i].z, 0.5f)) throw l.Fail($"cones[{i}]", "stands in the target bay");
         for (int i = 0; i < barriers.Length; i++)
-            if (layout.InsideBay(bay, barriers[i].x, barriers[i].z, 1.2f)) throw l.FieldFail($"barriers[{i}]", "stands in the target bay");
-        if (MathF.Abs(start.x - target.x) < 3 && MathF.Abs(start.z - target.z) < 4) throw l.FieldFail("start", "is already in the target bay");
+            if (layout.InsideBay(bay, barriers[i].x, barriers[i].z, 1.2f)) throw l.Fail($"barriers[{i}]", "stands in the target bay");
+        if (MathF.Abs(start.x - target.x) < 3 && MathF.Abs(start.z - target.z) < 4) throw l.Fail("start", "is already in the target bay");
         return data;
     }
-
-    private static BayCell ReadBay(JsonEntry b, ParkingSet set) => new(b.Int("row", 0, Rows - 1), b.Int("col", 0, set.columns - 1));
 }

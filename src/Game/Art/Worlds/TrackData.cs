@@ -1,3 +1,4 @@
+using Zorvan.Content;
 using Zorvan.Platform;
 
 namespace Zorvan.Art.Worlds;
@@ -17,29 +18,33 @@ public sealed record TrackSet(float checkpointHeight, float finishDepth, float g
     /// <summary>How far behind the finish line the last grid slot stands.</summary>
     public float GridLength(int slots) => gridSetback + (slots - 1) / 2 * gridRowSpacing + gridStagger;
 
-    internal static TrackSet Read(JsonEntry e, CityData city)
+    public const int MinTracks = 4;
+
+    internal static TrackSet Read(JsonFields e, string file, CityData city)
     {
         var set = new TrackSet(e.Float("checkpointHeight", 2, 30), e.Float("finishDepth", 1, 20), e.Float("gridRowSpacing", 5, 20),
             e.Float("gridColumnOffset", 1, 6), e.Float("gridStagger", 0, 10), e.Float("gridSetback", 2, 30), []);
-        var tracks = e.Objects("tracks", 4).Select(t => ReadTrack(t, set, city)).ToArray();
+        var tracks = e.Entries(file, "tracks", MinTracks).Select(t => t.Read(f => ReadTrack(f, set, city))).ToArray();
+        e.NoOthers();
         return set with { tracks = tracks };
     }
 
-    private static TrackData ReadTrack(JsonEntry t, TrackSet set, CityData city)
+    private static TrackData ReadTrack(JsonFields t, TrackSet set, CityData city)
     {
         var name = t.String("name");
-        var route = t.Cells("route", 4, city.blocksX, city.blocksZ);
+        var route = t.Cells("route", city.blocksX, city.blocksZ);
+        if (route.Count < 4) throw t.Fail("route", $"has {route.Count} crossings, a closed lap needs at least 4");
         var touched = new HashSet<(int, int)>();
         for (int i = 0; i < route.Count; i++)
         {
             var a = route[i];
             var b = route[(i + 1) % route.Count];
-            if (a.x != b.x && a.z != b.z) throw t.FieldFail($"route[{i}]", $"[{a.x}, {a.z}] to [{b.x}, {b.z}] is not along one street");
-            if (a == b) throw t.FieldFail($"route[{i}]", "repeats the crossing before it");
+            if (a.x != b.x && a.z != b.z) throw t.Fail($"route[{i}]", $"[{a.x}, {a.z}] to [{b.x}, {b.z}] is not along one street");
+            if (a == b) throw t.Fail($"route[{i}]", "repeats the crossing before it");
             foreach (var c in Crossings(a, b))
-                if (!touched.Add(c)) throw t.FieldFail("route", $"passes crossing [{c.x}, {c.z}] twice");
+                if (!touched.Add(c)) throw t.Fail("route", $"passes crossing [{c.x}, {c.z}] twice");
         }
-        int slots = t.Int("gridSlots", MinGridSlots, 40);
+        int slots = t.RequiredInt("gridSlots", MinGridSlots, 40);
         float pitch = city.blockSize + city.streetWidth;
         var first = route[0];
         var second = route[1];
@@ -47,9 +52,9 @@ public sealed record TrackSet(float checkpointHeight, float finishDepth, float g
         float finish = t.Float("finishAlong", 0, firstLeg);
         float room = finish - city.streetWidth / 2 - 2;
         if (set.GridLength(slots) > room)
-            throw t.FieldFail("finishAlong", $"leaves {room:0.#} m behind the finish line, the grid of {slots} needs {set.GridLength(slots):0.#} m");
+            throw t.Fail("finishAlong", $"leaves {room:0.#} m behind the finish line, the grid of {slots} needs {set.GridLength(slots):0.#} m");
         if (finish + set.finishDepth / 2 > firstLeg - city.streetWidth / 2)
-            throw t.FieldFail("finishAlong", "puts the finish line inside the next crossing");
+            throw t.Fail("finishAlong", "puts the finish line inside the next crossing");
         return new TrackData(name, route, finish, slots, t.Colour("barrier"));
     }
 

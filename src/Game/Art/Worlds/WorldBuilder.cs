@@ -25,6 +25,7 @@ public static class WorldBuilder
         AddSun(root.transform);
 
         var materials = new WorldMaterials(city.colours);
+        world.materials = materials;
         var meshes = new ChunkedMeshes(grid.Pitch * 2);
         var solids = new Solids(new GameObject("Solids", root.transform));
         var random = new Random(city.seed);

@@ -18,6 +18,7 @@ public static class DriveDemoScene
 {
     public const string Drive = "DriveDemo", Track = "TrackDemo", Parking = "ParkingDemo";
     private static readonly Color PlayerPaint = Color.FromHex("#C8373B");
+    private const float StartDelay = 5f;
 
     /// <summary>
     /// For "--demo drive", "--demo track N" or "--demo parking N" (N from 1): registers that demo's
@@ -47,39 +48,67 @@ public static class DriveDemoScene
     private static IEnumerable<float> Build(WorldData data, DemoKind kind, int index)
     {
         var world = WorldBuilder.Build(data);
-        yield return 0.7f;
-        VehicleSettings.Current.SetBehavior(3);
-        WorldPose start;
-        switch (kind)
-        {
-            case DemoKind.Track:
-                var track = world.ActivateTrack(index);
-                start = track.gridSlots[0];
-                for (int slot = 1; slot < Math.Min(8, track.gridSlots.Count); slot++) Opponent(world, track, slot);
-                break;
-            case DemoKind.Parking:
-                start = world.ActivateParkingLot(index).start;
-                TrafficSystem.Create(world);
-                break;
-            default:
-                start = world.startPoints[0];
-                TrafficSystem.Create(world);
-                break;
-        }
-        var car = PlaceholderCar.Build("Player car", start, PlayerPaint, world);
-        car.gameObject.tag = "Player";
-        car.useFuelConsumption = true;
-        ChaseCamera(car);
-        DrivingHud.Build(Engine.Current!, car);
+        yield return 0.8f;
+        // The cars come once the scene is live: the kit's rig needs its components awake.
+        var setup = new GameObject("Demo").AddComponent<DemoStart>();
+        setup.world = world;
+        setup.kind = kind;
+        setup.index = index;
         yield return 1f;
     }
 
-    private static void Opponent(CityWorld world, RaceTrack track, int slot)
+    private sealed class DemoStart : Behaviour
+    {
+        public CityWorld world = null!;
+        public DemoKind kind;
+        public int index;
+
+        protected override void Start()
+        {
+            VehicleSettings.Of(engine).SetBehavior(3);
+            WorldPose start;
+            switch (kind)
+            {
+                case DemoKind.Track:
+                    var track = world.ActivateTrack(index);
+                    // The player starts at the back of a grid of eight, the others go after a short wait.
+                    int cars = Math.Min(8, track.gridSlots.Count);
+                    start = track.gridSlots[cars - 1];
+                    var drivers = Enumerable.Range(0, cars - 1).Select(slot => Opponent(world, track, slot)).ToArray();
+                    StartRoutine(Release(drivers));
+                    break;
+                case DemoKind.Parking:
+                    start = world.ActivateParkingLot(index).start;
+                    TrafficSystem.Create(world);
+                    break;
+                default:
+                    start = world.startPoints[0];
+                    TrafficSystem.Create(world);
+                    break;
+            }
+            var car = PlaceholderCar.Build("Player car", start, PlayerPaint, world);
+            car.gameObject.tag = "Player";
+            car.useFuelConsumption = true;
+            ChaseCamera(car);
+            DrivingHud.Build(engine, car);
+        }
+
+        private static System.Collections.IEnumerator Release(VehicleAI[] drivers)
+        {
+            yield return new Zorvan.Platform.Routines.WaitForSeconds(StartDelay);
+            foreach (var d in drivers) d.enabled = true;
+        }
+    }
+
+    private static VehicleAI Opponent(CityWorld world, RaceTrack track, int slot)
     {
         var palette = world.data.city.traffic.palette;
         var car = PlaceholderCar.Build($"Opponent {slot}", track.gridSlots[slot], palette[slot % palette.Count], world);
         car.gameObject.tag = "AI";
-        car.gameObject.AddComponent<VehicleAI>().SetPath(track.racingLine);
+        var ai = car.gameObject.AddComponent<VehicleAI>();
+        ai.SetPath(track.racingLine);
+        ai.enabled = false;
+        return ai;
     }
 
     private static void ChaseCamera(VehicleController car)

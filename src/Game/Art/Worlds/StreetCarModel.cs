@@ -11,8 +11,8 @@ namespace Zorvan.Art.Worlds;
 /// </summary>
 public static class StreetCarModel
 {
-    public const float Length = 4.4f, Width = 1.8f, Height = 1.52f;
-    public const float WheelRadius = 0.34f, WheelBase = 2.7f, Track = 1.56f;
+    public const float Length = 4.4f, Width = 1.76f, Height = 1.52f;
+    public const float WheelRadius = 0.34f, WheelBase = 2.7f, Track = 1.62f;
     public const int PaintSubmesh = 0, GlassSubmesh = 1, TrimSubmesh = 2, LampSubmesh = 3;
     private static readonly Color Tyre = Color.FromHex("#1C1D20"), Rim = Color.FromHex("#B9BEC6"), Trim = Color.FromHex("#24262B");
     private static readonly Color HeadLamp = Color.FromHex("#FFF6E0"), TailLamp = Color.FromHex("#E0242F");
@@ -25,14 +25,19 @@ public static class StreetCarModel
     {
         var b = new MeshBuilder { creaseAngle = 35f };
         b.Submesh(PaintSubmesh).WithColor(paint ?? Color.White).Extrude(SideOutline(), Width, Axis.X);
-        b.Box(new Vector3(0, 1.49f, -0.55f), new Vector3(1.42f, 0.07f, 1.25f));
+        b.Box(new Vector3(0, CabinTop + 0.03f, (CabinTopRear + CabinTopFront) / 2), new Vector3(2 * CabinTopHalf + 0.05f, 0.06f, CabinTopFront - CabinTopRear + 0.06f));
         foreach (var side in new[] { -1f, 1f })
-            b.Box(new Vector3(side * 0.93f, 1.02f, 0.72f), new Vector3(0.16f, 0.1f, 0.2f));
-        b.Submesh(GlassSubmesh).WithColor(Color.White).Extrude(CabinOutline(), 1.5f, Axis.X);
+            b.Box(new Vector3(side * 0.92f, 1.06f, 0.78f), new Vector3(0.14f, 0.1f, 0.2f));
+        b.Submesh(GlassSubmesh).WithColor(Color.White);
+        Cabin(b);
         b.Submesh(TrimSubmesh).WithColor(Trim);
+        b.Box(new Vector3(0, 0.62f, Length / 2 + 0.035f), new Vector3(0.9f, 0.16f, 0.05f));
+        b.WithColor(Color.FromHex("#E8E6DA"));
+        b.Box(new Vector3(0, 0.47f, Length / 2 + 0.1f), new Vector3(0.52f, 0.12f, 0.02f));
+        b.Box(new Vector3(0, 0.66f, -Length / 2 - 0.08f), new Vector3(0.52f, 0.12f, 0.02f));
+        b.WithColor(Trim);
         b.Box(new Vector3(0, 0.46f, Length / 2 - 0.02f), new Vector3(Width + 0.02f, 0.22f, 0.16f));
         b.Box(new Vector3(0, 0.46f, -Length / 2 + 0.02f), new Vector3(Width + 0.02f, 0.22f, 0.16f));
-        b.Box(new Vector3(0, 0.66f, Length / 2 + 0.03f), new Vector3(0.8f, 0.12f, 0.04f));
         b.Submesh(LampSubmesh);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -79,12 +84,23 @@ public static class StreetCarModel
                 pts.Add(new Vector2(wheel + arch * MathF.Cos(a), WheelRadius + 0.02f + arch * MathF.Sin(a) * 0.98f));
             }
         }
-        pts.AddRange([new(2.16f, 0.34f), new(2.22f, 0.62f), new(2.1f, 0.86f), new(1.0f, 1.0f), new(-1.65f, 1.02f), new(-2.15f, 0.98f), new(-2.24f, 0.62f)]);
+        pts.AddRange([new(2.16f, 0.34f), new(2.22f, 0.6f), new(2.14f, 0.84f), new(1.9f, 0.92f), new(1.0f, 1.0f), new(-1.8f, 1.01f), new(-2.12f, 0.98f), new(-2.24f, 0.66f)]);
         return new Profile(pts);
     }
 
-    private static Profile CabinOutline() =>
-        Profile.Polygon(new(-1.78f, 0.98f), new(0.98f, 0.98f), new(0.12f, 1.47f), new(-1.22f, 1.5f));
+    private const float CabinBase = 0.99f, CabinTop = 1.47f, CabinBaseHalf = 0.8f, CabinTopHalf = 0.62f;
+    private const float CabinBaseRear = -1.78f, CabinBaseFront = 0.98f, CabinTopRear = -1.2f, CabinTopFront = 0.1f;
+
+    /// <summary>The glass house: windscreen, rear window and side windows leaning in towards the roof.</summary>
+    private static void Cabin(MeshBuilder b)
+    {
+        float wb = CabinBaseHalf, wt = CabinTopHalf, yb = CabinBase, yt = CabinTop;
+        float zb0 = CabinBaseRear, zb1 = CabinBaseFront, zt0 = CabinTopRear, zt1 = CabinTopFront;
+        b.Quad(new(wt, yt, zt1), new(-wt, yt, zt1), new(-wb, yb, zb1), new(wb, yb, zb1));
+        b.Quad(new(-wt, yt, zt0), new(wt, yt, zt0), new(wb, yb, zb0), new(-wb, yb, zb0));
+        b.Quad(new(wt, yt, zt0), new(wt, yt, zt1), new(wb, yb, zb1), new(wb, yb, zb0));
+        b.Quad(new(-wt, yt, zt1), new(-wt, yt, zt0), new(-wb, yb, zb0), new(-wb, yb, zb1));
+    }
 
     /// <summary>Materials for a car painted <paramref name="paint"/>, in submesh order.</summary>
     public static Material[] Materials(Material paint, WorldMaterials world, Material lamps) => [paint, world.Glass, world.Painted, lamps];

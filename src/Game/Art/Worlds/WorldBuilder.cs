@@ -26,7 +26,7 @@ public static class WorldBuilder
 
         var materials = new WorldMaterials(city.colours);
         world.materials = materials;
-        var meshes = new ChunkedMeshes(grid.Pitch * 2);
+        var meshes = new ChunkedMeshes(grid.Pitch);
         var solids = new Solids(new GameObject("Solids", root.transform));
         var random = new Random(city.seed);
         world.groundHalfExtent = grid.HalfExtent + new Vector2(city.groundMargin);

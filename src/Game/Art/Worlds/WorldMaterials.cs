@@ -15,7 +15,7 @@ public sealed class WorldMaterials
         Asphalt = Lit("Asphalt", c.asphalt, smoothness: 0.25f);
         Marks = Lit("Road marks", Color.White, smoothness: 0.35f);
         Painted = Lit("Painted", Color.White, smoothness: 0.3f);
-        Glass = Lit("Window glass", c.glass, smoothness: 0.85f, reflection: 0.45f);
+        Glass = Lit("Window glass", c.glass, smoothness: 0.85f, reflection: 0.3f);
         Metal = Lit("Metal", c.metal, smoothness: 0.6f, reflection: 0.2f);
         Grass = Lit("Grass", c.grass, smoothness: 0.05f);
         Glow = new Material(ShaderKind.Emissive, "Lamp glow") { color = c.lampGlow };

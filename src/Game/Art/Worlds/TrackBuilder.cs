@@ -25,10 +25,9 @@ internal sealed class TrackBuilder(TrackSet set, CityData city, WorldMaterials m
 
         var checkpoints = new List<CheckpointVolume>();
         var holder = new GameObject("Checkpoints", root.transform);
-        for (int leg = 0; leg < route.Count; leg++)
-            foreach (var c in TrackSet.Crossings(route[leg], route[(leg + 1) % route.Count]))
-                checkpoints.Add(Checkpoint(holder.transform, track, checkpoints.Count, grid.Crossing(c) + Vector3.UnitY * set.checkpointHeight / 2,
-                    new Vector3(city.streetWidth, set.checkpointHeight, city.streetWidth), 0));
+        foreach (var c in LapCrossings(data))
+            checkpoints.Add(Checkpoint(holder.transform, track, checkpoints.Count, grid.Crossing(c) + Vector3.UnitY * set.checkpointHeight / 2,
+                new Vector3(city.streetWidth, set.checkpointHeight, city.streetWidth), 0));
         checkpoints.Add(Checkpoint(holder.transform, track, checkpoints.Count, finish.position + Vector3.UnitY * set.checkpointHeight / 2,
             new Vector3(city.streetWidth + 2, set.checkpointHeight, set.finishDepth), finish.heading));
         track.checkpoints = checkpoints;
@@ -48,6 +47,17 @@ internal sealed class TrackBuilder(TrackSet set, CityData city, WorldMaterials m
         track.markers = slots.Select((s, i) => SlotMarker(root.transform, s, i)).ToArray();
         root.SetActive(false);
         return track;
+    }
+
+    /// <summary>Every crossing of the lap in driving order from the finish line: the rest of the first street, the other legs, then its start.</summary>
+    private IEnumerable<(int x, int z)> LapCrossings(TrackData data)
+    {
+        var route = data.route;
+        var all = new List<(int x, int z)>();
+        for (int leg = 0; leg < route.Count; leg++) all.AddRange(TrackSet.Crossings(route[leg], route[(leg + 1) % route.Count]));
+        // Crossings of the first leg before the finish line come at the end of the lap; the last one is the route's start.
+        int before = (int)(data.finishAlong / grid.Pitch);
+        return all.Skip(before).Concat(all.Take(before));
     }
 
     private static CheckpointVolume Checkpoint(Transform parent, RaceTrack track, int index, Vector3 centre, Vector3 size, float heading)

@@ -50,11 +50,14 @@ public sealed record TrackSet(float checkpointHeight, float finishDepth, float g
         var second = route[1];
         float firstLeg = (Math.Abs(first.x - second.x) + Math.Abs(first.z - second.z)) * pitch;
         float finish = t.Float("finishAlong", 0, firstLeg);
-        float room = finish - city.streetWidth / 2 - 2;
+        // The finish line and the grid behind it share one stretch of street between two crossings.
+        float local = finish - MathF.Floor(finish / pitch) * pitch;
+        float half = city.streetWidth / 2;
+        if (local - set.finishDepth / 2 < half || local + set.finishDepth / 2 > pitch - half)
+            throw t.Fail("finishAlong", $"puts the finish line in a crossing ({local:0.#} m past the last one)");
+        float room = local - half - 1;
         if (set.GridLength(slots) > room)
-            throw t.Fail("finishAlong", $"leaves {room:0.#} m behind the finish line, the grid of {slots} needs {set.GridLength(slots):0.#} m");
-        if (finish + set.finishDepth / 2 > firstLeg - city.streetWidth / 2)
-            throw t.Fail("finishAlong", "puts the finish line inside the next crossing");
+            throw t.Fail("finishAlong", $"leaves {room:0.#} m behind the finish line before the crossing, the grid of {slots} needs {set.GridLength(slots):0.#} m");
         return new TrackData(name, route, finish, slots, t.Colour("barrier"));
     }
 

@@ -17,7 +17,7 @@ namespace Zorvan.Driving.Traffic;
 /// </summary>
 public sealed class TrafficSystem : Behaviour
 {
-    private const float CarLength = StreetCarModel.Length, Accel = 2.5f, Decel = 7f, CrossingLook = 9f, ViewMargin = 0.3f;
+    private const float CarLength = StreetCarModel.Length, Accel = 2.5f, Decel = 7f, CrossingLook = 9f, ViewMargin = 0.3f, ComfortBrake = 3f;
     private readonly List<TrafficCar> cars = new();
     private readonly Dictionary<(int, int), TrafficCar> crossings = new();
     private readonly List<Transform> watched = new();
@@ -49,6 +49,9 @@ public sealed class TrafficSystem : Behaviour
     }
 
     public IReadOnlyList<TrafficCar> Cars => cars;
+
+    /// <summary>The path of a lane of this system's network.</summary>
+    internal TrafficPath NetworkLane(int laneId) => network.Lanes[laneId];
 
     /// <summary>0 no traffic .. 1 the city's most.</summary>
     public float density
@@ -131,7 +134,8 @@ public sealed class TrafficSystem : Behaviour
             if (t is { IsDestroyed: false }) nearest = MathF.Min(nearest, Ahead(car, t.position));
         if (nearest == float.MaxValue) return float.MaxValue;
         float gap = nearest - CarLength - settings.gap * 0.5f;
-        return MathF.Max(0, gap * 0.9f);
+        // Braking evenly at a comfortable 3 m/s² to stand still with the gap kept.
+        return gap > 0.2f ? MathF.Sqrt(2 * ComfortBrake * gap) : 0f;
     }
 
     /// <summary>How far ahead a point is when it lies in the car's lane within sight, else infinitely far.</summary>
@@ -153,7 +157,7 @@ public sealed class TrafficSystem : Behaviour
         car.nextTurn ??= Pick(car.path);
         var over = car.nextTurn.crossing!.Value;
         if (car.holding == over || Take(car, over)) return float.MaxValue;
-        return MathF.Max(0, (left - 1f) * 1.5f);
+        return left > 1.2f ? MathF.Sqrt(2 * ComfortBrake * (left - 1f)) : 0f;
     }
 
     private bool Take(TrafficCar car, (int x, int z) over)

@@ -24,9 +24,8 @@ public static class PlaceholderCar
 
     private static Mesh? body, wheel;
 
-    public static VehicleController Build(string name, WorldPose pose, Color paint, CityWorld world)
+    public static VehicleController Build(string name, WorldPose pose, Color paint, WorldMaterials materials)
     {
-        var materials = world.materials;
         var car = VehicleRig.Build(name, pose.position + Vector3.UnitY * 0.05f, pose.rotation, Spec);
         body ??= StreetCarModel.Build(withWheels: false);
         wheel ??= StreetCarModel.BuildWheel();

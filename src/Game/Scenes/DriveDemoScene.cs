@@ -86,7 +86,7 @@ public static class DriveDemoScene
                     TrafficSystem.Create(world);
                     break;
             }
-            var car = PlaceholderCar.Build("Player car", start, PlayerPaint, world);
+            var car = PlaceholderCar.Build("Player car", start, PlayerPaint, world.materials);
             car.gameObject.tag = "Player";
             car.useFuelConsumption = true;
             ChaseCamera(car);
@@ -103,7 +103,7 @@ public static class DriveDemoScene
     private static VehicleAI Opponent(CityWorld world, RaceTrack track, int slot)
     {
         var palette = world.data.city.traffic.palette;
-        var car = PlaceholderCar.Build($"Opponent {slot}", track.gridSlots[slot], palette[slot % palette.Count], world);
+        var car = PlaceholderCar.Build($"Opponent {slot}", track.gridSlots[slot], palette[slot % palette.Count], world.materials);
         car.gameObject.tag = "AI";
         var ai = car.gameObject.AddComponent<VehicleAI>();
         ai.SetPath(track.racingLine);

@@ -31,7 +31,7 @@ public sealed class TrackLapTests
         var world = WorldBuilder.Build(WorldData.Load());
         host.Step();
         var track = world.ActivateTrack(index);
-        var car = PlaceholderCar.Build("Racer", track.gridSlots[0], Color.White, world);
+        var car = PlaceholderCar.Build("Racer", track.gridSlots[0], Color.White, world.materials);
         var log = car.gameObject.AddComponent<CheckpointLog>();
         car.gameObject.AddComponent<VehicleAI>().SetPath(track.racingLine);
 

@@ -71,6 +71,7 @@ public static class DriveDemoScene
             {
                 case DemoKind.Track:
                     var track = world.ActivateTrack(index);
+                    foreach (var marker in track.markers) marker.SetActive(false);
                     // The player starts at the back of a grid of eight, the others go after a short wait.
                     int cars = Math.Min(8, track.gridSlots.Count);
                     start = track.gridSlots[cars - 1];
@@ -78,7 +79,9 @@ public static class DriveDemoScene
                     StartRoutine(Release(drivers));
                     break;
                 case DemoKind.Parking:
-                    start = world.ActivateParkingLot(index).start;
+                    var lot = world.ActivateParkingLot(index);
+                    foreach (var marker in lot.markers.Skip(1)) marker.SetActive(false);
+                    start = lot.start;
                     TrafficSystem.Create(world);
                     break;
                 default:

@@ -48,7 +48,8 @@ internal sealed class BlockGround(CityData city, WorldMaterials materials, Chunk
                 from = z + width / 2;
             }
         }
-        meshes.For(centre, materials.Asphalt).Plane(centre + new Vector3(0, 0.004f, 0), new Vector2(city.blockSize - 2 * p, city.blockSize - 2 * p), 4);
+        // Asphalt under the whole block, so the driveways through the ring are paved too.
+        meshes.For(centre, materials.Asphalt).Plane(centre + new Vector3(0, 0.004f, 0), new Vector2(city.blockSize, city.blockSize), 4);
     }
 
     /// <summary>A raised slab of pavement with a kerb round its edge.</summary>

@@ -14,9 +14,12 @@ public sealed record TrafficData(float density, int maxCars, float speedKmh, flo
 
 public sealed record CityColours(
     Color asphalt, Color laneMark, Color edgeMark, Color kerb, Color pavement, Color grass, Color glass, Color litWindow,
-    Color metal, Color lampGlow, Color trunk, IReadOnlyList<Color> foliage, Color wall);
+    Color metal, Color lampGlow, Color trunk, IReadOnlyList<Color> foliage, Color wall,
+    Color stationCanopy, Color stationStripe, Color stationShop);
 
-public sealed record SkyData(Color top, Color horizon, Color ground, Color fog, float fogStart, float fogEnd);
+/// <summary>The sun shines from <see cref="sunPitch"/> degrees above the horizon, turned <see cref="sunYaw"/> degrees from +Z.</summary>
+public sealed record SkyData(Color top, Color horizon, Color ground, Color fog, float fogStart, float fogEnd, float ambient,
+    Color sunColour, float sunIntensity, float sunPitch, float sunYaw);
 
 /// <summary>The open city: a grid of blocks between streets, what stands on the blocks, and the places the game uses.</summary>
 public sealed record CityData(
@@ -47,11 +50,14 @@ public sealed record CityData(
         });
         var colours = e.Required("colours").Read(c => new CityColours(c.Colour("asphalt"), c.Colour("laneMark"), c.Colour("edgeMark"),
             c.Colour("kerb"), c.Colour("pavement"), c.Colour("grass"), c.Colour("glass"), c.Colour("litWindow"), c.Colour("metal"),
-            c.Colour("lampGlow"), c.Colour("trunk"), c.Colours("foliage"), c.Colour("wall")));
+            c.Colour("lampGlow"), c.Colour("trunk"), c.Colours("foliage"), c.Colour("wall"),
+            c.Colour("stationCanopy"), c.Colour("stationStripe"), c.Colour("stationShop")));
         var sky = e.Required("sky").Read(s =>
         {
             float fogStart = s.Float("fogStart", 0, 5000);
-            return new SkyData(s.Colour("top"), s.Colour("horizon"), s.Colour("ground"), s.Colour("fog"), fogStart, s.Float("fogEnd", fogStart + 1, 10000));
+            var sun = s.Required("sun").Read(u => (u.Colour("colour"), u.Float("intensity", 0, 10), u.Float("pitch", 5, 90), u.Float("yaw", -360, 360)));
+            return new SkyData(s.Colour("top"), s.Colour("horizon"), s.Colour("ground"), s.Colour("fog"), fogStart, s.Float("fogEnd", fogStart + 1, 10000),
+                s.Float("ambient", 0, 4), sun.Item1, sun.Item2, sun.Item3, sun.Item4);
         });
         float pitch = block + street;
         var parks = e.Cells("parks", bx - 1, bz - 1);

@@ -21,8 +21,7 @@ public static class WorldBuilder
         var root = new GameObject("City", parent);
         var world = root.AddComponent<CityWorld>();
         world.data = data;
-        SetSky(city.sky);
-        AddSun(root.transform);
+        Light(root.transform, city.sky);
 
         var materials = new WorldMaterials(city.colours);
         world.materials = materials;
@@ -48,27 +47,16 @@ public static class WorldBuilder
         return world;
     }
 
-    private static void SetSky(SkyData sky)
+    /// <summary>The sky gradient, fog and sun of the world's data.</summary>
+    private static void Light(Transform root, SkyData sky)
     {
         var s = RenderSettings.current;
-        s.skyColor = sky.top;
-        s.horizonColor = sky.horizon;
-        s.groundColor = sky.ground;
-        s.fog = true;
-        s.fogColor = sky.fog;
-        s.fogStartDistance = sky.fogStart;
-        s.fogEndDistance = sky.fogEnd;
-        s.ambientIntensity = 0.9f;
-    }
-
-    private static void AddSun(Transform parent)
-    {
-        var sun = new GameObject("Sun", parent).AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = Color.FromHex("#FFE6C7");
-        sun.intensity = 2.5f;
-        sun.shadows = true;
-        sun.transform.eulerAngles = new Vector3(38f, 35f, 0);
+        (s.skyColor, s.horizonColor, s.groundColor) = (sky.top, sky.horizon, sky.ground);
+        (s.fog, s.fogColor, s.fogStartDistance, s.fogEndDistance) = (true, sky.fog, sky.fogStart, sky.fogEnd);
+        s.ambientIntensity = sky.ambient;
+        var sun = new GameObject("Sun", root).AddComponent<Light>();
+        (sun.type, sun.color, sun.intensity, sun.shadows) = (LightType.Directional, sky.sunColour, sky.sunIntensity, true);
+        sun.transform.eulerAngles = new Vector3(sky.sunPitch, sky.sunYaw, 0);
     }
 
     private static void Ground(Transform root, Vector2 half, WorldMaterials materials, Solids solids, CityData city)

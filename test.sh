@@ -17,6 +17,7 @@ if [ ${#need_pkgs[@]} -gt 0 ]; then
 fi
 
 passed=0; failed=0
+display=(); command -v xvfb-run >/dev/null && display=(xvfb-run -a -s "-screen 0 1280x720x24")
 echo "== build"
 if ! dotnet build Zorvan.slnx -c Release -nologo -clp:ErrorsOnly; then
   echo "build failed"
@@ -27,7 +28,8 @@ fi
 for project in tests/Platform.Tests tests/Game.Tests; do
   echo "== $project"
   log=$(mktemp)
-  dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee "$log" | grep -E '^\s*(Failed |\[xUnit|Passed!|Failed!|No test)' || true
+  # Under a virtual display the window tests run too.
+  "${display[@]}" dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee "$log" | grep -E '^\s*(Failed |\[xUnit|Passed!|Failed!|No test)' || true
   summary=$(grep -oE 'Failed: +[0-9]+, Passed: +[0-9]+' "$log" | tail -1)
   if [ -z "$summary" ]; then
     if grep -q 'No test is available' "$log"; then continue; fi

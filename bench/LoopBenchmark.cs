@@ -16,14 +16,10 @@ public static class LoopBenchmark
 
     public static int Run(string[] args)
     {
-        double last = 0;
-        foreach (var behaviours in new[] { 1_000, 10_000 })
-        {
-            var us = Measure(behaviours, tweens: 500, frames: 2_000);
-            Console.WriteLine($"{behaviours,6} behaviours + 500 tweens: {us:F1} us/frame");
-            last = us;
-        }
-        Console.WriteLine($"10000 behaviours + 500 tweens: {last:F1} us/frame");
+        Measure(10_000, 500, frames: 2_000); // a first pass settles the JIT tiers for every run after it
+        foreach (var (behaviours, tweens) in new[] { (0, 500), (1_000, 0), (10_000, 0), (1_000, 500) })
+            Console.WriteLine($"{behaviours,6} behaviours + {tweens,3} tweens: {Measure(behaviours, tweens, frames: 2_000),7:F1} us/frame");
+        Console.WriteLine($"10000 behaviours + 500 tweens: {Measure(10_000, 500, frames: 2_000):F1} us/frame");
         return 0;
     }
 
@@ -37,7 +33,7 @@ public static class LoopBenchmark
             float value = 0;
             host.Engine.Tweens.To(() => value, v => value = v, 1f, 2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(holder);
         }
-        host.Step(200); // warm-up: JIT and first Starts
+        host.Step(1_000); // warm-up: JIT tiers and first Starts
         var sw = Stopwatch.StartNew();
         host.Step(frames);
         return sw.Elapsed.TotalMicroseconds / frames;

@@ -2,6 +2,7 @@ using Zorvan.Platform.Automation;
 using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Rendering;
+using Zorvan.Platform.Text;
 using Zorvan.Platform.Scenes;
 using Zorvan.Scenes;
 
@@ -26,8 +27,17 @@ using IGameHost host = headless
     ? new HeadlessGameHost(new HeadlessHost())
     : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = script is null ? null : 1f / 60f }));
 var engine = host.Engine;
-GameSetup.Install(engine, dataFolder, window: !headless);
-GameSetup.Start(engine, startScene ?? DriveDemoScene.Prepare(engine, args));
+try
+{
+    GameSetup.Install(engine, dataFolder, window: !headless);
+    GameSetup.Start(engine, startScene ?? DriveDemoScene.Prepare(engine, args));
+}
+catch (Exception e) when (e is InvalidDataException or ArgumentException or FontNotFoundException)
+{
+    // Broken content, a missing font or a bad flag: say what, not where in the code.
+    Console.Error.WriteLine($"zorvan: {e.Message}");
+    return 1;
+}
 
 if (script is not null)
 {

@@ -15,9 +15,14 @@ passed=0; failed=0
 run_one() { # name data-dir script
   local name=$1 data=$2 script=$3 shots="$out/$1" logs="$out/$1/$(basename "$3" .zs)"
   mkdir -p "$shots"
-  if timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" \
+  # A script may ask for extra App flags on a line "# app-args: …".
+  local extra; extra=$(sed -n 's/^# app-args: //p' "$script" | head -1)
+  if timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" $extra \
       >"$logs.stdout.log" 2>"$logs.stderr.log"; then
-    return 0
+    # A blank 1280x720 picture packs into a few kilobytes; a drawn frame into far more.
+    local blank; blank=$(find "$shots" -name '*.png' -size -15k)
+    [ -z "$blank" ] && return 0
+    echo "FAIL $script: blank screenshots: $blank"; return 1
   fi
   echo "FAIL $script"; sed 's/^/    /' "$logs.stderr.log" | grep -v '^    $' | tail -5
   return 1

@@ -16,6 +16,7 @@ public static class GameSetup
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);
         Showcase3D.Register(engine);
+        CarLineupScene.Register(engine);
     }
 
     /// <summary>Starts the game the way a player does (the start-up scene loads the garage), or in a named scene.</summary>

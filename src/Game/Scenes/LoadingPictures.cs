@@ -1,12 +1,12 @@
+using Zorvan.Art.Cars;
+using Zorvan.Content;
 using Zorvan.Platform.UI;
 
 namespace Zorvan.Scenes;
 
-/// <summary>The car pictures the loading screen picks from.</summary>
+/// <summary>The car pictures the loading screen picks from: every rendered catalogue picture.</summary>
 public static class LoadingPictures
 {
-    /// <summary>Filled by the car catalogue once its pictures are rendered; empty means no picture.</summary>
-    public static Func<Sprite[]> Source { get; set; } = Array.Empty<Sprite>;
-
-    public static Sprite[] All() => Source();
+    public static Sprite[] All() =>
+        CarCatalogue.Standard.Cars.Where(c => CarIcons.IsRendered(c.Car_ID)).Select(c => CarIcons.For(c.Car_ID)).ToArray();
 }

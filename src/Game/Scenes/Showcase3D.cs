@@ -21,6 +21,8 @@ public static class Showcase3D
     private static IEnumerable<float> Build(Scene scene)
     {
         BuildStreet();
+        yield return 0.8f;
+        ShowcasePanel.Build();
         yield return 1f;
     }
 

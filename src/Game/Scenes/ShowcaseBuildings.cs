@@ -19,11 +19,8 @@ internal static class ShowcaseBuildings
 
     public static void Build(Transform parent, int seed)
     {
-        var walls = new Material(ShaderKind.Lit, "Facade");
-        walls.SetFloat(Material.SmoothnessProperty, 0.1f);
-        var glass = new Material(ShaderKind.Lit, "Window glass") { color = Color.FromHex("#46536A") };
-        glass.SetFloat(Material.ReflectionStrengthProperty, 0.6f);
-        glass.SetFloat(Material.SmoothnessProperty, 0.85f);
+        var walls = new Material(ShaderKind.Lit, "Facade") { smoothness = 0.1f };
+        var glass = new Material(ShaderKind.Lit, "Window glass") { color = Color.FromHex("#46536A"), reflectionStrength = 0.6f, smoothness = 0.85f };
         var rng = new Random(seed);
         int n = 0;
         foreach (var side in new[] { -1f, 1f })

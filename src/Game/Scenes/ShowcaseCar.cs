@@ -14,20 +14,12 @@ internal static class ShowcaseCar
 
     public static GameObject Build(Transform parent)
     {
-        var paint = new Material(ShaderKind.Lit, "Car paint") { color = Color.FromHex("#B81E2E") };
-        paint.SetFloat(Material.ReflectionStrengthProperty, 0.3f);
-        paint.SetFloat(Material.SmoothnessProperty, 0.8f);
-        var glass = new Material(ShaderKind.Lit, "Car glass") { color = Color.FromHex("#141A24") };
-        glass.SetFloat(Material.ReflectionStrengthProperty, 0.4f);
-        glass.SetFloat(Material.SmoothnessProperty, 0.95f);
+        var paint = new Material(ShaderKind.Lit, "Car paint") { color = Color.FromHex("#B81E2E"), reflectionStrength = 0.3f, smoothness = 0.8f };
+        var glass = new Material(ShaderKind.Lit, "Car glass") { color = Color.FromHex("#141A24"), reflectionStrength = 0.4f, smoothness = 0.95f };
         var tyre = new Material(ShaderKind.Lit, "Tyre") { color = Color.FromHex("#2B2E35") };
-        var rim = new Material(ShaderKind.Lit, "Rim") { color = Color.FromHex("#C7CED8") };
-        rim.SetFloat(Material.ReflectionStrengthProperty, 0.55f);
-        rim.SetFloat(Material.SmoothnessProperty, 0.7f);
-        var head = new Material(ShaderKind.Emissive, "Headlight") { color = Color.FromHex("#FFF4DC") };
-        head.SetFloat(Material.EmissionIntensityProperty, 1.8f);
-        var tail = new Material(ShaderKind.Emissive, "Tail light") { color = Color.FromHex("#FF2E3E") };
-        tail.SetFloat(Material.EmissionIntensityProperty, 1.4f);
+        var rim = new Material(ShaderKind.Lit, "Rim") { color = Color.FromHex("#C7CED8"), reflectionStrength = 0.55f, smoothness = 0.7f };
+        var head = new Material(ShaderKind.Emissive, "Headlight") { color = Color.FromHex("#FFF4DC"), emissionIntensity = 1.8f };
+        var tail = new Material(ShaderKind.Emissive, "Tail light") { color = Color.FromHex("#FF2E3E"), emissionIntensity = 1.4f };
 
         var car = new GameObject("Box car", parent);
         var body = new GameObject("Body", car.transform).AddComponent<MeshRenderer>();

@@ -13,14 +13,10 @@ internal static class ShowcaseProps
 
     public static void Build(Transform parent)
     {
-        var metal = new Material(ShaderKind.Lit, "Lamp metal") { color = Color.FromHex("#3A3F4B") };
-        metal.SetFloat(Material.SmoothnessProperty, 0.55f);
-        metal.SetFloat(Material.ReflectionStrengthProperty, 0.15f);
-        var glow = new Material(ShaderKind.Emissive, "Lamp glow") { color = Color.FromHex("#FFE1B0") };
-        glow.SetFloat(Material.EmissionIntensityProperty, 1.6f);
+        var metal = new Material(ShaderKind.Lit, "Lamp metal") { color = Color.FromHex("#3A3F4B"), smoothness = 0.55f, reflectionStrength = 0.15f };
+        var glow = new Material(ShaderKind.Emissive, "Lamp glow") { color = Color.FromHex("#FFE1B0"), emissionIntensity = 1.6f };
         var bark = new Material(ShaderKind.Lit, "Bark") { color = Color.FromHex("#6A5444") };
-        var leaves = new Material(ShaderKind.Lit, "Leaves");
-        leaves.SetFloat(Material.SmoothnessProperty, 0.05f);
+        var leaves = new Material(ShaderKind.Lit, "Leaves") { smoothness = 0.05f };
 
         var lamp = LampMesh();
         var tree = TreeMesh();

@@ -19,8 +19,7 @@ internal static class ShowcaseStreet
     public static void Build(Transform parent)
     {
         float length = End - Start, mid = (Start + End) / 2;
-        var asphalt = new Material(ShaderKind.Lit, "Asphalt") { color = Color.FromHex("#3B3E44"), mainTexture = AsphaltTexture() };
-        asphalt.SetFloat(Material.SmoothnessProperty, 0.15f);
+        var asphalt = new Material(ShaderKind.Lit, "Asphalt") { color = Color.FromHex("#3B3E44"), mainTexture = AsphaltTexture(), smoothness = 0.15f };
         var road = new MeshBuilder().Plane(new Vector3(0, 0, mid), new Vector2(RoadHalfWidth * 2, length), 1, new Vector2(2.5f, length / 4)).ToMesh("Road");
         Showcase3D.Place(parent, "Road", road, Vector3.Zero, materials: asphalt);
 

@@ -1,3 +1,4 @@
+using Zorvan.Art.Cars;
 using Zorvan.Art.Sounds;
 using Zorvan.Platform.Scenes;
 using Zorvan.Shell;
@@ -12,9 +13,12 @@ public static class StartupScene
     {
         AudioService.Ensure(scene);
         yield return 0.5f;
-        var loading = LoadingPanel.Build("LoadingCanvas", showing: true, LoadingPictures.All());
+        // Made first so its Start renders the pictures before the loading screen picks one.
+        var pictures = new GameObject("CarPictureMaker").AddComponent<CarPictureMaker>();
+        var loading = LoadingPanel.Build("LoadingCanvas", showing: true, Array.Empty<Zorvan.Platform.UI.Sprite>());
         loading.IsLoadingScene = true;
         loading.sceneToLoad = SceneNames.Menu;
+        pictures.loadingScreen = loading;
         yield return 1f;
     }
 }

@@ -23,24 +23,20 @@ public static class LoadingPanel
         fader.alpha = showing ? 1f : 0f;
 
         // A pool of light on the floor under the car picture.
-        var floor = UiFactory.CreateImage("FloorLight", root.transform, style.Raised.WithAlpha(0.8f), 22);
-        floor.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -92), new Vector2(520, 44));
-        floor.shadowSize = 18;
-        floor.shadowColor = style.Primary.WithAlpha(0.12f);
+        var floor = UiFactory.CreateImage("FloorLight", root.transform, style.Raised, 12);
+        floor.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -62), new Vector2(340, 24));
+        floor.shadowSize = 14;
+        floor.shadowColor = style.Raised.WithAlpha(0.6f);
         floor.raycastTarget = false;
 
         var title = Widgets.Title("Title", root.transform, Title, TextAnchor.MiddleCenter);
         title.color = style.Primary;
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(400, 40));
 
-        Image? picture = null;
-        if (carPictures.Length > 0)
-        {
-            picture = UiFactory.CreateImage("LoadingCarImage", root.transform, Color.White);
-            picture.preserveAspect = true;
-            picture.raycastTarget = false;
-            picture.rectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(420, 236));
-        }
+        var picture = UiFactory.CreateImage("LoadingCarImage", root.transform, Color.White);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        picture.rectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(420, 236));
 
         var bar = Widgets.ProgressBar("progressBar", root.transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(460, 10), style.Primary);
         var percent = Widgets.Label("progressText", root.transform, "0%", style.HeadingSize, style.Text, TextAnchor.MiddleCenter);
@@ -52,9 +48,17 @@ public static class LoadingPanel
         manager.canvasGroup = fader;
         manager.progressBar = bar;
         manager.progressText = percent;
-        manager.LoadingCarImage = picture;
-        manager.LoadingCar_Sprite = carPictures;
         root.gameObject.SetActive(showing);
+        SetPictures(manager, carPictures);
         return manager;
+    }
+
+    /// <summary>The picture is shown only when there are pictures to pick from.</summary>
+    public static void SetPictures(Loading_Manager manager, Sprite[] carPictures)
+    {
+        var picture = manager.LoadingMenu!.transform.Find("LoadingCarImage")!.gameObject;
+        picture.SetActive(carPictures.Length > 0);
+        manager.LoadingCarImage = carPictures.Length > 0 ? picture.GetComponent<Image>() : null;
+        manager.LoadingCar_Sprite = carPictures;
     }
 }

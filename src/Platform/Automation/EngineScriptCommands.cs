@@ -10,12 +10,13 @@ public static class EngineScriptCommands
 {
     private static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Adds click, expect-text, key, the profile commands and screenshot (through <paramref name="capture"/>).</summary>
+    /// <summary>Adds click, expect-text, key, type, the profile commands and screenshot (through <paramref name="capture"/>).</summary>
     public static ScriptRunner AddEngineCommands(this ScriptRunner runner, Action<string>? capture)
     {
         runner.Add("click", Click);
         runner.Add("expect-text", ExpectText);
         runner.Add("key", HoldKey);
+        runner.Add("type", TypeText);
         runner.Add("pref-set", PrefSet);
         runner.Add("pref-delete", (l, c) => Prefs(l, c).DeleteKey(ScriptRunner.Arg(l, 0)));
         runner.Add("expect-pref", ExpectPref);
@@ -51,6 +52,14 @@ public static class EngineScriptCommands
         input.Simulated.SetKey(name, true);
         try { ScriptRunner.StepFor(c, seconds, () => c.Engine.Time.time, gameTime: true); }
         finally { input.Simulated.SetKey(name, false); }
+        c.Step();
+    }
+
+    /// <summary>Types text into the focused field, as the keyboard would.</summary>
+    private static void TypeText(ScriptLine line, ScriptContext c)
+    {
+        var input = c.Engine.GetSystem<InputSystem>() ?? throw new ScriptFailure(line, "this run has no input system");
+        input.Simulated.Type(ScriptRunner.Arg(line, 0));
         c.Step();
     }
 

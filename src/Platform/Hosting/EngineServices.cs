@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvan.Platform.Audio;
 using Zorvan.Platform.Input;
+using Zorvan.Platform.Physics;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 
@@ -10,13 +11,14 @@ namespace Zorvan.Platform.Hosting;
 public static class EngineServices
 {
     /// <summary>
-    /// Input first (polled at the frame's start), then audio, then the interface, which draws after
+    /// Input first (polled at the frame's start), then audio and physics, then the interface, which draws after
     /// the 3D renderer. With <paramref name="window"/> the services use the real devices.
     /// </summary>
     public static void Install(Engine engine, bool window)
     {
         var input = engine.AddSystem(new InputSystem(engine, window ? new RaylibInputSource() : null));
         engine.AddSystem(window ? AudioSystem.WithDevice(engine) : AudioSystem.Headless(engine));
+        PhysicsSystem.Of(engine);
         engine.AddSystem(window
             ? new UiSystem(engine, input, new UiPainter(), () => new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()))
             : new UiSystem(engine, input));

@@ -50,9 +50,6 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>Fixed steps run so far.</summary>
     public int stepCount { get; private set; }
 
-    public int bodyCount => bodies.Count;
-    public int colliderCount => shapeOwners.Count + triggers.Count;
-
     public void AddListener(IPhysicsStepListener listener) { if (!listeners.Contains(listener)) listeners.Add(listener); }
     public void RemoveListener(IPhysicsStepListener listener) => listeners.Remove(listener);
 
@@ -120,9 +117,6 @@ public sealed class PhysicsSystem : IEngineSystem
     internal void RegisterShape(ColliderShape shape) => shapeOwners[shape.ShapeId] = shape.collider;
 
     internal Collider? ColliderOfShape(ulong shapeId) => shapeOwners.GetValueOrDefault(shapeId);
-
-    /// <summary>Code moved a body's object: move the body now.</summary>
-    internal void PushPose(Rigidbody rb) => rb.PushPose();
 
     /// <summary>
     /// Moves bodies and static colliders whose objects code moved. Runs at each step and before the

@@ -86,8 +86,9 @@ public sealed class Rigidbody : Component
         set { heldAngularVelocity = value; if (body is not null) body.AngularVelocity = value; }
     }
 
-    public Vector3 position { get => transform.position; set { transform.position = value; System.PushPose(this); } }
-    public Quaternion rotation { get => transform.rotation; set { transform.rotation = value; System.PushPose(this); } }
+    /// <summary>The object's pose; setting it moves the body at once.</summary>
+    public Vector3 position { get => transform.position; set { transform.position = value; PushPose(); } }
+    public Quaternion rotation { get => transform.rotation; set { transform.rotation = value; PushPose(); } }
 
     /// <summary>Velocity of a world point moving with the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>

@@ -27,8 +27,6 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(PhysicsSystem system) => this.system = system;
 
-    public int ActivePairs => pairs.Count;
-
     public void Step()
     {
         stamp++;

@@ -68,13 +68,19 @@ public sealed class Material
     public bool isTransparent => shader == ShaderKind.Transparent;
 
     // The renderer reads these every draw without a lookup.
-    internal Color baseColor { get; private set; }
-    internal Color emissionColor { get; private set; }
-    internal float reflectionStrength { get; private set; }
-    internal float smoothness { get; private set; }
-    internal float emissionIntensity { get; private set; }
+    private Color baseColorValue, emissionColorValue;
+    private float reflectionValue, smoothnessValue, emissionIntensityValue;
 
-    public Color color { get => baseColor; set => SetColor(BaseColorProperty, value); }
+    /// <summary>"_BaseColor".</summary>
+    public Color color { get => baseColorValue; set => SetColor(BaseColorProperty, value); }
+    /// <summary>"_ReflectionStrength": how much of the sky the surface mirrors (0 matte … 1 chrome).</summary>
+    public float reflectionStrength { get => reflectionValue; set => SetFloat(ReflectionStrengthProperty, value); }
+    /// <summary>"_Smoothness": tightness and strength of highlights (0 rough … 1 polished).</summary>
+    public float smoothness { get => smoothnessValue; set => SetFloat(SmoothnessProperty, value); }
+    /// <summary>"_EmissionColor": light the surface gives off on its own (lit kinds).</summary>
+    public Color emissionColor { get => emissionColorValue; set => SetColor(EmissionColorProperty, value); }
+    /// <summary>"_EmissionIntensity": brightness of an emissive material, and multiplier of the emission colour.</summary>
+    public float emissionIntensity { get => emissionIntensityValue; set => SetFloat(EmissionIntensityProperty, value); }
 
     public Texture? mainTexture { get => GetTexture(MainTextureProperty); set => SetTexture(MainTextureProperty, value); }
 
@@ -86,8 +92,8 @@ public sealed class Material
     public void SetColor(string property, Color value)
     {
         colors[property] = value;
-        if (property == BaseColorProperty) baseColor = value;
-        else if (property == EmissionColorProperty) emissionColor = value;
+        if (property == BaseColorProperty) baseColorValue = value;
+        else if (property == EmissionColorProperty) emissionColorValue = value;
     }
 
     /// <summary>The colour property, or transparent black when the material has none of that name.</summary>
@@ -98,9 +104,9 @@ public sealed class Material
         floats[property] = value;
         switch (property)
         {
-            case ReflectionStrengthProperty: reflectionStrength = value; break;
-            case SmoothnessProperty: smoothness = value; break;
-            case EmissionIntensityProperty: emissionIntensity = value; break;
+            case ReflectionStrengthProperty: reflectionValue = value; break;
+            case SmoothnessProperty: smoothnessValue = value; break;
+            case EmissionIntensityProperty: emissionIntensityValue = value; break;
         }
     }
 

@@ -26,8 +26,8 @@ public sealed class QualitySettings
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
         new("Low", resolutionScale: 0.67f, shadows: false, shadowResolution: 0, particleBudget: 0.35f, antiAliasing: 0, maxLocalLights: 2),
-        new("Medium", resolutionScale: 1f, shadows: true, shadowResolution: 2048, particleBudget: 0.7f, antiAliasing: 0, maxLocalLights: 4),
-        new("High", resolutionScale: 1f, shadows: true, shadowResolution: 4096, particleBudget: 1f, antiAliasing: 4, maxLocalLights: 4),
+        new("Medium", resolutionScale: 1f, shadows: true, shadowResolution: 1024, particleBudget: 0.7f, antiAliasing: 0, maxLocalLights: 4),
+        new("High", resolutionScale: 1f, shadows: true, shadowResolution: 2048, particleBudget: 1f, antiAliasing: 4, maxLocalLights: 4),
     ];
 
     private int index = 1;

@@ -11,6 +11,8 @@ internal struct DrawItem
     public Matrix4x4 world;
     public float distance;
     public ParticleSystem? particles;
+    /// <summary>Bit i set: the view's local light i reaches this item.</summary>
+    public int lights;
 }
 
 /// <summary>A point or spot light as a view uses it; spotCosine is −1 for a point light.</summary>

@@ -45,6 +45,8 @@ public sealed class RenderSystem : IEngineSystem
 
     public bool HasGpu => backend.HasGpu;
 
+    internal IRenderBackend Backend => backend;
+
     public RenderStats LastFrame { get; private set; }
 
     /// <summary>Distance from the main camera that the sun's shadows cover.</summary>
@@ -146,8 +148,8 @@ public sealed class RenderSystem : IEngineSystem
         view.settings = world.settings;
         view.shadow = shadowReady ? shadow : null;
         Frustum.Planes(view.viewProjection, planes);
+        PickLights();
         CollectDraws(cam);
-        PickLights(cam);
     }
 
     private void CollectDraws(Camera cam)
@@ -166,12 +168,13 @@ public sealed class RenderSystem : IEngineSystem
             var (centre, radius) = Frustum.Sphere(mesh.bounds, worldMatrix);
             if (!Frustum.SphereVisible(planes, centre, radius)) { view.culled++; continue; }
             float distance = Vector3.Distance(centre, view.position);
+            int lights = LightsReaching(centre, radius);
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0) continue;
                 var material = r.MaterialFor(s) ?? MissingMaterial;
                 if (material.IsDestroyed) continue;
-                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance };
+                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights };
                 (material.isTransparent ? view.transparent : view.opaque).Add(item);
             }
         }
@@ -187,7 +190,20 @@ public sealed class RenderSystem : IEngineSystem
         view.transparent.Sort(FarFirst);
     }
 
-    private void PickLights(Camera cam)
+    /// <summary>Which of the view's local lights reach a sphere.</summary>
+    private int LightsReaching(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < view.lights.Count; i++)
+        {
+            var l = view.lights[i];
+            float reach = l.range + radius;
+            if (Vector3.DistanceSquared(l.position, centre) <= reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    private void PickLights()
     {
         view.sun = null;
         view.lights.Clear();

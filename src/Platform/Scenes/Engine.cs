@@ -64,7 +64,7 @@ public sealed class Engine : IDisposable
     {
         current = this;
         Time.BeginFrame(realDelta);
-        foreach (var s in systems) Guard(s.BeginFrame, "BeginFrame");
+        ForEachSystem(Phase.BeginFrame);
         Scenes.Advance();
         Lifecycle.RunPendingStarts();
 
@@ -72,7 +72,7 @@ public sealed class Engine : IDisposable
         {
             Time.inFixedStep = true;
             Lifecycle.RunFixedUpdate();
-            foreach (var s in systems) s.FixedStep(Time.fixedDeltaTime);
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.fixedDeltaTime);
             Routines.ResumeFixed();
             Time.inFixedStep = false;
         }
@@ -82,16 +82,33 @@ public sealed class Engine : IDisposable
         Routines.ResumeFrame();
         Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
         Lifecycle.RunLateUpdate();
-        foreach (var s in systems) Guard(s.Render, "Render");
+        ForEachSystem(Phase.Render);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroys();
-        foreach (var s in systems) Guard(s.EndFrame, "EndFrame");
+        ForEachSystem(Phase.EndFrame);
     }
 
-    private void Guard(Action action, string phase)
+    private enum Phase { BeginFrame, Render, EndFrame, Shutdown }
+
+    // By index, so a system may add another while the list is walked.
+    private void ForEachSystem(Phase phase)
     {
-        try { action(); }
-        catch (Exception e) { ReportException(e, phase); }
+        for (int i = 0; i < systems.Count; i++) RunGuarded(systems[i], phase);
+    }
+
+    private void RunGuarded(IEngineSystem system, Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.BeginFrame: system.BeginFrame(); break;
+                case Phase.Render: system.Render(); break;
+                case Phase.EndFrame: system.EndFrame(); break;
+                case Phase.Shutdown: system.Shutdown(); break;
+            }
+        }
+        catch (Exception e) { ReportException(e, $"{system.GetType().Name}.{phase}"); }
     }
 
     internal void ReportException(Exception e, string where)
@@ -153,7 +170,7 @@ public sealed class Engine : IDisposable
         if (shutDown) return;
         shutDown = true;
         current = this;
-        foreach (var s in Enumerable.Reverse(systems)) Guard(s.Shutdown, "Shutdown");
+        for (int i = systems.Count - 1; i >= 0; i--) RunGuarded(systems[i], Phase.Shutdown);
     }
 
     public void Dispose() => Shutdown();

@@ -4,7 +4,7 @@ namespace Zorvan.Platform.Vehicles;
 /// The tyre's grip curves. Sideways grip rises steeply with the slip angle, peaks near 8 degrees
 /// and falls to about 85 % when the tyre slides: grippy up to the limit, catchable beyond it.
 /// </summary>
-public static class TyreGrip
+internal static class TyreGrip
 {
     private const float Stiffness = 14.8f;
     private const float Shape = 1.4f;

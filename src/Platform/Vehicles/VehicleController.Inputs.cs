@@ -13,8 +13,6 @@ public sealed partial class VehicleController
     public float boostInput;
     /// <summary>How far the clutch slips, 0 engaged .. 1 open; worked by the gearbox.</summary>
     public float clutchInput;
-    /// <summary>Kept for the network record; the kit does not use it.</summary>
-    public float idleInput;
 
     /// <summary>Inputs come from code (AI, network, scripts) instead of the local controls.</summary>
     public bool overrideInputs;

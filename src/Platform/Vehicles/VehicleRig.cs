@@ -5,7 +5,7 @@ using Zorvan.Platform.Scenes;
 namespace Zorvan.Platform.Vehicles;
 
 /// <summary>The measures of a four-wheeled car for <see cref="VehicleRig.Build"/>.</summary>
-public sealed record VehicleRigSpec
+public sealed record VehicleMeasures
 {
     public float mass { get; init; } = 1350f;
     /// <summary>Width, height and length of the body box.</summary>
@@ -32,42 +32,42 @@ public static class VehicleRig
 {
     public static readonly string[] WheelNames = { "FrontLeft", "FrontRight", "RearLeft", "RearRight" };
 
-    public static VehicleController Build(string name, Vector3 position, Quaternion rotation, VehicleRigSpec? spec = null, Transform? parent = null)
+    public static VehicleController Build(string name, Vector3 position, Quaternion rotation, VehicleMeasures? measures = null, Transform? parent = null)
     {
-        spec ??= new VehicleRigSpec();
+        measures ??= new VehicleMeasures();
         var root = new GameObject(name, parent);
         root.transform.SetPositionAndRotation(position, rotation);
         var collider = root.AddComponent<BoxCollider>();
-        collider.size = spec.bodySize;
-        collider.center = new Vector3(0, spec.groundClearance + spec.bodySize.Y * 0.5f, 0);
+        collider.size = measures.bodySize;
+        collider.center = new Vector3(0, measures.groundClearance + measures.bodySize.Y * 0.5f, 0);
         var rb = root.AddComponent<Rigidbody>();
-        rb.mass = spec.mass;
+        rb.mass = measures.mass;
 
         // Suspension tops sit so that the wheel centre is one radius above the ground at rest.
-        float anchorHeight = spec.wheelRadius + spec.suspensionDistance * spec.suspensionTarget;
+        float anchorHeight = measures.wheelRadius + measures.suspensionDistance * measures.suspensionTarget;
         for (int i = 0; i < 4; i++)
         {
             bool front = i < 2, left = i % 2 == 0;
-            var local = new Vector3((left ? -0.5f : 0.5f) * spec.track, anchorHeight, (front ? 0.5f : -0.5f) * spec.wheelbase);
+            var local = new Vector3((left ? -0.5f : 0.5f) * measures.track, anchorHeight, (front ? 0.5f : -0.5f) * measures.wheelbase);
             var wheelObject = new GameObject(WheelNames[i], root.transform);
             wheelObject.transform.localPosition = local;
             var model = new GameObject(WheelNames[i] + "Model", root.transform);
-            model.transform.localPosition = local - new Vector3(0, spec.suspensionDistance * spec.suspensionTarget, 0);
+            model.transform.localPosition = local - new Vector3(0, measures.suspensionDistance * measures.suspensionTarget, 0);
             var wheel = wheelObject.AddComponent<WheelCollider>();
-            wheel.radius = spec.wheelRadius;
-            wheel.suspensionDistance = spec.suspensionDistance;
-            wheel.suspensionSpring = wheel.suspensionSpring with { targetPosition = spec.suspensionTarget };
+            wheel.radius = measures.wheelRadius;
+            wheel.suspensionDistance = measures.suspensionDistance;
+            wheel.suspensionSpring = wheel.suspensionSpring with { targetPosition = measures.suspensionTarget };
             wheel.canSteer = front;
             wheel.canHandbrake = !front;
             wheel.wheelModel = model.transform;
         }
 
         var controller = root.AddComponent<VehicleController>();
-        controller.maxEngineTorque = spec.maxEngineTorque;
-        controller.maxspeed = spec.topSpeed;
-        controller.gears = Gear.Spread(spec.gearCount, spec.topSpeed);
+        controller.maxEngineTorque = measures.maxEngineTorque;
+        controller.maxspeed = measures.topSpeed;
+        controller.gears = Gear.Spread(measures.gearCount, measures.topSpeed);
         controller.FindWheels();
-        controller.SetDrivetrain(spec.drive);
+        controller.SetDrivetrain(measures.drive);
         return controller;
     }
 }

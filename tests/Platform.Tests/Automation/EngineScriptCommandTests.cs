@@ -23,6 +23,8 @@ public class EngineScriptCommandTests
         var button = UiFactory.CreateButton("Buy", ui.Canvas.transform, "buy", Color.White, Color.Black);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 40));
         var label = UiFactory.CreateText("Coins", ui.Canvas.transform, "0", 16, Color.White);
+        var field = UiFactory.CreateInputField("Name", ui.Canvas.transform, "", Color.Black, Color.White, Color.White);
+        RectTransform.Of(field.gameObject).Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(200, 36));
         button.onClick.AddListener(() => label.text = "۱۲۳");
         new GameObject("watcher").AddComponent<KeyWatcher>();
         ui.Host.Step();
@@ -35,6 +37,7 @@ public class EngineScriptCommandTests
 
     [Theory]
     [InlineData("expect-text Canvas/Coins \"0\"\nclick Canvas/Buy\nexpect-text Canvas/Coins \"۱۲۳\"")]
+    [InlineData("click Canvas/Name\ntype \"علی ۱۲\"\nexpect-text Canvas/Name \"۱۲ ﯽﻠﻋ\"")]
     [InlineData("key UP 0.5\nexpect KeyWatcher.heldSeconds >= 0.49\nexpect KeyWatcher.heldSeconds <= 0.52")]
     [InlineData("pref-set int ShCoin 700\nexpect-pref ShCoin == 700\nexpect-pref ShCoin > 699")]
     [InlineData("pref-set float Susp 0.25\nexpect-pref Susp == 0.25")]

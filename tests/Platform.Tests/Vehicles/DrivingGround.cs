@@ -19,9 +19,9 @@ internal static class DrivingGround
         return host;
     }
 
-    public static VehicleController Car(VehicleRigSpec? spec = null, Vector3 at = default, float headingDegrees = 0)
+    public static VehicleController Car(VehicleMeasures? measures = null, Vector3 at = default, float headingDegrees = 0)
     {
-        var car = VehicleRig.Build("car", at, Transform.FromEuler(new Vector3(0, headingDegrees, 0)), spec);
+        var car = VehicleRig.Build("car", at, Transform.FromEuler(new Vector3(0, headingDegrees, 0)), measures);
         car.overrideInputs = true;
         return car;
     }

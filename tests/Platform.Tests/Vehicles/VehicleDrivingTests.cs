@@ -12,7 +12,7 @@ public class VehicleDrivingTests
     public void On_flat_ground_a_car_accelerates_shifts_up_and_reaches_but_never_exceeds_its_top_speed()
     {
         using var host = Host();
-        var car = Car(new VehicleRigSpec { topSpeed = 150f });
+        var car = Car(new VehicleMeasures { topSpeed = 150f });
         host.Step(25);
         car.gasInput = 1;
         float fastest = 0; int highestGear = 0; bool shifted = false;
@@ -160,7 +160,7 @@ public class VehicleDrivingTests
     public void Raising_the_suspension_lifts_the_body_by_the_change_of_rest_extension(float fromTarget, float toTarget, float fromTravel, float toTravel)
     {
         using var host = Host();
-        var car = Car(new VehicleRigSpec { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
+        var car = Car(new VehicleMeasures { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
         host.Step(100);
         float before = car.transform.position.Y;
         foreach (var w in car.wheels)
@@ -173,5 +173,34 @@ public class VehicleDrivingTests
         float expected = toTarget * toTravel - fromTarget * fromTravel;
         Assert.InRange(lift, expected - 0.01f, expected + 0.01f);
         Assert.True(lift > 0.05f);
+    }
+
+    [Fact]
+    public void Wheel_models_sit_at_the_wheel_centres_steered_spinning_and_leaning_in_by_the_camber()
+    {
+        using var host = Host();
+        var car = Car();
+        foreach (var w in car.wheels) w.camber = 6f;
+        host.Step(30);
+        var left = car.FrontLeftWheel!;
+        var right = car.FrontRightWheel!;
+        var model = left.wheelModel!;
+        Assert.True(Vector3.Distance(model.position, left.wheelCenter) < 1e-3f);
+        Assert.True(Vector3.Distance(model.position, car.transform.position + new Vector3(-0.78f, 0.34f, 1.3f)) < 0.02f);
+        // Tops lean towards the car: the left wheel's up tips right (+x), the right wheel's left.
+        Assert.InRange(model.up.X, 0.09f, 0.12f);
+        Assert.InRange(right.wheelModel!.up.X, -0.12f, -0.09f);
+
+        car.steerInput = 1;
+        host.Step(30);
+        // Steered right by the full lock: the axle turns with it (its right end swings back).
+        Assert.Equal(-MathF.Sin(car.steerAngle * MathF.PI / 180f), model.right.Z, 1);
+
+        car.steerInput = 0;
+        car.gasInput = 1;
+        var before = model.rotation;
+        host.Step(25);
+        Assert.True(left.rpm > 50f);
+        Assert.NotEqual(before, model.rotation);
     }
 }

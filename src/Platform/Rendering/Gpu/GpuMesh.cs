@@ -76,23 +76,20 @@ internal sealed unsafe class GpuMesh(GpuReleaseQueue owner, RlMesh[][] parts) : 
         m.AllocTexCoords();
         m.AllocIndices();
         bool hasColors = colors.Length == src.Length;
-        if (hasColors) m.AllocColors();
+        m.AllocColors(); // always: a VAO without colours would read black
         var pos = m.VerticesAs<Vector3>();
         var nrm = m.NormalsAs<Vector3>();
         var tex = m.TexCoordsAs<Vector2>();
-        var col = hasColors ? m.ColorsAs<byte>() : default;
+        var col = m.ColorsAs<byte>();
         for (int i = 0; i < used.Count; i++)
         {
             int v = used[i];
             pos[i] = src[v];
             nrm[i] = normals[v];
             tex[i] = uvs.Length == src.Length ? uvs[v] : Vector2.Zero;
-            if (hasColors)
-            {
-                var c = colors[v];
-                col[i * 4] = Texture2D.ToByte(c.r); col[i * 4 + 1] = Texture2D.ToByte(c.g);
-                col[i * 4 + 2] = Texture2D.ToByte(c.b); col[i * 4 + 3] = Texture2D.ToByte(c.a);
-            }
+            var c = hasColors ? colors[v] : Color.White;
+            col[i * 4] = Texture2D.ToByte(c.r); col[i * 4 + 1] = Texture2D.ToByte(c.g);
+            col[i * 4 + 2] = Texture2D.ToByte(c.b); col[i * 4 + 3] = Texture2D.ToByte(c.a);
         }
         var idx = m.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++) idx[i] = indices[i];
@@ -101,7 +98,7 @@ internal sealed unsafe class GpuMesh(GpuReleaseQueue owner, RlMesh[][] parts) : 
         Raylib.MemFree(m.Vertices); m.Vertices = null;
         Raylib.MemFree(m.Normals); m.Normals = null;
         Raylib.MemFree(m.TexCoords); m.TexCoords = null;
-        if (hasColors) { Raylib.MemFree(m.Colors); m.Colors = null; }
+        Raylib.MemFree(m.Colors); m.Colors = null;
         return m;
     }
 }

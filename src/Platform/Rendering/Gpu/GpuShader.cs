@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Zorvan.Platform.Rendering;
 
@@ -15,14 +14,26 @@ internal sealed unsafe class GpuShader : IDisposable
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"the {name} shader did not compile (see the log above)");
         Name = name;
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
     }
 
     public string Name { get; }
     public Shader Shader { get; }
-    /// <summary>The Raylib material meshes are drawn with; its diffuse map is set before each draw.</summary>
-    public RlMaterial Material;
+
+    /// <summary>
+    /// Draws one uploaded mesh part at a world matrix with this program in use and its textures bound:
+    /// three matrices and one indexed draw, nothing bound or unbound per call.
+    /// </summary>
+    public void DrawPart(in Raylib_cs.Mesh part, Matrix4x4 world, Matrix4x4 viewProjection)
+    {
+        if (mvpLoc == -2) { mvpLoc = Loc("mvp"); modelLoc = Loc("matModel"); normalLoc = Loc("matNormal"); }
+        Rlgl.SetUniformMatrix(mvpLoc, Matrix4x4.Transpose(world * viewProjection));
+        if (modelLoc >= 0) Rlgl.SetUniformMatrix(modelLoc, Matrix4x4.Transpose(world));
+        if (normalLoc >= 0) Rlgl.SetUniformMatrix(normalLoc, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        Rlgl.EnableVertexArray(part.VaoId);
+        Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+    }
+
+    private int mvpLoc = -2, modelLoc, normalLoc;
 
     public int Loc(string uniform)
     {
@@ -60,7 +71,5 @@ internal sealed unsafe class GpuShader : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(Shader);
-        // The default material's maps were allocated by Raylib; free them without unloading our shader again.
-        Raylib.MemFree(Material.Maps);
     }
 }

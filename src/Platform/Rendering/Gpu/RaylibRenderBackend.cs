@@ -24,6 +24,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Vector4[] lightPosRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] lightColorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector3[] lightDir = new Vector3[ShaderSources.MaxLights];
+    private List<LocalLight> viewLights = new();
+    private int boundLights;
 
     public RaylibRenderBackend(Logger log)
     {
@@ -118,6 +120,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         boundMaterial = null;
         boundShader = null;
         foreach (var item in view.opaque) DrawMesh(item, view);
+        EndDirectDraws();
+        if (view.clear == CameraClearFlags.Skybox) DrawSky(view);
         if (view.transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -126,6 +130,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             {
                 if (item.particles is { } system)
                 {
+                    EndDirectDraws();
                     Rlgl.DisableBackfaceCulling();
                     particles!.Draw(system, view, unlit!);
                     boundMaterial = null;
@@ -134,6 +139,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             }
             Rlgl.EnableDepthMask();
         }
+        EndDirectDraws();
         UnbindShadowMap();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
@@ -146,8 +152,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         switch (view.clear)
         {
             case CameraClearFlags.Skybox:
-                Raylib.ClearBackground(RlColor.Black);
-                DrawSky(view);
+                Raylib.ClearBackground(RlColor.Black); // the sky is drawn after opaque things
                 break;
             case CameraClearFlags.SolidColor:
                 var c = view.background;
@@ -170,6 +175,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Matrix4x4.Invert(view.viewProjection, out var inverse);
         s.Set("inverseViewProj", inverse);
         s.Set("viewPos", view.position);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(s.Shader);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
@@ -177,10 +184,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        boundMaterial = null;
     }
 
-    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
+    /// <summary>Like Raylib's BeginMode3D, with our own (row-vector) matrices.</summary>
+    internal static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -193,7 +203,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableDepthTest();
     }
 
-    private static void End3D()
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -205,15 +215,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     // Uniforms ---------------------------------------------------------------------------------------
 
-    private static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
+    internal static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
 
-    private static void SetEnvironment(GpuShader s, CameraView view)
+    private static void SetEnvironment(GpuShader s, CameraView view) => SetEnvironment(s, view.settings, view.sun);
+
+    /// <summary>Sky, sun, fog and exposure uniforms (the program must be in use).</summary>
+    internal static void SetEnvironment(GpuShader s, RenderSettings env, Light? sun)
     {
-        var env = view.settings;
         s.Set("skyZenith", Linear(env.skyColor));
         s.Set("skyHorizon", Linear(env.horizonColor));
         s.Set("skyGround", Linear(env.groundColor));
-        var sun = view.sun;
         s.Set("sunDirection", sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.transform.forward));
         s.Set("sunColor", sun is null ? Vector3.Zero : Linear(sun.color) * sun.intensity);
         s.Set("sunDisc", env.sunDisc ? 1f : 0f);
@@ -229,18 +240,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         SetEnvironment(l, view);
         l.Set("viewPos", view.position);
         l.Set("ambientIntensity", view.settings.ambientIntensity);
-        int n = Math.Min(view.lights.Count, ShaderSources.MaxLights);
-        for (int i = 0; i < n; i++)
-        {
-            var light = view.lights[i];
-            lightPosRange[i] = new Vector4(light.position, MathF.Max(light.range, 0.01f));
-            lightColorSpot[i] = new Vector4(Linear(light.color) * light.intensity, light.spotCosine);
-            lightDir[i] = Vector3.Normalize(light.direction);
-        }
-        l.Set("lightCount", n);
-        l.Set("lightPosRange", lightPosRange.AsSpan(0, Math.Max(n, 1)));
-        l.Set("lightColorSpot", lightColorSpot.AsSpan(0, Math.Max(n, 1)));
-        l.Set("lightDir", lightDir.AsSpan(0, Math.Max(n, 1)));
+        viewLights = view.lights;
+        boundLights = -1;
         BindShadowMap(l, view.shadow);
 
         var u = unlit!;
@@ -261,6 +262,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.ActiveTextureSlot(0);
     }
 
+    /// <summary>Leaves no program, vertex array or texture bound for Raylib's own batches.</summary>
+    private void EndDirectDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        boundMaterial = null;
+    }
+
     private static void UnbindShadowMap()
     {
         Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
@@ -275,7 +286,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var shader = m.shader is ShaderKind.Lit or ShaderKind.Transparent ? lit! : unlit!;
         boundShader = shader;
         shader.Use();
-        var c = m.baseColor;
+        var c = m.color;
         var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
         shader.Set("uvTransform", uv);
         if (shader == lit)
@@ -292,8 +303,34 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             shader.Set("baseColor", new Vector4(Linear(c) * glow, c.a));
             shader.Set("fogAmount", m.shader == ShaderKind.Emissive ? 0.35f : 1f);
         }
-        shader.Material.Maps[0].Texture = cache.Texture(m.mainTexture);
+        var texture = cache.Texture(m.mainTexture);
+        shader.Use();
+        shader.Set("texture0", 0);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
         if (m.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Uploads the local lights that reach the next draws (the lit program must be in use).</summary>
+    private void BindLights(int mask)
+    {
+        boundLights = mask;
+        int n = 0;
+        for (int i = 0; i < viewLights.Count && n < ShaderSources.MaxLights; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            var light = viewLights[i];
+            lightPosRange[n] = new Vector4(light.position, MathF.Max(light.range, 0.01f));
+            lightColorSpot[n] = new Vector4(Linear(light.color) * light.intensity, light.spotCosine);
+            lightDir[n] = Vector3.Normalize(light.direction);
+            n++;
+        }
+        var l = lit!;
+        l.Set("lightCount", n);
+        if (n == 0) return;
+        l.Set("lightPosRange", lightPosRange.AsSpan(0, n));
+        l.Set("lightColorSpot", lightColorSpot.AsSpan(0, n));
+        l.Set("lightDir", lightDir.AsSpan(0, n));
     }
 
     private void DrawMesh(in DrawItem item, CameraView view)
@@ -301,8 +338,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var parts = cache.Mesh(item.mesh);
         if (parts is null || item.submesh >= parts.Length) return;
         BindMaterial(item.material);
-        var world = Matrix4x4.Transpose(item.world);
-        foreach (var part in parts[item.submesh]) Raylib.DrawMesh(part, boundShader!.Material, world);
+        if (boundShader == lit && item.lights != boundLights)
+        {
+            lit!.Use();
+            BindLights(item.lights);
+        }
+        foreach (var part in parts[item.submesh]) boundShader!.DrawPart(part, item.world, view.viewProjection);
     }
 
     // Shadows ----------------------------------------------------------------------------------------
@@ -321,14 +362,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.ClearBackground(RlColor.White);
         Begin3D(Matrix4x4.Identity, shadow.viewProjection);
         Rlgl.DisableBackfaceCulling();
-        var material = depth!.Material;
+        var d = depth!;
+        d.Use();
         foreach (var item in shadow.casters)
         {
             var parts = cache.Mesh(item.mesh);
             if (parts is null || item.submesh >= parts.Length) continue;
-            var world = Matrix4x4.Transpose(item.world);
-            foreach (var part in parts[item.submesh]) Raylib.DrawMesh(part, material, world);
+            foreach (var part in parts[item.submesh]) d.DrawPart(part, item.world, shadow.viewProjection);
         }
+        EndDirectDraws();
         Rlgl.EnableBackfaceCulling();
         End3D();
         Raylib.EndTextureMode();

@@ -34,13 +34,15 @@ internal static class ShaderSources
             return mix(c, fogColor, f * f * (3.0 - 2.0 * f));
         }
 
-        vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+        // Cheap fits of the sRGB curves (pow is costly on software GL).
+        vec3 toLinear(vec3 c) { return c * (c * (c * 0.305306 + 0.682171) + 0.012523); }
 
         vec3 toDisplay(vec3 c)
         {
             c *= exposure;
             c = (c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14);
-            return pow(clamp(c, 0.0, 1.0), vec3(1.0 / 2.2));
+            c = clamp(c, 0.0, 1.0);
+            return max(1.14374 * (sqrt(c) - 0.126893 * c), 0.0);
         }
         """;
 
@@ -69,9 +71,9 @@ internal static class ShaderSources
 
     public const string LitVertex = MeshVertex;
 
-    public static readonly string LitFragment = Header + Environment + $$"""
+    /// <summary>What the mesh programs' fragment stages receive: the vertex outputs, the texture and the base colour.</summary>
+    private const string MeshFragmentInputs = """
 
-        #define MAX_LIGHTS {{MaxLights}}
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -79,6 +81,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
+        """;
+
+    public static readonly string LitFragment = Header + Environment + MeshFragmentInputs + $$"""
+
+        #define MAX_LIGHTS {{MaxLights}}
         uniform vec3 emission;
         uniform float reflectionStrength;
         uniform float smoothness;
@@ -127,13 +134,15 @@ internal static class ShaderSources
             vec3 N = normalize(fragNormal);
             if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
 
+            bool shiny = smoothness > 0.02;
             float shininess = mix(6.0, 300.0, smoothness * smoothness);
             float specScale = smoothness * (shininess + 8.0) / 25.0;
             float ndotl = max(dot(N, sunDirection), 0.0);
             float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl) : 1.0;
-            vec3 H = normalize(sunDirection + V);
-            vec3 direct = sunColor * ndotl * shadow;
-            vec3 specular = sunColor * pow(max(dot(N, H), 0.0), shininess) * specScale * ndotl * shadow;
+            vec3 direct = sunColor * (ndotl * shadow);
+            vec3 specular = vec3(0.0);
+            if (shiny && ndotl > 0.0)
+                specular = sunColor * (pow(max(dot(N, normalize(sunDirection + V)), 0.0), shininess) * specScale * ndotl * shadow);
 
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
@@ -148,18 +157,22 @@ internal static class ShaderSources
                 float nl = max(dot(N, L), 0.0);
                 vec3 c = lightColorSpot[i].rgb * fade;
                 direct += c * nl;
-                specular += c * pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl;
+                if (shiny) specular += c * (pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl);
             }
 
             vec3 upper = mix(skyHorizon, skyZenith, 0.5);
             vec3 ambient = mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
             vec3 color = albedo * (direct + ambient) + specular + emission;
 
-            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(N, V), 0.0), 5.0);
-            float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
-            vec3 environment = skyColor(reflect(-V, N));
-            color = color * (1.0 - reflection * 0.65) + environment * reflection;
-            alpha = clamp(alpha + reflection * fresnel * (1.0 - alpha), 0.0, 1.0);
+            if (reflectionStrength > 0.001)
+            {
+                float facing = 1.0 - max(dot(N, V), 0.0);
+                float facing2 = facing * facing;
+                float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
+                float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
+                color = color * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
+                alpha = clamp(alpha + reflection * fresnel * (1.0 - alpha), 0.0, 1.0);
+            }
 
             finalColor = vec4(toDisplay(applyFog(color, dist, 1.0)), alpha);
         }
@@ -167,15 +180,8 @@ internal static class ShaderSources
 
     public const string UnlitVertex = MeshVertex;
 
-    public const string UnlitFragment = Header + Environment + """
+    public const string UnlitFragment = Header + Environment + MeshFragmentInputs + """
 
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 baseColor;
         uniform vec3 viewPos;
         uniform float fogAmount;
         void main()
@@ -193,7 +199,8 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            // At the far plane: drawn after opaque things, only where nothing covers the sky.
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 

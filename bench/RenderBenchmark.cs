@@ -1,0 +1,225 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Rendering;
+using Zorvan.Platform.Scenes;
+using Zorvan.Scenes;
+using RlMesh = Raylib_cs.Mesh;
+using ZColor = Zorvan.Platform.Color;
+using ZMaterial = Zorvan.Platform.Rendering.Material;
+
+namespace Zorvan.Bench;
+
+/// <summary>
+/// Frame time of the showcase street with 200 lit meshes through the engine, next to a bare Raylib
+/// loop drawing the same meshes with the same shader, in blocks taken in turn in one window.
+/// Re-runs itself under xvfb-run when there is no display.
+/// </summary>
+public static class RenderBenchmark
+{
+    private const int Meshes = 200;
+    private const int Frames = 600;
+    private const int Block = 100;
+    private const int WarmUp = 60;
+
+    /// <summary>Builders of interface overlays drawn over the street (the UI toolkit adds its 60 elements here).</summary>
+    public static readonly List<Action<Engine>> Overlays = new();
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
+
+    public static int Run(string[] args)
+    {
+        if (!WindowHost.HasDisplay) return RerunUnderXvfb(args);
+        // Mesa reads this from the native environment when the context is created.
+        SetNativeEnvironment("MESA_SHADER_CACHE_DIR", Path.Combine(Path.GetTempPath(), "zorvan-mesa-shader-cache"), 0);
+
+        using var window = new WindowHost(new WindowOptions { fixedFrameTime = 1f / 60f, antiAliasing = 0, log = new() { WriteToConsole = false } });
+        window.SetFrameRate(0);
+        window.SetVSync(false);
+        var engine = window.Engine;
+        Showcase3D.Register(engine);
+        engine.Scenes.LoadScene(Showcase3D.SceneName);
+        window.StepFrame();
+        int added = AddProps(engine);
+        foreach (var overlay in Overlays) overlay(engine);
+
+        // Full look first (sun shadows, exhaust smoke), for reference.
+        var full = Measure(WarmUp, Frames / 2, () => window.StepFrame());
+
+        // Side by side: the same work for both, sky and 200 lit meshes without shadows or particles.
+        foreach (var light in engine.FindObjectsOfType<Light>()) light.shadows = false;
+        foreach (var smoke in engine.FindObjectsOfType<ParticleSystem>()) smoke.Stop(clear: true);
+        using var bare = new BareLoop(engine);
+        var engineTimes = new List<double>();
+        var bareTimes = new List<double>();
+        Measure(WarmUp, 0, () => window.StepFrame());
+        Measure(WarmUp, 0, bare.Frame);
+        for (int done = 0; done < Frames; done += Block)
+        {
+            engineTimes.AddRange(Measure(0, Block, () => window.StepFrame()));
+            bareTimes.AddRange(Measure(0, Block, bare.Frame));
+        }
+
+        int renderers = engine.FindObjectsOfType<MeshRenderer>().Length;
+        Console.WriteLine($"scene: {renderers} mesh renderers ({added} props added), {window.Renderer.LastFrame.drawCalls} draws, " +
+                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI overlays: {Overlays.Count}");
+        Console.WriteLine($"engine, full look (shadows, smoke): median {Percentile(full, 50):F2} ms, p95 {Percentile(full, 95):F2} ms");
+        Console.WriteLine($"engine: median {Percentile(engineTimes, 50):F2} ms, p95 {Percentile(engineTimes, 95):F2} ms over {engineTimes.Count} frames");
+        Console.WriteLine($"bare Raylib: median {Percentile(bareTimes, 50):F2} ms, p95 {Percentile(bareTimes, 95):F2} ms over {bareTimes.Count} frames");
+        Console.WriteLine($"ratio engine/bare (median frame time): {Percentile(engineTimes, 50) / Percentile(bareTimes, 50):F2}x");
+        return 0;
+    }
+
+    /// <summary>Lit crates along the pavements until the street has <see cref="Meshes"/> mesh renderers.</summary>
+    private static int AddProps(Engine engine)
+    {
+        int missing = Meshes - engine.FindObjectsOfType<MeshRenderer>().Length;
+        var crate = new MeshBuilder().RoundedBox(new Vector3(0, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f), 0.05f, 1).ToMesh("Crate");
+        var wood = new ZMaterial(ShaderKind.Lit, "Crate") { color = ZColor.FromHex("#A9825A") };
+        var parent = engine.Find("Showcase")!.transform;
+        for (int i = 0; i < missing; i++)
+        {
+            var go = new GameObject($"Crate {i}", parent);
+            go.transform.localPosition = new Vector3(i % 2 == 0 ? -6.4f : 6.4f, 0.15f, -10 + i * 1.3f);
+            go.transform.localEulerAngles = new Vector3(0, i * 37 % 90, 0);
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = crate;
+            r.material = wood;
+        }
+        return Math.Max(0, missing);
+    }
+
+    private static List<double> Measure(int warmUp, int frames, Action frame)
+    {
+        for (int i = 0; i < warmUp; i++) frame();
+        var times = new List<double>(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return times;
+    }
+
+    private static double Percentile(List<double> values, int percent)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(percent / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static int RerunUnderXvfb(string[] args)
+    {
+        var self = Environment.ProcessPath!;
+        var command = new List<string> { "-a", "-s", "-screen 0 1280x720x24", self };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") command.Add(typeof(RenderBenchmark).Assembly.Location);
+        command.Add("render");
+        command.AddRange(args);
+        try
+        {
+            using var child = Process.Start(new ProcessStartInfo("xvfb-run", command) { UseShellExecute = false })!;
+            child.WaitForExit();
+            return child.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Console.Error.WriteLine("render: no display and no xvfb-run (apt-get install xvfb xauth)");
+            return 1;
+        }
+    }
+
+    /// <summary>The same meshes, materials and sky drawn straight with Raylib: no scene, culling or sorting.</summary>
+    private sealed class BareLoop : IDisposable
+    {
+        private readonly List<(RlMesh mesh, ZMaterial material, Matrix4x4 world)> draws = new();
+        private readonly Dictionary<Zorvan.Platform.Rendering.Texture2D, Raylib_cs.Texture2D> textures = new();
+        private readonly GpuShader lit, sky;
+        private Raylib_cs.Material rlMaterial;
+        private readonly Matrix4x4 view, projection, inverseViewProjection;
+        private readonly Vector3 eye;
+
+        public BareLoop(Engine engine)
+        {
+            lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+            sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+            rlMaterial = Raylib.LoadMaterialDefault();
+            rlMaterial.Shader = lit.Shader;
+            var camera = Camera.MainOf(engine)!;
+            view = camera.worldToCameraMatrix;
+            projection = camera.projectionMatrix;
+            Matrix4x4.Invert(view * projection, out inverseViewProjection);
+            eye = camera.transform.position;
+            foreach (var r in engine.FindObjectsOfType<MeshRenderer>())
+            {
+                var parts = GpuMesh.Upload(r.mesh!);
+                for (int s = 0; s < parts.Length; s++)
+                    foreach (var part in parts[s]) draws.Add((part, r.MaterialFor(s)!, Matrix4x4.Transpose(r.transform.localToWorldMatrix)));
+                foreach (var m in r.materials)
+                    if (m?.mainTexture is Zorvan.Platform.Rendering.Texture2D { gpu: GpuTexture uploaded } t) textures[t] = uploaded.Texture;
+            }
+            var settings = RenderSettings.Of(engine);
+            var sun = engine.FindObjectsOfType<Light>().First(l => l.type == LightType.Directional);
+            foreach (var shader in new[] { lit, sky })
+            {
+                shader.Use();
+                RaylibRenderBackend.SetEnvironment(shader, settings, sun);
+                shader.Set("viewPos", eye);
+            }
+            lit.Set("ambientIntensity", settings.ambientIntensity);
+            lit.Set("lightCount", 0);
+            lit.Set("shadowParams", Vector2.Zero);
+            lit.Set("uvTransform", new Vector4(1, 1, 0, 0));
+            sky.Use();
+            sky.Set("inverseViewProj", inverseViewProjection);
+        }
+
+        private static readonly Raylib_cs.Texture2D White = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+        private static Vector3 Linear(ZColor c) => RaylibRenderBackend.Linear(c);
+
+        public void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginShaderMode(sky.Shader);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+            Rlgl.End();
+            Raylib.EndShaderMode();
+            RaylibRenderBackend.Begin3D(projection, view);
+            Rlgl.SetCullFace(0);
+            ZMaterial? bound = null;
+            foreach (var (mesh, material, world) in draws)
+            {
+                if (material != bound)
+                {
+                    bound = material;
+                    lit.Use();
+                    var c = material.color;
+                    lit.Set("baseColor", new Vector4(Linear(c), c.a));
+                    lit.Set("emission", Vector3.Zero);
+                    lit.Set("reflectionStrength", material.GetFloat(ZMaterial.ReflectionStrengthProperty));
+                    lit.Set("smoothness", material.GetFloat(ZMaterial.SmoothnessProperty));
+                    Raylib.SetMaterialTexture(ref rlMaterial, MaterialMapIndex.Diffuse,
+                        material.mainTexture is Zorvan.Platform.Rendering.Texture2D t ? textures[t] : White);
+                }
+                Raylib.DrawMesh(mesh, rlMaterial, world);
+            }
+            Rlgl.SetCullFace(1);
+            RaylibRenderBackend.End3D();
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            foreach (var (mesh, _, _) in draws) Raylib.UnloadMesh(mesh);
+            rlMaterial.Shader = default; // the program is unloaded with lit below
+            Raylib.UnloadMaterial(rlMaterial);
+            lit.Dispose();
+            sky.Dispose();
+        }
+    }
+}

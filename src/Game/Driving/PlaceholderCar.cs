@@ -13,7 +13,7 @@ namespace Zorvan.Driving;
 /// </summary>
 public static class PlaceholderCar
 {
-    public static readonly VehicleRigSpec Spec = new()
+    public static readonly VehicleMeasures Measures = new()
     {
         bodySize = new Vector3(StreetCarModel.Width - 0.05f, 0.8f, StreetCarModel.Length - 0.1f),
         groundClearance = 0.25f,
@@ -26,7 +26,7 @@ public static class PlaceholderCar
 
     public static VehicleController Build(string name, WorldPose pose, Color paint, WorldMaterials materials)
     {
-        var car = VehicleRig.Build(name, pose.position + Vector3.UnitY * 0.05f, pose.rotation, Spec);
+        var car = VehicleRig.Build(name, pose.position + Vector3.UnitY * 0.05f, pose.rotation, Measures);
         body ??= StreetCarModel.Build(withWheels: false);
         wheel ??= StreetCarModel.BuildWheel();
         var lamps = StreetCarModel.Lamps();

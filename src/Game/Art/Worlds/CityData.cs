@@ -6,6 +6,9 @@ namespace Zorvan.Art.Worlds;
 /// <summary>A place on a street: in the right-hand lane going from one crossing to the next, some metres on.</summary>
 public readonly record struct StreetPlace((int x, int z) from, (int x, int z) to, float along);
 
+/// <summary>A reset point on a street; an automatic one puts a car that drives into it back at once.</summary>
+public readonly record struct ResetPlace(StreetPlace place, bool automatic);
+
 public sealed record BuildingStyle(int minFloors, int maxFloors, float floorHeight, int plotsPerSide, float setback, IReadOnlyList<Color> palette);
 
 public sealed record GasStationData(string name, (int x, int z) block);
@@ -25,7 +28,7 @@ public sealed record SkyData(Color top, Color horizon, Color ground, Color fog, 
 public sealed record CityData(
     int seed, int blocksX, int blocksZ, float blockSize, float streetWidth, float laneWidth, float pavementWidth, float kerbHeight,
     float groundMargin, float boundaryWallHeight, BuildingStyle buildings, float lampSpacing, float treeSpacing,
-    IReadOnlyList<(int x, int z)> parks, IReadOnlyList<GasStationData> gasStations, IReadOnlyList<StreetPlace> resetPoints,
+    IReadOnlyList<(int x, int z)> parks, IReadOnlyList<GasStationData> gasStations, IReadOnlyList<ResetPlace> resetPoints,
     IReadOnlyList<StreetPlace> startPoints, TrafficData traffic, CityColours colours, SkyData sky)
 {
     public const string FileName = "city.json";
@@ -69,7 +72,7 @@ public sealed record CityData(
             e.RequiredInt("seed", 0, int.MaxValue), bx, bz, block, street, lane, e.Float("pavementWidth", 1, block / 4), e.Float("kerbHeight", 0, 0.3f),
             e.Float("groundMargin", 20, 2000), e.Float("boundaryWallHeight", 0.5f, 20), style,
             e.Float("lampSpacing", 5, 200), e.Float("treeSpacing", 5, 200), parks, stations,
-            e.Entries(file, "resetPoints", 1).Select(p => p.Read(q => ReadPlace(q, bx, bz, pitch, street))).ToArray(),
+            e.Entries(file, "resetPoints", 1).Select(p => p.Read(q => new ResetPlace(ReadPlace(q, bx, bz, pitch, street), q.Bool("auto", false)))).ToArray(),
             e.Entries(file, "startPoints", 1).Select(p => p.Read(q => ReadPlace(q, bx, bz, pitch, street))).ToArray(),
             traffic, colours, sky);
         e.NoOthers();

@@ -134,15 +134,16 @@ public static class WorldBuilder
         return stations.ToArray();
     }
 
-    private static ResetPointVolume ResetPoint(Transform root, CityGrid grid, CityData city, StreetPlace place, int index)
+    private static ResetPointVolume ResetPoint(Transform root, CityGrid grid, CityData city, ResetPlace reset, int index)
     {
-        var pose = grid.Place(place);
+        var pose = grid.Place(reset.place);
         var onCentre = pose.position - pose.right * city.laneWidth * 0.5f;
         var box = WorldTags.Volume(root, $"Reset point {index + 1}", WorldTags.ResetPoint, onCentre + new Vector3(0, 2, 0),
             new Vector3(city.streetWidth, 4, 3), pose.heading);
-        var reset = box.gameObject.AddComponent<ResetPointVolume>();
-        reset.spawn = pose;
-        return reset;
+        var volume = box.gameObject.AddComponent<ResetPointVolume>();
+        volume.spawn = pose;
+        volume.automatic = reset.automatic;
+        return volume;
     }
 
     /// <summary>Two lanes each way on every street between neighbouring crossings.</summary>

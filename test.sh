@@ -42,7 +42,11 @@ done
 
 if [ -x tests/EndToEnd/run.sh ]; then
   echo "== end-to-end"
-  e2e=$(tests/EndToEnd/run.sh | tee /dev/stderr | tail -1)
+  e2e_log=$(mktemp)
+  tests/EndToEnd/run.sh >"$e2e_log" 2>&1
+  cat "$e2e_log"
+  e2e=$(tail -1 "$e2e_log")
+  rm -f "$e2e_log"
   p=$(sed -nE 's/^([0-9]+) passed, ([0-9]+) failed$/\1/p' <<<"$e2e"); f=$(sed -nE 's/^([0-9]+) passed, ([0-9]+) failed$/\2/p' <<<"$e2e")
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-1}))
 fi

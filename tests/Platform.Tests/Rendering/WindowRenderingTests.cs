@@ -98,6 +98,24 @@ public sealed class WindowRenderingTests(WindowFixture fixture) : IDisposable
     }
 
     [WindowFact]
+    public void A_depth_only_camera_draws_over_the_picture_of_an_earlier_one()
+    {
+        var under = PictureCamera(32, 32);
+        under.cullingMask = ~(1 << 5);
+        var over = new GameObject("over", root.transform).AddComponent<Camera>();
+        over.targetTexture = under.targetTexture;
+        over.clearFlags = CameraClearFlags.Depth;
+        over.depth = 1;
+        over.cullingMask = 1 << 5;
+        var hud = Quad(new Vector3(0.6f, 0, 2), facingCamera: true, Color.Green);
+        hud.gameObject.layer = 5;
+        Window.StepFrame();
+        var p = under.targetTexture!.ReadPixels();
+        Assert.True(Greenish(p.GetPixel(24, 16)), "the second camera's quad");
+        Assert.Equal(0.8f, p.GetPixel(4, 16).b, 0.01f); // the first camera's background stays
+    }
+
+    [WindowFact]
     public void Plus_x_shows_on_the_right_and_faces_turned_away_are_not_drawn()
     {
         var cam = PictureCamera();

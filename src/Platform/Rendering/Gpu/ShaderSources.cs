@@ -214,7 +214,9 @@ internal static class ShaderSources
         {
             vec4 far = inverseViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(far.xyz / far.w - viewPos);
-            finalColor = vec4(toDisplay(skyColor(dir)), 1.0);
+            // A little noise keeps the smooth gradient from showing 8-bit bands.
+            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            finalColor = vec4(toDisplay(skyColor(dir)) + noise / 255.0, 1.0);
         }
         """;
 

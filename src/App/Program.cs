@@ -7,7 +7,8 @@ using Zorvan.Platform.Scenes;
 using Zorvan.Scenes;
 
 // Flags: --headless, --frames N, --data-dir DIR, --script FILE, --screenshots DIR,
-// --screenshot PATH (one picture of the last frame), --scene NAME (start in a showcase scene).
+// --screenshot PATH (one picture of the last frame), --scene NAME (start in a showcase scene),
+// --demo drive | track N | parking N (drive in the generated worlds).
 string? Flag(string name) { var i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length ? args[i + 1] : null; }
 var headless = args.Contains("--headless");
 int? frames = Flag("--frames") is { } f ? int.Parse(f) : null;
@@ -29,7 +30,7 @@ var engine = host.Engine;
 try
 {
     GameSetup.Install(engine, dataFolder, window: !headless);
-    GameSetup.Start(engine, startScene);
+    GameSetup.Start(engine, startScene ?? DriveDemoScene.Prepare(engine, args));
 }
 catch (Exception e) when (e is InvalidDataException or ArgumentException or FontNotFoundException)
 {

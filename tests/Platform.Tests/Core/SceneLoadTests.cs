@@ -7,8 +7,8 @@ public class SceneLoadTests
 {
     private sealed class Marker : Behaviour
     {
-        public bool awoken, destroyed;
-        protected override void Awake() => awoken = true;
+        public bool woke, destroyed;
+        protected override void Awake() => woke = true;
         protected override void OnDestroy() => destroyed = true;
     }
 
@@ -52,7 +52,7 @@ public class SceneLoadTests
         Assert.Equal("Level", engine.Scenes.ActiveScene.name);
         Assert.True(old.destroyed);
         Assert.False(survivorMarker.destroyed);
-        Assert.Equal(4, engine.FindObjectsOfType<Marker>().Count(m => m.awoken && m.name.StartsWith("part")));
+        Assert.Equal(4, engine.FindObjectsOfType<Marker>().Count(m => m.woke && m.name.StartsWith("part")));
     }
 
     [Fact]

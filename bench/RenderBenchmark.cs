@@ -5,6 +5,7 @@ using Raylib_cs;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
 using Zorvan.Scenes;
 using RlMesh = Raylib_cs.Mesh;
 using ZColor = Zorvan.Platform.Color;
@@ -23,9 +24,7 @@ public static class RenderBenchmark
     private const int Frames = 600;
     private const int Block = 100;
     private const int WarmUp = 60;
-
-    /// <summary>Builders of interface overlays drawn over the street (the UI toolkit adds its 60 elements here).</summary>
-    public static readonly List<Action<Engine>> Overlays = new();
+    private const int InterfaceElements = 60;
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetNativeEnvironment(string name, string value, int overwrite);
@@ -40,11 +39,12 @@ public static class RenderBenchmark
         window.SetFrameRate(0);
         window.SetVSync(false);
         var engine = window.Engine;
+        EngineServices.Install(engine, window: true);
         Showcase3D.Register(engine);
         engine.Scenes.LoadScene(Showcase3D.SceneName);
         window.StepFrame();
         int added = AddProps(engine);
-        foreach (var overlay in Overlays) overlay(engine);
+        int graphics = AddInterface(engine);
 
         // Full look first (sun shadows, exhaust smoke), for reference.
         var full = Measure(WarmUp, Frames / 2, () => window.StepFrame());
@@ -65,7 +65,7 @@ public static class RenderBenchmark
 
         int renderers = engine.FindObjectsOfType<MeshRenderer>().Length;
         Console.WriteLine($"scene: {renderers} mesh renderers ({added} props added), {window.Renderer.LastFrame.drawCalls} draws, " +
-                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, UI overlays: {Overlays.Count}");
+                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {graphics} interface graphics");
         Console.WriteLine($"engine, full look (shadows, smoke): median {Percentile(full, 50):F2} ms, p95 {Percentile(full, 95):F2} ms");
         Console.WriteLine($"engine: median {Percentile(engineTimes, 50):F2} ms, p95 {Percentile(engineTimes, 95):F2} ms over {engineTimes.Count} frames");
         Console.WriteLine($"bare Raylib: median {Percentile(bareTimes, 50):F2} ms, p95 {Percentile(bareTimes, 95):F2} ms over {bareTimes.Count} frames");
@@ -90,6 +90,18 @@ public static class RenderBenchmark
             r.material = wood;
         }
         return Math.Max(0, missing);
+    }
+
+    /// <summary>Chips under the showcase's panel until the interface has <see cref="InterfaceElements"/> graphics.</summary>
+    private static int AddInterface(Engine engine)
+    {
+        var canvas = engine.FindObjectOfType<Canvas>()!.transform;
+        for (int i = 0; engine.FindObjectsOfType<Graphic>().Length < InterfaceElements; i++)
+        {
+            var chip = UiFactory.CreateButton($"Chip {i}", canvas, $"{i + 1}", ZColor.FromHex("#1C2433"), ZColor.White, 14);
+            chip.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-40 - i % 10 * 56, 30 + i / 10 * 44), new Vector2(48, 36));
+        }
+        return engine.FindObjectsOfType<Graphic>().Length;
     }
 
     private static List<double> Measure(int warmUp, int frames, Action frame)

@@ -8,8 +8,7 @@ public static class BenchmarkRegistry
         ["loop"] = ("frame loop cost with many behaviours and tweens", LoopBenchmark.Run),
         ["render"] = ("showcase street, 200 lit meshes: engine vs bare Raylib frame time", RenderBenchmark.Run),
         ["prefs"] = ("profile store: frames writing 1, 100, 1000 keys; opening 10000 keys", PrefsBenchmark.Run),
-        ["physics"] = ("physics and vehicles per fixed step for 1, 8, 16 cars; an 8-car AI race", PhysicsBenchmark.Run),
-        ["city"] = ("the physics benchmark in the generated city with ambient traffic", CityBenchWorld.Run),
+        ["physics"] = ("physics and vehicles per fixed step for 1, 8, 16 cars in the city with traffic; an 8-car AI race", PhysicsBenchmark.Run),
     };
 
     public static int Run(string[] args)

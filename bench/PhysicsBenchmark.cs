@@ -1,54 +1,48 @@
 using System.Diagnostics;
 using System.Numerics;
+using Zorvan.Art.Worlds;
+using Zorvan.Driving.Traffic;
 using Zorvan.Platform.Hosting;
-using Zorvan.Platform.Physics;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
 
 namespace Zorvan.Bench;
 
-/// <summary>A drivable world for the physics benchmark: static geometry, a closed loop to race on and start slots.</summary>
-public interface IWorld
-{
-    string Name { get; }
-    void Build();
-    IReadOnlyList<Vector3> Loop { get; }
-    (Vector3 position, Quaternion rotation) Start(int slot);
-    bool Contains(Vector3 position);
-}
-
 /// <summary>
-/// Physics plus vehicle update per fixed step for 1, 8 and 16 AI-driven cars on a ground plane with
-/// 500 static boxes, then 8 AI cars racing for 3 minutes of game time, checking none leaves the world.
+/// Physics plus vehicle update per fixed step for 1, 8 and 16 AI-driven cars racing round a track of
+/// the generated city, among its ambient traffic and with every building, lamp and tree solid; then
+/// 8 AI cars racing for 3 minutes of game time, checking that none leaves the world.
 /// </summary>
 public static class PhysicsBenchmark
 {
-    public static int Run(string[] args) => Run(new BoxFieldWorld());
+    private const int TrackIndex = 0;
+    private const float Step = 0.02f;
 
-    public static int Run(IWorld world)
+    public static int Run(string[] args)
     {
-        Console.WriteLine($"world: {world.Name}");
+        var data = WorldData.Load();
+        var traffic = data.city.traffic;
+        Console.WriteLine($"world: the city, track '{data.tracks.tracks[TrackIndex].name}', ambient traffic at density {traffic.density:0.##} ({(int)MathF.Round(traffic.density * traffic.maxCars)} cars)");
         // Warm-up: the first steps cost several times more (JIT, tiered compilation, first contacts).
-        foreach (var cars in new[] { 16, 8, 1 }) Measure(world, cars, 1500);
+        foreach (var cars in new[] { 16, 8, 1 }) Measure(data, cars, 1500);
         double last = 0;
         foreach (var cars in new[] { 1, 8, 16 })
         {
-            var (total, physics, bytes) = Measure(world, cars, 3000);
+            var (total, physics, bytes) = Measure(data, cars, 3000);
             Console.WriteLine($"{cars,2} cars: {total:F3} ms per fixed step (physics step alone {physics:F3} ms, {bytes:F0} bytes allocated)");
             last = total;
         }
-        bool stayed = Race(world, 8, 180f);
+        bool stayed = Race(data, 8, 180f);
         Console.WriteLine($"16 cars: {last:F3} ms per fixed step");
         return stayed ? 0 : 1;
     }
 
-    /// <summary>Per fixed step: milliseconds of the whole step (vehicles, AI, physics), of the physics system's part, and bytes allocated.</summary>
-    private static (double total, double physics, double bytes) Measure(IWorld world, int cars, int steps)
+    /// <summary>Per fixed step: milliseconds of the whole step (vehicles, AI, traffic, physics), of the physics system's part, and bytes allocated.</summary>
+    private static (double total, double physics, double bytes) Measure(WorldData data, int cars, int steps)
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(Step);
         var timer = host.Engine.AddSystem(new StepTimer());
-        world.Build();
-        var drivers = Grid(world, cars);
+        var (_, drivers, _) = Build(data, cars);
         host.Engine.AddSystem(timer.Stop);
         host.Step(100);
         timer.Reset();
@@ -61,15 +55,14 @@ public static class PhysicsBenchmark
         return (sw.Elapsed.TotalMilliseconds / steps, timer.Milliseconds / steps, (double)allocated / steps);
     }
 
-    /// <summary>Races AI cars round the loop; false if any left the world.</summary>
-    private static bool Race(IWorld world, int cars, float seconds)
+    /// <summary>Races AI cars round the track; false if any left the world.</summary>
+    private static bool Race(WorldData data, int cars, float seconds)
     {
-        using var host = new HeadlessHost(0.02f);
-        world.Build();
-        var drivers = Grid(world, cars);
+        using var host = new HeadlessHost(Step);
+        var (world, drivers, traffic) = Build(data, cars);
         var resets = new int[cars];
         for (int i = 0; i < cars; i++) { int k = i; drivers[i].ResetToPath += () => resets[k]++; }
-        int steps = (int)(seconds / 0.02f);
+        int steps = (int)(seconds / Step);
         int leftAt = -1;
         string who = "";
         var sw = Stopwatch.StartNew();
@@ -77,27 +70,44 @@ public static class PhysicsBenchmark
         {
             host.Step();
             foreach (var d in drivers)
-                if (!world.Contains(d.transform.position)) { leftAt = s; who = d.name; break; }
+                if (!world.Contains(d.transform.position) || d.transform.position.Y > 50f) { leftAt = s; who = d.name; break; }
         }
         sw.Stop();
         var laps = drivers.Select(d => d.lap).ToArray();
-        Console.WriteLine($"race: {cars} AI cars, {seconds:F0} s of game time in {sw.Elapsed.TotalSeconds:F1} s real: laps {laps.Min()}..{laps.Max()}, resets {resets.Sum()}");
-        Console.WriteLine(leftAt < 0 ? "race: every car stayed in the world" : $"race: {who} left the world after {leftAt * 0.02f:F1} s");
+        Console.WriteLine($"race: {cars} AI cars, {seconds:F0} s of game time in {sw.Elapsed.TotalSeconds:F1} s real: laps {laps.Min()}..{laps.Max()}, resets {resets.Sum()}, {traffic.Cars.Count} traffic cars about");
+        Console.WriteLine(leftAt < 0 ? "race: every car stayed in the world" : $"race: {who} left the world after {leftAt * Step:F1} s");
         return leftAt < 0;
     }
 
-    private static VehicleAI[] Grid(IWorld world, int cars)
+    /// <summary>The city with the track on and traffic, and the AI cars on it.</summary>
+    private static (CityWorld world, VehicleAI[] drivers, TrafficSystem traffic) Build(WorldData data, int cars)
     {
+        var world = WorldBuilder.Build(data);
+        var track = world.ActivateTrack(TrackIndex);
+        var traffic = TrafficSystem.Create(world);
         var drivers = new VehicleAI[cars];
         for (int i = 0; i < cars; i++)
         {
-            var (position, rotation) = world.Start(i);
+            var (position, rotation) = Start(track, i);
             var car = VehicleRig.Build($"car{i}", position, rotation);
             var ai = car.gameObject.AddComponent<VehicleAI>();
-            ai.SetPath(world.Loop);
+            ai.SetPath(track.racingLine);
             drivers[i] = ai;
         }
-        return drivers;
+        return (world, drivers, traffic);
+    }
+
+    /// <summary>The grid first; cars beyond it stand further round the lap, in two lines.</summary>
+    private static (Vector3 position, Quaternion rotation) Start(RaceTrack track, int slot)
+    {
+        if (slot < track.gridSlots.Count) return (track.gridSlots[slot].position, track.gridSlots[slot].rotation);
+        int extra = slot - track.gridSlots.Count;
+        var line = track.racingLine;
+        int at = 3 + extra / 2 * 3;
+        var here = line[at];
+        var dir = Vector3.Normalize(line[at + 1] - here);
+        var side = new Vector3(dir.Z, 0, -dir.X) * (extra % 2 == 0 ? -2.6f : 2.6f);
+        return (here + side, new WorldPose(default, WorldPose.HeadingOf(dir)).rotation);
     }
 
     /// <summary>Times the systems between its start (added before physics) and its stop (added after).</summary>
@@ -116,77 +126,5 @@ public static class PhysicsBenchmark
             public StopMark(StepTimer owner) => this.owner = owner;
             public void FixedStep(float dt) => owner.total += Stopwatch.GetTimestamp() - owner.started;
         }
-    }
-}
-
-/// <summary>
-/// A 900 m square ground with a rounded-rectangle loop on it and 500 static boxes of assorted sizes
-/// around and inside the loop, none closer than 14 m to the driving line.
-/// </summary>
-public sealed class BoxFieldWorld : IWorld
-{
-    private const float Half = 450f;
-    private readonly List<Vector3> loop = new();
-    private readonly List<(Vector3 position, Vector3 size, float yaw)> boxes = new();
-
-    public BoxFieldWorld()
-    {
-        void Arc(Vector3 centre, float radius, float from, float to)
-        {
-            for (int i = 0; i <= 6; i++)
-            {
-                float a = from + (to - from) * i / 6;
-                loop.Add(centre + new Vector3(MathF.Sin(a) * radius, 0, MathF.Cos(a) * radius));
-            }
-        }
-        Arc(new Vector3(60, 0, 150), 60, -MathF.PI / 2, MathF.PI / 2);
-        Arc(new Vector3(60, 0, -150), 60, MathF.PI / 2, 3 * MathF.PI / 2);
-        var random = new Random(7);
-        while (boxes.Count < 500)
-        {
-            var p = new Vector3(random.NextSingle() * 700f - 350f, 0, random.NextSingle() * 700f - 350f);
-            if (DistanceToLoop(p) < 14f) continue;
-            var size = new Vector3(2f + random.NextSingle() * 8f, 1f + random.NextSingle() * 6f, 2f + random.NextSingle() * 8f);
-            boxes.Add((p + new Vector3(0, size.Y * 0.5f, 0), size, random.NextSingle() * 90f));
-        }
-    }
-
-    public string Name => "ground plane with 500 static boxes";
-    public IReadOnlyList<Vector3> Loop => loop;
-
-    public void Build()
-    {
-        var ground = new GameObject("ground");
-        ground.transform.position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().size = new Vector3(Half * 2, 1, Half * 2);
-        foreach (var (position, size, yaw) in boxes)
-        {
-            var box = new GameObject("box");
-            box.transform.SetPositionAndRotation(position, Transform.FromEuler(new Vector3(0, yaw, 0)));
-            box.AddComponent<BoxCollider>().size = size;
-        }
-    }
-
-    /// <summary>Two columns, 9 m apart in rows, behind the first waypoint on the left-hand straight.</summary>
-    public (Vector3 position, Quaternion rotation) Start(int slot)
-    {
-        var first = loop[0];
-        var position = first + new Vector3(slot % 2 == 0 ? -2.5f : 2.5f, 0, -20f - 9f * (slot / 2));
-        return (position, Quaternion.Identity);
-    }
-
-    public bool Contains(Vector3 p) => MathF.Abs(p.X) < Half && MathF.Abs(p.Z) < Half && p.Y > -2f && p.Y < 50f;
-
-    private float DistanceToLoop(Vector3 p)
-    {
-        float best = float.MaxValue;
-        for (int i = 0; i < loop.Count; i++)
-        {
-            var a = loop[i]; var b = loop[(i + 1) % loop.Count];
-            var ab = b - a;
-            float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-            best = MathF.Min(best, Vector3.Distance(p, a + ab * t));
-        }
-        return best;
     }
 }

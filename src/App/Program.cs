@@ -7,7 +7,7 @@ using Zorvan.Platform.Scenes;
 using Zorvan.Scenes;
 
 // Flags: --headless, --frames N, --data-dir DIR, --script FILE, --screenshots DIR,
-// --screenshot PATH (one picture of the last frame), --scene NAME (start in a showcase scene),
+// --screenshot PATH (one picture of the last frame), --scene NAME (start in a named scene: 2_Game, a showcase),
 // --demo drive | track N | parking N (drive in the generated worlds).
 string? Flag(string name) { var i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length ? args[i + 1] : null; }
 var headless = args.Contains("--headless");

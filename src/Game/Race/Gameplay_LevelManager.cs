@@ -1,6 +1,7 @@
 using Zorvan.Platform.Logging;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
+using Zorvan.Driving;
 using Zorvan.Shell;
 
 namespace Zorvan.Race;
@@ -18,6 +19,8 @@ public sealed partial class Gameplay_LevelManager : Behaviour
     /// <summary>The walls that close the city in multiplayer.</summary>
     public GameObject? MultiplayerBoundaryWalls;
     public bool IsAllLevelComplete;
+    /// <summary>The controller that places the free-ride and test-drive car.</summary>
+    public GameplayManager? gameplayManager;
 
     public int GameMode { get; private set; }
 
@@ -30,7 +33,7 @@ public sealed partial class Gameplay_LevelManager : Behaviour
         audio?.StopMusic_Sounds();
         MultiplayerBoundaryWalls?.SetActive(false);
         IsAllLevelComplete = false;
-        GameMode = PrefsStore.Current.GetInt("GameMode");
+        GameMode = PrefsStore.Current.GetInt(SaveKeys.GameMode);
         switch (GameMode)
         {
             case GameModes.Story:
@@ -78,7 +81,11 @@ public sealed partial class Gameplay_LevelManager : Behaviour
     public void Story_SpawnCars() => Log.Info("Story spawning: not built yet");
     public void Story_StartRace() => Log.Info("Story race start: not built yet");
     public void PlayerPosotion_UILoad() => Log.Info("Standings rows: not built yet");
-    public void FreeRide_Load() => Log.Info("Free ride set-up: not built yet");
+    public void FreeRide_Load()
+    {
+        if (gameplayManager is null) Log.Info("Free ride set-up: no GameplayManager in this scene");
+        else gameplayManager.FreeRide_Load();
+    }
     public void Multiplayer_Setup_LoadValues() => Log.Info("Multiplayer set-up: not built yet");
     public void Racing_RaceSetup_LoadValues() => Log.Info("Racing set-up: not built yet");
     public void Racing_SpawnCars() => Log.Info("Racing spawning: not built yet");

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zorvan.Art.Cars;
 using Zorvan.Art.Worlds;
+using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Driving.Traffic;
 using Zorvan.Platform;
@@ -17,7 +19,7 @@ namespace Zorvan.Scenes;
 public static class DriveDemoScene
 {
     public const string Drive = "DriveDemo", Track = "TrackDemo", Parking = "ParkingDemo";
-    private static readonly Color PlayerPaint = Color.FromHex("#C8373B");
+    private const string PlayerModel = "Toofan";
     private const float StartDelay = 5f;
 
     /// <summary>
@@ -75,7 +77,7 @@ public static class DriveDemoScene
                     // The player starts at the back of a grid of eight, the others go after a short wait.
                     int cars = Math.Min(8, track.gridSlots.Count);
                     start = track.gridSlots[cars - 1];
-                    var drivers = Enumerable.Range(0, cars - 1).Select(slot => Opponent(world, track, slot)).ToArray();
+                    var drivers = Enumerable.Range(0, cars - 1).Select(slot => Opponent(track, slot)).ToArray();
                     StartRoutine(Release(drivers));
                     break;
                 case DemoKind.Parking:
@@ -89,10 +91,10 @@ public static class DriveDemoScene
                     TrafficSystem.Create(world);
                     break;
             }
-            var car = PlaceholderCar.Build("Player car", start, PlayerPaint, world.materials);
+            var car = CatalogueCar(PlayerModel, "Player car", start);
             car.gameObject.tag = "Player";
             car.useFuelConsumption = true;
-            ChaseCamera(car);
+            ChaseCamera.Create(car);
             DrivingHud.Build(engine, car);
         }
 
@@ -103,24 +105,22 @@ public static class DriveDemoScene
         }
     }
 
-    private static VehicleAI Opponent(CityWorld world, RaceTrack track, int slot)
+    private static VehicleController CatalogueCar(string model, string name, WorldPose pose)
     {
-        var palette = world.data.city.traffic.palette;
-        var car = PlaceholderCar.Build($"Opponent {slot}", track.gridSlots[slot], palette[slot % palette.Count], world.materials);
+        var go = CarTemplates.For(CarCatalogue.Standard.Find(model)!).Instantiate(pose.position, pose.rotation);
+        go.name = name;
+        return go.GetComponent<VehicleController>()!;
+    }
+
+    private static VehicleAI Opponent(RaceTrack track, int slot)
+    {
+        // The rest of the catalogue in its factory paint.
+        var models = CarCatalogue.Standard.Cars.Where(c => c.Car_ID != PlayerModel).ToList();
+        var car = CatalogueCar(models[slot % models.Count].Car_ID, $"Opponent {slot}", track.gridSlots[slot]);
         car.gameObject.tag = "AI";
         var ai = car.gameObject.AddComponent<VehicleAI>();
         ai.SetPath(track.racingLine);
         ai.enabled = false;
         return ai;
-    }
-
-    private static void ChaseCamera(VehicleController car)
-    {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 58f;
-        cam.nearClipPlane = 0.3f;
-        cam.farClipPlane = 480f;
-        go.AddComponent<VehicleCamera>().SetTarget(car);
     }
 }

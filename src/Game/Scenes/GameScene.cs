@@ -1,18 +1,55 @@
+using System.Numerics;
+using Zorvan.Art.Worlds;
+using Zorvan.Content;
+using Zorvan.Driving;
+using Zorvan.Driving.Traffic;
 using Zorvan.Platform.Scenes;
 using Zorvan.Race;
 using Zorvan.UI;
 
 namespace Zorvan.Scenes;
 
-/// <summary>The driving scene "2_Game": the level controller dispatches on the mode the garage handed over.</summary>
+/// <summary>
+/// The driving scene "2_Game": the city with its tracks and parking lots, the traffic, the chase
+/// camera, the dashboard and driving controls (hidden until a car is placed), the scene's own
+/// canvas, and the controllers; the level controller dispatches on the mode the garage handed over.
+/// </summary>
 public static class GameScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
+        var engine = Engine.Current!;
         AudioService.Ensure(scene);
-        yield return 0.3f;
-        new GameObject("Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
-        yield return 0.7f;
+        yield return 0.1f;
+        var world = WorldBuilder.Build(WorldData.Load());
+        yield return 0.6f;
+
+        var traffic = TrafficSystem.Create(world);
+        var camera = ChaseCamera.Create();
+        // Until a mode puts a car down, the camera looks down the street from the first start point.
+        var view = world.startPoints[0];
+        camera.transform.position = view.position + new Vector3(0, 2.6f, 0) - view.forward * 7f;
+        camera.transform.LookAt(view.position + view.forward * 20f);
+        var hud = DrivingHud.Build(engine, null);
+        hud.gameObject.SetActive(false);
+        yield return 0.75f;
+
+        var gameplay = new GameObject("GameplayManager").AddComponent<GameplayManager>();
+        var ui = GameSceneInterface.Build(gameplay);
+        gameplay.Catalogue = CarCatalogue.Standard;
+        gameplay.CarCamera = camera;
+        gameplay.DrivingControls = hud;
+        gameplay.List_SpawnCarPostion = world.startPoints;
+        gameplay.GameTraffic_Manager = traffic.gameObject;
+        gameplay.FreeDrive_Timer = ui.timer;
+        gameplay.FreeDrive_TimerTxt = ui.timerText;
+        // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
+        var level = new GameObject("Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
+        level.ListOfUI = ui.modePanels;
+        level.MultiplayerBoundaryWalls = world.boundaryWalls;
+        level.gameplayManager = gameplay;
+        yield return 0.9f;
+
         LoadingPanel.Build("LoadingCanvas", showing: false, LoadingPictures.All());
         yield return 1f;
     }

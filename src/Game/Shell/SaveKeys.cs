@@ -21,6 +21,13 @@ public static class SaveKeys
     public const string CurrentProfile_Id = "CurrentProfile_Id";
     public const string L_MaxStation = "L_MaxStation";
 
+    // Handed from the garage to the driving scene, and driving options.
+    public const string GameMode = "GameMode";
+    public const string IsFreeDriveMode = "IsFreeDriveMode";
+    public const string FreeDrive_CarID = "FreeDrive_CarID";
+    public const string DriftMode = "DriftMode";
+    public const string TrafficSystem_Type = "TrafficSystem_Type";
+
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
     public const string IsNewCar = "IsNewCar";

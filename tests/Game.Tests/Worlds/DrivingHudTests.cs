@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvan.Art.Worlds;
 using Zorvan.Driving;
+using Zorvan.Game.Tests.Support;
 using Zorvan.Platform;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Input;

@@ -1,6 +1,7 @@
+using Zorvan.Art.Cars;
 using Zorvan.Art.Worlds;
-using Zorvan.Driving;
-using Zorvan.Platform;
+using Zorvan.Content;
+using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
@@ -19,19 +20,31 @@ public sealed class TrackLapTests
         }
     }
 
-    public static TheoryData<int> Tracks => new(Enumerable.Range(0, WorldData.Load().tracks.tracks.Count));
+    /// <summary>Every track, each with a catalogue model of another class.</summary>
+    public static TheoryData<int, string> Tracks
+    {
+        get
+        {
+            var cars = CarCatalogue.Standard.Cars;
+            var data = new TheoryData<int, string>();
+            for (int i = 0; i < WorldData.Load().tracks.tracks.Count; i++) data.Add(i, cars[i * 3 % cars.Count].Car_ID);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Ai_driver_laps_the_track_through_every_checkpoint_in_order(int index)
+    public void Ai_driver_laps_the_track_through_every_checkpoint_in_order(int index, string model)
     {
         // One fixed step a frame keeps the run short.
         using var host = new HeadlessHost(0.02f);
         host.Engine.ThrowOnErrors = true;
+        host.Engine.AddSystem(PrefsStore.InMemory());
         var world = WorldBuilder.Build(WorldData.Load());
         host.Step();
         var track = world.ActivateTrack(index);
-        var car = PlaceholderCar.Build("Racer", track.gridSlots[0], Color.White, world.materials);
+        var slot = track.gridSlots[0];
+        var car = CarTemplates.For(CarCatalogue.Standard.Find(model)!).Instantiate(slot.position, slot.rotation).GetComponent<VehicleController>()!;
         var log = car.gameObject.AddComponent<CheckpointLog>();
         car.gameObject.AddComponent<VehicleAI>().SetPath(track.racingLine);
 

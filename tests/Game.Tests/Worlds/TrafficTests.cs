@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zorvan.Art.Worlds;
-using Zorvan.Driving;
+using Zorvan.Game.Tests.Support;
 using Zorvan.Driving.Traffic;
 using Zorvan.Platform;
 using Zorvan.Platform.Hosting;

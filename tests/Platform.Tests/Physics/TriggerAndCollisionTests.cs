@@ -61,6 +61,30 @@ public class TriggerAndCollisionTests
         Assert.True(volumeLog.lines.IndexOf("exit mover") > volumeLog.lines.LastIndexOf("stay mover"));
     }
 
+    [Fact]
+    public void Every_new_entry_fires_enter_and_exit_once_more_and_nothing_while_outside()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.ThrowOnErrors = true;
+        var (_, volumeLog) = Volume(Vector3.Zero);
+        var (_, rb, _) = Mover(new Vector3(-6, 0, 0));
+        // Through, back through, and through again: three entries.
+        foreach (var vx in new[] { 10f, -10f, 10f })
+        {
+            rb.velocity = new Vector3(vx, 0, 0);
+            for (int i = 0; i < 60; i++) host.Engine.Step(0.02f);
+            rb.velocity = Vector3.Zero;
+            int before = volumeLog.lines.Count;
+            for (int i = 0; i < 20; i++) host.Engine.Step(0.02f);
+            Assert.Equal(before, volumeLog.lines.Count);
+        }
+        Assert.Equal(3, volumeLog.Count("enter mover"));
+        Assert.Equal(3, volumeLog.Count("exit mover"));
+        // Enters and exits take turns.
+        var edges = volumeLog.lines.Where(l => !l.StartsWith("stay")).Select(l => l.Split(' ')[0]);
+        Assert.Equal(new[] { "enter", "exit", "enter", "exit", "enter", "exit" }, edges);
+    }
+
     [Theory]
     [InlineData("destroy")]
     [InlineData("deactivate")]

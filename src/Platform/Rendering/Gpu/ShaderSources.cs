@@ -108,17 +108,20 @@ internal static class ShaderSources
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0006 + 0.0012 * (1.0 - ndotl);
-            // Four comparisons blended by the sample's position between texels: smooth edges.
+            // Nine bilinear comparisons on a 3 x 3 texel grid, taken as sixteen weighted fetches:
+            // shadow edges fade over three texels instead of stepping.
             vec2 size = vec2(textureSize(shadowMap, 0));
             vec2 texelPos = p.xy * size - 0.5;
             vec2 f = fract(texelPos);
-            vec2 base = (floor(texelPos) + 0.5) / size;
+            vec2 base = (floor(texelPos) - 0.5) / size;
             float d = p.z - bias;
-            float s00 = d > texture(shadowMap, base).r ? 0.0 : 1.0;
-            float s10 = d > texture(shadowMap, base + vec2(1.0, 0.0) / size).r ? 0.0 : 1.0;
-            float s01 = d > texture(shadowMap, base + vec2(0.0, 1.0) / size).r ? 0.0 : 1.0;
-            float s11 = d > texture(shadowMap, base + vec2(1.0, 1.0) / size).r ? 0.0 : 1.0;
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            float lit = 0.0;
+            for (int j = 0; j < 4; j++)
+                for (int i = 0; i < 4; i++)
+                    lit += wx[i] * wy[j] * (d > texture(shadowMap, base + vec2(float(i), float(j)) / size).r ? 0.0 : 1.0);
+            lit /= 9.0;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0));
         }

@@ -5,11 +5,11 @@ using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
 
-namespace Zorvan.Driving;
+namespace Zorvan.Game.Tests.Support;
 
 /// <summary>
-/// A drivable car with the plain saloon body, for drives before the catalogue's models take over:
-/// the kit's rig sized to the body, the painted body on it and a turning wheel under each arch.
+/// A drivable car with the traffic's plain saloon body, for tests that need a car of known size
+/// without a profile: the kit's rig sized to the body, the painted body on it and a wheel under each arch.
 /// </summary>
 public static class PlaceholderCar
 {

@@ -1,0 +1,21 @@
+using Zorvan.Platform.Rendering;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.Vehicles;
+
+namespace Zorvan.Driving;
+
+/// <summary>The main camera of a drive: a wide lens that sees down the street, following its car from behind.</summary>
+public static class ChaseCamera
+{
+    public static VehicleCamera Create(VehicleController? car = null)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 58f;
+        cam.nearClipPlane = 0.3f;
+        cam.farClipPlane = 480f;
+        var chase = go.AddComponent<VehicleCamera>();
+        chase.SetTarget(car);
+        return chase;
+    }
+}

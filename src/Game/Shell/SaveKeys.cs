@@ -21,6 +21,11 @@ public static class SaveKeys
     public const string CurrentProfile_Id = "CurrentProfile_Id";
     public const string L_MaxStation = "L_MaxStation";
 
+    // Keys the garage hands to the driving scene.
+    public const string GameMode = "GameMode";
+    public const string IsFreeDriveMode = "IsFreeDriveMode";
+    public const string FreeDrive_CarID = "FreeDrive_CarID";
+
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
     public const string IsNewCar = "IsNewCar";

@@ -50,7 +50,7 @@ public class MenuSceneTests
     [Fact]
     public void The_built_references_are_there_for_the_garage_controllers()
     {
-        using var f = new MenuSceneFixture();
+        using var f = new MenuSceneFixture(p => p.SetInt("FirstTutorial", 2));
         var o = f.Objects;
         Assert.NotNull(o.GarageCamera);
         Assert.Same(o.Main_Camera, o.GarageCamera!.gameObject);
@@ -59,7 +59,7 @@ public class MenuSceneTests
         Assert.Equal("AllCars_Parrent", o.AllCars_Parrent!.gameObject.name);
         Assert.True(o.MainGarage!.activeSelf && o.Main_Camera!.activeSelf);
         Assert.False(o.CarsShop_Garage!.activeSelf || o.CarsShop_Camera!.activeSelf);
-        Assert.Equal("0", o.ShCoin_Txt!.text);
+        Assert.Equal("2,000", o.ShCoin_Txt!.text);
         Assert.NotNull(o.Notifications!.Notification_Template);
         Assert.NotNull(o.Loading!.progressBar);
         Assert.False(o.Loading.LoadingMenu!.activeSelf);
@@ -72,7 +72,7 @@ public class MenuSceneTests
     [Fact]
     public void Interface_paths_reach_the_dealership_buttons_for_scripts()
     {
-        using var f = new MenuSceneFixture();
+        using var f = new MenuSceneFixture(p => p.SetInt("FirstTutorial", 2));
         f.Objects.Animations!.CarsShopMenuEnter();
         f.Host.RunSeconds(1f);
         Assert.Null(UiAutomation.QueueClick(f.Engine, "Canvas/CarsShop_MenuDialog/CarsShop_BuyCarBtn"));

@@ -14,48 +14,34 @@ public sealed partial class Menu_GameManager
     public Text? CarSlot_AddPrice_Txt, CarsShop_CarSlot_AddPrice_Txt;
 
     /// <summary>The owned-cars screen's place dialog: 0 open, 1 close, 2 buy a place, 3 watch an advert for one.</summary>
-    public void Add_MyCars_Count(int _ID)
-    {
-        switch (_ID)
-        {
-            case 0:
-                MenuAnimation?.MyCars_CarSlotDialogEnter();
-                ShowPlacePrice(CarSlot_AddPrice_Txt);
-                break;
-            case 1:
-                MenuAnimation?.MyCars_CarSlotDialogExit();
-                PlaySfx("ButtonClickBack");
-                break;
-            case 2:
-                if (!BuyPlace()) return;
-                MyCarsManager(2);
-                Add_MyCars_Count(1);
-                PlaceOpened();
-                break;
-            case 3:
-                RewardAds?.Show_RewardedAd(RewardAds_Manager.GaragePlace);
-                break;
-        }
-    }
+    public void Add_MyCars_Count(int _ID) => PlaceDialog(_ID, ownedCars: true);
 
     /// <summary>The dealership's place dialog: 0 open, 1 close, 2 buy a place, 3 watch an advert for one.</summary>
-    public void Shop_NCarsSlot_Count(int _ID)
+    public void Shop_NCarsSlot_Count(int _ID) => PlaceDialog(_ID, ownedCars: false);
+
+    private void PlaceDialog(int action, bool ownedCars)
     {
-        switch (_ID)
+        switch (action)
         {
             case 0:
-                MenuAnimation?.CarsShop_CarSlotDialogEnter();
-                ShowPlacePrice(CarsShop_CarSlot_AddPrice_Txt);
-                PlaySfx("NotificationSound");
+                if (ownedCars) MenuAnimation?.MyCars_CarSlotDialogEnter();
+                else MenuAnimation?.CarsShop_CarSlotDialogEnter();
+                ShowPlacePrice(ownedCars ? CarSlot_AddPrice_Txt : CarsShop_CarSlot_AddPrice_Txt);
+                // The dealership's dialog opens when a car finds no place, and sounds like the refusal it is.
+                if (!ownedCars) PlaySfx("NotificationSound");
                 break;
             case 1:
-                MenuAnimation?.CarsShop_CarSlotDialogExit();
+                if (ownedCars) MenuAnimation?.MyCars_CarSlotDialogExit();
+                else MenuAnimation?.CarsShop_CarSlotDialogExit();
                 PlaySfx("ButtonClickBack");
                 break;
             case 2:
                 if (!BuyPlace()) return;
-                Shop_NCarsSlot_Count(1);
-                PlaceOpened();
+                // The owned-cars list shows the new empty place at once.
+                if (ownedCars) MyCarsManager(2);
+                PlaceDialog(1, ownedCars);
+                Notify("newPlaceMessage", n => n.Green);
+                PlaySfx("FreeCoin_Collect");
                 break;
             case 3:
                 RewardAds?.Show_RewardedAd(RewardAds_Manager.GaragePlace);
@@ -79,11 +65,5 @@ public sealed partial class Menu_GameManager
         AddOrReduce_ShCoin(CarSlot_AddPrice, false);
         Prefs.SetInt(SaveKeys.MaxMyCars_Count, Prefs.GetInt(SaveKeys.MaxMyCars_Count) + 1);
         return true;
-    }
-
-    private void PlaceOpened()
-    {
-        Notify("newPlaceMessage", n => n.Green);
-        PlaySfx("FreeCoin_Collect");
     }
 }

@@ -25,6 +25,21 @@ internal static class MenuCarPanels
         Bars(kit, ContentOf(kit, "CarsShop_CarsInfo_Content"), "", steeringBarFull);
         Bars(kit, ContentOf(kit, "MyCars_CarsInfo_Content"), "MyCar", steeringBarFull);
         OwnedCarActions(kit);
+        StripTitle(kit, "CarsShop_AllCarsPanel", "dealershipTitle");
+        StripTitle(kit, "MyCars_AllCars", "myCarsTitle");
+    }
+
+    /// <summary>The screen's name on a small tab over the right end of its car strip.</summary>
+    private static void StripTitle(MenuKit kit, string stripName, string key)
+    {
+        var s = kit.Style;
+        var strip = kit.Root.FindDeep(stripName) ?? throw new InvalidOperationException($"no {stripName}");
+        var tab = Widgets.Panel(stripName + "_Title", strip);
+        tab.cornerRadius = s.ChipRadius;
+        tab.raycastTarget = false;
+        tab.rectTransform.Place(TopRight, new Vector2(-10, 4), new Vector2(124, 22), BottomRight);
+        var label = Widgets.Label("Text", tab.transform, kit[key], s.SmallSize, s.TextSecondary, TextAnchor.MiddleCenter);
+        label.rectTransform.Stretch(2);
     }
 
     private static RectTransform ContentOf(MenuKit kit, string name) =>

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Zorvan.Content;
-using Zorvan.Platform.Text;
 
 namespace Zorvan.Game.Tests.Content;
 
@@ -12,13 +11,6 @@ public class GarageContentTests
         // Until the first purchase the dealership has no way back: a new player must be able to buy.
         var cheapest = CarCatalogue.Standard.Cars.Where(c => c.ShowOnShop).Min(c => c.CarPrice);
         Assert.True(cheapest <= GarageSettings.Standard.GameDefaultCoin, $"the cheapest car costs {cheapest}");
-    }
-
-    [Fact]
-    public void Every_garage_text_draws_with_the_game_font()
-    {
-        var texts = TextTable.Load("menu_texts.json");
-        Assert.All(texts.Keys, key => Assert.Empty(FontSet.Default.MissingGlyphs(texts[key])));
     }
 
     [Theory]

@@ -76,7 +76,10 @@ internal static class MenuDialogs
         var offer = Dialog(kit, dialogName, panelName, backgroundName, new Vector2(440, 200), "newPlaceTitle", closeName);
         var body = Widgets.Label("Body", offer.Panel.transform, kit["newPlaceBody"], kit.Style.BodySize, kit.Style.TextSecondary, TextAnchor.MiddleCenter);
         body.rectTransform.Place(Centre, new Vector2(0, 8), new Vector2(400, 28));
-        Container(dialogName.Replace("Dialog", "Buttons"), offer.Panel.transform, 16).sizeDelta = new Vector2(-32, -140);
+        var buttons = Container(dialogName.Replace("Dialog", "Buttons"), offer.Panel.transform, 16);
+        buttons.sizeDelta = new Vector2(-32, -140);
+        // Under the line of text, clear of the panel's bottom edge.
+        buttons.anchoredPosition = new Vector2(0, -52);
     }
 
     /// <summary>The first-start tutorial: an opaque background, a welcome and one button to the dealership.</summary>

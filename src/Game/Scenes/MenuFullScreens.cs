@@ -28,11 +28,13 @@ internal static class MenuFullScreens
         AccessoryCards(kit);
     }
 
-    private static Image NamePanel(MenuKit kit, string name, Transform parent, Spot spot, string captionKey, string contentName)
+    /// <summary>A name panel; with a caption its content sits under it, without one the content has the whole panel.</summary>
+    private static Image NamePanel(MenuKit kit, string name, Transform parent, Spot spot, string? captionKey, string contentName)
     {
         var panel = At(Widgets.Panel(name, parent, shadow: true), TopLeft, NamePanelSize, spot);
-        kit.Caption(panel.transform, captionKey, NamePanelSize.X);
         var content = Container(contentName, panel.transform, 8);
+        if (captionKey is null) return panel;
+        kit.Caption(panel.transform, captionKey, NamePanelSize.X);
         content.sizeDelta = new Vector2(-16, -26);
         content.anchoredPosition = new Vector2(0, -8);
         return panel;
@@ -44,12 +46,13 @@ internal static class MenuFullScreens
         At(kit.InfoPanel("CarsShop_CarsInfoPanel", screen, InfoPanelSize, "carInfo", "CarsShop_CarsInfo_Content"), Right, InfoPanelSize, MenuSpots.CarsShop_CarsInfoPanel);
         var buy = At(Widgets.LabelledButton("CarsShop_BuyCarBtn", screen, IconName.Coin, kit["buy"], new Vector2(150, 44), primary: true), Right, new Vector2(150, 44), MenuSpots.CarsShop_BuyCarBtn);
         Widgets.LabelOf(buy).fontSize = kit.Style.HeadingSize;
-        NamePanel(kit, "CarsShop_CarsNamePanel", screen, MenuSpots.CarsShop_CarsNamePanel, "dealershipTitle", "CarsShop_CarsName_Content");
+        NamePanel(kit, "CarsShop_CarsNamePanel", screen, MenuSpots.CarsShop_CarsNamePanel, null, "CarsShop_CarsName_Content");
         At(Widgets.LabelledButton("CarsShop_FreeRideBtn", screen, IconName.Play, kit["testDrive"], new Vector2(124, 38), primary: false), BottomLeft, new Vector2(124, 38), MenuSpots.CarsShop_FreeRideBtn);
         At(kit.Strip("CarsShop_AllCarsPanel", screen, "Shop_AllCarsBtn_Parrent", StripSize), Bottom, StripSize, MenuSpots.CarsShop_AllCarsPanel, Bottom);
         kit.Back("CarsShop_BackBtn", screen, MenuSpots.CarsShop_BackBtn);
-        Arrow(kit, "CarsShop_PrevCarBtn", screen, IconName.ChevronLeft, -250);
-        Arrow(kit, "CarsShop_NextCarBtn", screen, IconName.ChevronRight, 250);
+        // Beside the stand, clear of the info panel on the right.
+        Arrow(kit, "CarsShop_PrevCarBtn", screen, IconName.ChevronLeft, -225);
+        Arrow(kit, "CarsShop_NextCarBtn", screen, IconName.ChevronRight, 225);
     }
 
     /// <summary>A round arrow beside the car, faded out until the dealership opens.</summary>
@@ -63,7 +66,7 @@ internal static class MenuFullScreens
     {
         var screen = Screen("MyCars_MenuDialog", kit.Root).transform;
         kit.Back("MyCars_BackBtn", screen, MenuSpots.MyCars_BackBtn);
-        NamePanel(kit, "MyCars_CarsName", screen, MenuSpots.MyCars_CarsName, "myCarsTitle", "MyCars_CarsName_Content");
+        NamePanel(kit, "MyCars_CarsName", screen, MenuSpots.MyCars_CarsName, null, "MyCars_CarsName_Content");
         At(kit.InfoPanel("MyCars_CarsInfoPanel", screen, InfoPanelSize, "carInfo", "MyCars_CarsInfo_Content"), Right, InfoPanelSize, MenuSpots.MyCars_CarsInfoPanel);
         At(Widgets.IconButton("MyCars_ScreenShotBtn", screen, IconName.Camera, 44, kit.Style.Panel), BottomLeft, new Vector2(44), MenuSpots.MyCars_ScreenShotBtn, Left);
         At(kit.Strip("MyCars_AllCars", screen, "MyAllCarBtn_Parrent", StripSize with { X = 600 }), Bottom, StripSize with { X = 600 }, MenuSpots.MyCars_AllCars, Bottom);

@@ -67,6 +67,9 @@ public static class MenuScene
         objects.Notifications = MenuServices.Notifications(menu);
         objects.Loading = MenuServices.Loading();
         MenuServices.Audio(engine);
+        yield return 0.9f;
+
+        MenuGarage.Build(kit, objects, menu.transform);
         yield return 1f;
     }
 

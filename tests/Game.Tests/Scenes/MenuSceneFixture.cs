@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvan.Garage;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Input;
 using Zorvan.Platform.Prefs;
@@ -9,15 +10,20 @@ using Zorvan.Shell;
 
 namespace Zorvan.Game.Tests.Scenes;
 
-/// <summary>The garage scene built headless, with input and the interface running at 1280 × 720.</summary>
+/// <summary>
+/// The garage scene built headless, with input and the interface running at 1280 × 720, on an
+/// in-memory profile that the caller may fill before the scene starts.
+/// </summary>
 public sealed class MenuSceneFixture : IDisposable
 {
-    public MenuSceneFixture()
+    public MenuSceneFixture(Action<PrefsStore>? profile = null)
     {
         Host = new HeadlessHost();
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
+        Prefs = Host.Engine.AddSystem(PrefsStore.InMemory());
+        profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
         Host.Engine.Scenes.LoadScene(SceneNames.Menu);
         Host.Step(2);
@@ -28,7 +34,9 @@ public sealed class MenuSceneFixture : IDisposable
     public Engine Engine => Host.Engine;
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
+    public PrefsStore Prefs { get; }
     public MenuSceneObjects Objects { get; }
+    public Menu_GameManager Garage => Engine.FindObjectOfType<Menu_GameManager>() ?? throw new InvalidOperationException("no garage controller");
 
     public void Dispose() => Host.Dispose();
 }

@@ -50,7 +50,7 @@ public class MenuSceneTests
     [Fact]
     public void The_built_references_are_there_for_the_garage_controllers()
     {
-        using var f = new MenuSceneFixture();
+        using var f = new MenuSceneFixture(p => p.SetInt("FirstTutorial", 2));
         var o = f.Objects;
         Assert.NotNull(o.GarageCamera);
         Assert.Same(o.Main_Camera, o.GarageCamera!.gameObject);
@@ -59,7 +59,7 @@ public class MenuSceneTests
         Assert.Equal("AllCars_Parrent", o.AllCars_Parrent!.gameObject.name);
         Assert.True(o.MainGarage!.activeSelf && o.Main_Camera!.activeSelf);
         Assert.False(o.CarsShop_Garage!.activeSelf || o.CarsShop_Camera!.activeSelf);
-        Assert.Equal("0", o.ShCoin_Txt!.text);
+        Assert.Equal("2,000", o.ShCoin_Txt!.text);
         Assert.NotNull(o.Notifications!.Notification_Template);
         Assert.NotNull(o.Loading!.progressBar);
         Assert.False(o.Loading.LoadingMenu!.activeSelf);
@@ -70,9 +70,29 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void Interface_paths_reach_the_dealership_buttons_for_scripts()
+    public void The_garage_controller_has_every_reference_a_scene_editor_would_set()
     {
         using var f = new MenuSceneFixture();
+        var g = f.Garage;
+        var unbound = typeof(Menu_GameManager).GetFields()
+            .Where(field => field.FieldType == typeof(GameObject) || field.FieldType == typeof(Template) || field.FieldType == typeof(Zorvan.Content.TextTable)
+                || typeof(Component).IsAssignableFrom(field.FieldType))
+            .Where(field => field.GetValue(g) is null)
+            .Select(field => field.Name);
+        // A new profile has no car on the stand.
+        Assert.Equal(["Current_Car"], unbound);
+        Assert.Equal(Zorvan.Content.CarCatalogue.Standard.Cars.Select(c => c.Car_ID), g.ListOfCars.Select(m => m.Record.Car_ID));
+        Assert.Equal(Zorvan.Content.CarCatalogue.Standard.Classes.Count, g.CarsClass.Count);
+        Assert.Equal("MyCars_MenuDialog", g.All_UI_Menu[MyCarBtn_Input.OwnedCarsPanel].name);
+        Assert.Same(g, f.Engine.FindObjectOfType<FirstTutorial_Manager>()!.GManager);
+        // The models' records are read, never run: their copies stay off.
+        Assert.All(g.ListOfCars, m => Assert.False(m.Record.gameObject.activeInHierarchy));
+    }
+
+    [Fact]
+    public void Interface_paths_reach_the_dealership_buttons_for_scripts()
+    {
+        using var f = new MenuSceneFixture(p => p.SetInt("FirstTutorial", 2));
         f.Objects.Animations!.CarsShopMenuEnter();
         f.Host.RunSeconds(1f);
         Assert.Null(UiAutomation.QueueClick(f.Engine, "Canvas/CarsShop_MenuDialog/CarsShop_BuyCarBtn"));

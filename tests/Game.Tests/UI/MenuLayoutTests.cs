@@ -60,6 +60,33 @@ public class MenuLayoutTests
                 Assert.False(Overlaps(rects[i].ScreenRect, rects[j].ScreenRect), $"{rects[i].n} overlaps {rects[j].n}");
     }
 
+    public static TheoryData<bool, string[]> CarScreens => new()
+    {
+        { true, ["CarsShop_CarsInfoPanel", "CarsShop_BuyCarBtn", "CarsShop_CarsNamePanel", "CarsShop_FreeRideBtn", "CarsShop_AllCarsPanel",
+            "CarsShop_AllCarsPanel_Title", "CarsShop_BackBtn", "CarsShop_PrevCarBtn", "CarsShop_NextCarBtn", "TopUI_Menu"] },
+        { false, ["MyCars_BackBtn", "MyCars_CarsName", "MyCars_CarsInfoPanel", "MyCars_CarActions", "MyCars_ScreenShotBtn", "MyCars_AllCars",
+            "MyCars_AllCars_Title", "TopUI_Menu"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CarScreens))]
+    public void The_car_screens_keep_their_panels_apart(bool dealership, string[] names)
+    {
+        using var f = new MenuSceneFixture(p =>
+        {
+            p.SetInt("FirstTutorial", 2);
+            p.SetInt("MyCarsPardis", 1);
+            p.SetString("MyCurrentCar", "Pardis0");
+        });
+        if (dealership) f.Garage.CarShopManager(0);
+        else f.Garage.MyCarsManager(0);
+        f.Host.RunSeconds(1f);
+        var rects = names.Select(n => (n, f.Objects.Element<RectTransform>(n)!.ScreenRect)).ToArray();
+        for (int i = 0; i < rects.Length; i++)
+            for (int j = i + 1; j < rects.Length; j++)
+                Assert.False(Overlaps(rects[i].ScreenRect, rects[j].ScreenRect), $"{rects[i].n} overlaps {rects[j].n}");
+    }
+
     private static void Invoke(MenuSceneFixture f, string routine) =>
         typeof(MenuAnimationManager).GetMethod(routine)!.Invoke(f.Objects.Animations, null);
 

@@ -1,0 +1,31 @@
+using System.Text.Json;
+
+namespace Zorvan.Content;
+
+/// <summary>The garage scene's data of content/garage.json: starting balance, place price, steering bar scale.</summary>
+public sealed class GarageSettings
+{
+    public const string FileName = "garage.json";
+    private static readonly Lazy<GarageSettings> standard = new(() => Parse(ContentFolder.Read(FileName).RootElement));
+
+    public static GarageSettings Standard => standard.Value;
+
+    public int GameDefaultCoin { get; private init; }
+    public int CarSlot_AddPrice { get; private init; }
+    /// <summary>The steering-assist strength that fills the steering bar.</summary>
+    public float SteeringBarFull { get; private init; }
+
+    public static GarageSettings Parse(JsonElement root)
+    {
+        var top = new JsonFields(root, FileName, "garage");
+        int Required(string field) => top.Has(field) ? top.Int(field, 0, 0, int.MaxValue) : throw top.Fail(field, "is required");
+        var settings = new GarageSettings
+        {
+            GameDefaultCoin = Required("GameDefaultCoin"),
+            CarSlot_AddPrice = Required("CarSlot_AddPrice"),
+            SteeringBarFull = top.Number("steeringBarFull", 0.01f, 10f),
+        };
+        top.NoOthers();
+        return settings;
+    }
+}

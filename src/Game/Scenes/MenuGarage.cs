@@ -1,0 +1,107 @@
+using System.Numerics;
+using Zorvan.Art.Cars;
+using Zorvan.Art.Icons;
+using Zorvan.Content;
+using Zorvan.Economy;
+using Zorvan.Garage;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
+using Zorvan.Shell;
+using Zorvan.UI;
+
+namespace Zorvan.Scenes;
+
+/// <summary>
+/// Places the garage's controllers in the scene, as a scene editor would: the central controller
+/// with the model list, its references and its scene data, the first-start tutorial and the advert
+/// manager, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// </summary>
+internal static class MenuGarage
+{
+    /// <summary>The garage's menu panels in order; [4] is the owned-cars screen, which its empty places hide.</summary>
+    private static readonly string[] MenuPanels =
+        ["GeneralUI", "TopUI_Menu", "CarsShop_MenuDialog", "CarsCustomize_MenuDialog", "MyCars_MenuDialog", "CarsUpgrade_MenuDialog", "Lavazemi_MenuDialog"];
+
+    public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host)
+    {
+        var settings = GarageSettings.Standard;
+        MenuCarPanels.Build(kit, settings.SteeringBarFull);
+        PlaceOffers(kit, "MyCars_NSlotButtons", "MyCars_NSlot", "CarSlot_AddPrice_Txt");
+        PlaceOffers(kit, "CarsShop_NSlotButtons", "CarsShop_NSlot", "CarsShop_CarSlot_AddPrice_Txt");
+
+        // The controller first: the tutorial's start reads the current car the controller's start puts on the stand.
+        var garage = new GameObject("Menu_GameManager", host).AddComponent<Menu_GameManager>();
+        var models = new GameObject("ListOfCars", host);
+        garage.ListOfCars = CarListEntry.Build(CarTemplates.All(CarCatalogue.Standard), models.transform);
+        garage.CarsClass = CardClass_Input.Table(CarCatalogue.Standard);
+        garage.GameDefaultCoin = settings.GameDefaultCoin;
+        garage.CarSlot_AddPrice = settings.CarSlot_AddPrice;
+        garage.Texts = kit.Texts;
+        garage.MyCarBtn_Template = MenuCarButtons.OwnedCar(kit);
+        garage.Shop_CarBtn_Template = MenuCarButtons.ShopCar(kit);
+        References(garage, objects);
+        SceneBinding.BindByName(garage, kit.Root);
+        garage.RewardAds = new GameObject("RewardAds_Manager", host).AddComponent<RewardAds_Manager>();
+        var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
+        tutorial.GManager = garage;
+        Clicks(objects, garage, tutorial);
+        return garage;
+    }
+
+    private static void References(Menu_GameManager garage, MenuSceneObjects objects)
+    {
+        garage.AllCars_Parrent = objects.AllCars_Parrent;
+        (garage.Main_Camera, garage.CarsShop_Camera) = (objects.Main_Camera, objects.CarsShop_Camera);
+        (garage.MainGarage, garage.CarsShop_Garage) = (objects.MainGarage, objects.CarsShop_Garage);
+        garage.MenuAnimation = objects.Animations;
+        garage.GarageCamera = objects.GarageCamera;
+        garage.Notif_Manager = objects.Notifications;
+        garage.Loading = objects.Loading;
+        garage.All_UI_Menu = MenuPanels.Select(n => objects.Element(n) ?? throw new InvalidOperationException($"no panel {n}")).ToList();
+        // The screens' own element names, where the controller's fields are named otherwise.
+        garage.MyCarsInfo_Panel = objects.Element("MyCars_CarsName");
+        garage.CarInfoPanel = objects.Element("MyCars_CarsInfoPanel");
+        garage.Shop_BuyCar_Btn = objects.Element<Button>("CarsShop_BuyCarBtn");
+        garage.Shop_NextCar_Btn = objects.Element<Button>("CarsShop_NextCarBtn");
+        garage.Shop_PrevCar_Btn = objects.Element<Button>("CarsShop_PrevCarBtn");
+        garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
+    }
+
+    private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)
+    {
+        void On(string button, Action action) =>
+            (objects.Element<Button>(button) ?? throw new InvalidOperationException($"no button {button}")).onClick.AddListener(action);
+        On("DownMenu_DealershipBtn", () => garage.CarShopManager(0));
+        On("DownMenu_MyCarsBtn", () => garage.MyCarsManager(0));
+        On("CarsShop_BackBtn", () => garage.CarShopManager(1));
+        On("CarsShop_BuyCarBtn", () => garage.CarShopManager(3));
+        On("CarsShop_FreeRideBtn", () => garage.CarShopManager(4));
+        On("CarsShop_PrevCarBtn", () => garage.NextAndPrevCars_Btn(0));
+        On("CarsShop_NextCarBtn", () => garage.NextAndPrevCars_Btn(1));
+        On("MyCars_BackBtn", () => garage.MyCarsManager(1));
+        On("SelectCar_Btn", () => garage.MyCarsManager(3));
+        On("MyCars_NSlotCloseBtn", () => garage.Add_MyCars_Count(1));
+        On("MyCars_NSlotBuyBtn", () => garage.Add_MyCars_Count(2));
+        On("MyCars_NSlotAdBtn", () => garage.Add_MyCars_Count(3));
+        On("CarsShop_NSlotCloseBtn", () => garage.Shop_NCarsSlot_Count(1));
+        On("CarsShop_NSlotBuyBtn", () => garage.Shop_NCarsSlot_Count(2));
+        On("CarsShop_NSlotAdBtn", () => garage.Shop_NCarsSlot_Count(3));
+        On("FirstTutorial_GoToShopBtn", tutorial.GoToShop_Btn);
+    }
+
+    /// <summary>A place dialog's two offers: buy it for coins (its price on the button) or watch an advert.</summary>
+    private static void PlaceOffers(MenuKit kit, string containerName, string prefix, string priceName)
+    {
+        var area = kit.Root.FindDeep(containerName) ?? throw new InvalidOperationException($"no {containerName}");
+        var row = area.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 12;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        // Right to left: the purchase first.
+        row.reverseArrangement = true;
+        var size = new Vector2(180, 44);
+        var buy = Widgets.LabelledButton(prefix + "BuyBtn", area, IconName.Coin, "", size, primary: true);
+        Widgets.LabelOf(buy).gameObject.name = priceName;
+        Widgets.LabelOf(buy).fontSize = kit.Style.HeadingSize;
+        Widgets.LabelledButton(prefix + "AdBtn", area, IconName.Play, kit["watchAdvert"], size, primary: false);
+    }
+}

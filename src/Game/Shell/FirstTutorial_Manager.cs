@@ -1,0 +1,40 @@
+using Zorvan.Garage;
+using Zorvan.Platform.Prefs;
+using Zorvan.Platform.Scenes;
+
+namespace Zorvan.Shell;
+
+/// <summary>
+/// When the garage starts: the general interface for a player who has bought a car, the first-start
+/// tutorial (one button to the dealership) for a player with no current car, otherwise nothing.
+/// </summary>
+public sealed class FirstTutorial_Manager : Behaviour
+{
+    public Menu_GameManager? GManager;
+
+    // Runs after the garage controller's own start, which puts the current car on the stand.
+    protected override void Start()
+    {
+        if (GManager is not { } garage) return;
+        var screens = garage.MenuAnimation;
+        if (PrefsStore.Current.GetInt(SaveKeys.FirstTutorial) == 2)
+        {
+            screens?.GeneralUI_Active();
+            screens?.TopUI_Active();
+            if (garage.GarageCamera is { } camera) camera.cameraState = CameraState.Free;
+        }
+        else if (garage.MyCurrentCar_Id.Length == 0)
+        {
+            screens?.FirstTutorial_Active();
+            if (garage.GarageCamera is { } camera) camera.cameraState = CameraState.Locked;
+        }
+    }
+
+    public void GoToShop_Btn()
+    {
+        AudioManager.instance?.PlaySfx_Sounds("ButtonClick");
+        GManager?.MenuAnimation?.FirstTutorial_DeActive();
+        GManager?.MenuAnimation?.TopUI_Active();
+        GManager?.CarShopManager(0);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Text.Json;
+using Zorvan.Content;
+
+namespace Zorvan.Game.Tests.Content;
+
+public class GarageContentTests
+{
+    [Fact]
+    public void A_new_player_can_afford_a_car_of_the_dealership()
+    {
+        // Until the first purchase the dealership has no way back: a new player must be able to buy.
+        var cheapest = CarCatalogue.Standard.Cars.Where(c => c.ShowOnShop).Min(c => c.CarPrice);
+        Assert.True(cheapest <= GarageSettings.Standard.GameDefaultCoin, $"the cheapest car costs {cheapest}");
+    }
+
+    [Theory]
+    [InlineData("{ \"GameDefaultCoin\": 2000, \"steeringBarFull\": 0.5 }", "field 'CarSlot_AddPrice': is required")]
+    [InlineData("{ \"GameDefaultCoin\": -1, \"CarSlot_AddPrice\": 1, \"steeringBarFull\": 0.5 }", "field 'GameDefaultCoin': -1 is outside")]
+    [InlineData("{ \"GameDefaultCoin\": 1, \"CarSlot_AddPrice\": 1, \"steeringBarFull\": 0.5, \"price\": 3 }", "field 'price': is not a known field")]
+    public void Faulty_garage_data_is_named_in_the_error(string json, string expected)
+    {
+        using var document = JsonDocument.Parse(json);
+        var error = Assert.Throws<InvalidDataException>(() => GarageSettings.Parse(document.RootElement));
+        Assert.Contains("garage.json", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+}

@@ -19,7 +19,7 @@ public static class GameScene
     public static IEnumerable<float> Build(Scene scene)
     {
         var engine = Engine.Current!;
-        AudioService.Ensure(scene);
+        AudioService.Ensure();
         yield return 0.1f;
         var world = WorldBuilder.Build(WorldData.Load());
         yield return 0.6f;

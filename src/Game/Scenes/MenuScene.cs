@@ -28,7 +28,6 @@ public static class MenuScene
 
     private static IEnumerable<float> Build(Scene scene)
     {
-        var engine = Engine.Current!;
         var menu = new GameObject("Menu");
         var objects = menu.AddComponent<MenuSceneObjects>();
 
@@ -66,7 +65,7 @@ public static class MenuScene
         objects.CarsShop_Camera = DealershipCamera(target);
         objects.Notifications = MenuServices.Notifications(menu);
         objects.Loading = MenuServices.Loading();
-        MenuServices.Audio(engine);
+        AudioService.Ensure();
         yield return 0.9f;
 
         MenuGarage.Build(kit, objects, menu.transform);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorvan.Art.Sounds;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
@@ -25,11 +24,4 @@ internal static class MenuServices
 
     /// <summary>The loading screen: hidden until the garage hands over to another scene.</summary>
     public static Loading_Manager Loading() => LoadingPanel.Build("LoadingCanvas", showing: false, LoadingPictures.All());
-
-    /// <summary>The one audio service, made here when the game started straight into the garage.</summary>
-    public static void Audio(Engine engine)
-    {
-        if (AudioManager.instance is null && engine.FindObjectOfType<AudioManager>(includeInactive: true) is null)
-            engine.Instantiate(AudioManagerTemplate.Create(SoundLibrary.Standard));
-    }
 }

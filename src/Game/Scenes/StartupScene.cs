@@ -1,5 +1,4 @@
 using Zorvan.Art.Cars;
-using Zorvan.Art.Sounds;
 using Zorvan.Platform.Scenes;
 using Zorvan.Shell;
 using Zorvan.UI;
@@ -11,7 +10,7 @@ public static class StartupScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        AudioService.Ensure(scene);
+        AudioService.Ensure();
         yield return 0.5f;
         // Made first so its Start renders the pictures before the loading screen picks one.
         var pictures = new GameObject("CarPictureMaker").AddComponent<CarPictureMaker>();
@@ -20,16 +19,5 @@ public static class StartupScene
         loading.sceneToLoad = SceneNames.Menu;
         pictures.loadingScreen = loading;
         yield return 1f;
-    }
-}
-
-/// <summary>The audio service is made once, by the first scene, and survives every load.</summary>
-public static class AudioService
-{
-    public static void Ensure(Scene scene)
-    {
-        if (AudioManager.instance is not null) return;
-        var engine = Engine.Current!;
-        engine.Instantiate(AudioManagerTemplate.Create(SoundLibrary.Standard));
     }
 }

@@ -1,0 +1,17 @@
+using Zorvan.Art.Sounds;
+using Zorvan.Platform.Scenes;
+using Zorvan.Shell;
+
+namespace Zorvan.Scenes;
+
+/// <summary>The audio service is made once, by the first scene, and survives every load.</summary>
+public static class AudioService
+{
+    public static void Ensure()
+    {
+        var engine = Engine.Current!;
+        // A service made earlier in the same build has not woken yet, so look for it too.
+        if (AudioManager.instance is not null || engine.FindObjectOfType<AudioManager>(includeInactive: true) is not null) return;
+        engine.Instantiate(AudioManagerTemplate.Create(SoundLibrary.Standard));
+    }
+}

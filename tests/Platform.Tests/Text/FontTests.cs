@@ -61,14 +61,16 @@ public class FontTests
             if (Directory.Exists(path)) files.AddRange(Directory.EnumerateFiles(path, pattern, SearchOption.AllDirectories).Where(f => !f.Contains("/obj/") && !f.Contains("/bin/")));
         }
         var literal = new Regex("\"(?:[^\"\\\\\\n]|\\\\.)*\"");
-        var any = false;
+        var seen = new HashSet<(string, string)>();
         foreach (var file in files)
             foreach (Match m in literal.Matches(File.ReadAllText(file)))
             {
                 var text = Regex.Unescape(m.Value[1..^1]);
-                if (text.Any(c => c > 0x7F)) { any = true; yield return new object[] { Path.GetRelativePath(root, file), text }; }
+                var place = Path.GetRelativePath(root, file);
+                // One case per text and file: a repeated text would only be the same case again.
+                if (text.Any(c => c > 0x7F) && seen.Add((place, text))) yield return new object[] { place, text };
             }
-        if (!any) yield return new object[] { "(no game texts yet)", "" };
+        if (seen.Count == 0) yield return new object[] { "(no game texts yet)", "" };
     }
 
     [Theory]

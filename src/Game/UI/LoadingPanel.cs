@@ -22,13 +22,6 @@ public static class LoadingPanel
         var fader = root.gameObject.AddComponent<CanvasGroup>();
         fader.alpha = showing ? 1f : 0f;
 
-        // A pool of light on the floor under the car picture.
-        var floor = UiFactory.CreateImage("FloorLight", root.transform, style.Raised, 12);
-        floor.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -62), new Vector2(340, 24));
-        floor.shadowSize = 14;
-        floor.shadowColor = style.Raised.WithAlpha(0.6f);
-        floor.raycastTarget = false;
-
         var title = Widgets.Title("Title", root.transform, Title, TextAnchor.MiddleCenter);
         title.color = style.Primary;
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(400, 40));

@@ -1,3 +1,4 @@
+using Zorvan.Art.Cars;
 using System.Numerics;
 using Zorvan.Content;
 using Zorvan.Garage;
@@ -28,6 +29,9 @@ public static class MenuScene
 
     private static IEnumerable<float> Build(Scene scene)
     {
+        // Made first so its Start renders any missing car pictures before the garage fills its buttons
+        // (the start-up scene has rendered them already unless the game started in the garage).
+        var pictures = new GameObject("CarPictureMaker").AddComponent<CarPictureMaker>();
         var menu = new GameObject("Menu");
         var objects = menu.AddComponent<MenuSceneObjects>();
 
@@ -65,6 +69,7 @@ public static class MenuScene
         objects.CarsShop_Camera = DealershipCamera(target);
         objects.Notifications = MenuServices.Notifications(menu);
         objects.Loading = MenuServices.Loading();
+        pictures.loadingScreen = objects.Loading;
         AudioService.Ensure();
         yield return 0.9f;
 

@@ -39,6 +39,16 @@ public sealed class Sprite : IDisposable
     public static Sprite FromTexture(Texture2D texture, bool flipY = false) =>
         new(texture.Width, texture.Height) { texture = texture, uploaded = true, flipY = flipY };
 
+    /// <summary>New pixels of the same size, so every image showing this sprite shows them from the next draw.</summary>
+    public void SetPixels(byte[] rgba)
+    {
+        if (fileImage is not null || (uploaded && !ownsTexture)) throw new InvalidOperationException("only a sprite made from pixels takes new pixels");
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes for {width}×{height} RGBA, got {rgba.Length}");
+        Dispose();
+        uploaded = false;
+        pixels = rgba;
+    }
+
     internal unsafe Texture2D GetTexture()
     {
         if (uploaded) return texture;

@@ -192,6 +192,21 @@ public sealed class WindowRenderingTests(WindowFixture fixture) : IDisposable
         Assert.Equal(live - 1, cache.LiveHandles);
     }
 
+    [WindowFact]
+    public void A_sprite_given_new_pixels_after_its_first_draw_uploads_them()
+    {
+        static byte[] Filled(byte r, byte g) => Enumerable.Range(0, 4 * 4).SelectMany(_ => new byte[] { r, g, 0, 255 }).ToArray();
+        var sprite = Zorvan.Platform.UI.Sprite.FromPixels(4, 4, Filled(255, 0));
+        sprite.GetTexture();
+        sprite.SetPixels(Filled(0, 255));
+        var image = Raylib.LoadImageFromTexture(sprite.GetTexture());
+        var pixel = Raylib.GetImageColor(image, 1, 1);
+        Raylib.UnloadImage(image);
+        sprite.Dispose();
+        Assert.Equal((0, 255), (pixel.R, pixel.G));
+        Assert.Throws<ArgumentException>(() => Zorvan.Platform.UI.Sprite.FromPixels(4, 4, Filled(1, 1)).SetPixels(new byte[8]));
+    }
+
     /// <summary>Draws a red square in 2D after the 3D renderer, like the interface does.</summary>
     private sealed class Overlay : IEngineSystem
     {

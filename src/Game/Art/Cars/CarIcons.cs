@@ -21,12 +21,14 @@ public static class CarIcons
 
     private static readonly ConcurrentDictionary<string, Sprite> icons = new();
     private static readonly ConcurrentDictionary<string, Texture2D> pictures = new();
-    private static readonly Lazy<Sprite> blank = new(() => Sprite.FromPixels(Width, Height, new byte[Width * Height * 4]));
 
-    /// <summary>The picture of a model; the blank placeholder until pictures were rendered.</summary>
-    public static Sprite For(string carId) => icons.GetValueOrDefault(carId) ?? blank.Value;
+    /// <summary>
+    /// The picture of a model: one sprite per model, blank until the pictures are rendered, which
+    /// fills it in place, so records and buttons made before then show the picture too.
+    /// </summary>
+    public static Sprite For(string carId) => icons.GetOrAdd(carId, _ => Sprite.FromPixels(Width, Height, new byte[Width * Height * 4]));
 
-    public static bool IsRendered(string carId) => icons.ContainsKey(carId);
+    public static bool IsRendered(string carId) => pictures.ContainsKey(carId);
 
     /// <summary>The rendered picture in memory (for saving or for other sprites), or none before rendering.</summary>
     public static Texture2D? PictureOf(string carId) => pictures.GetValueOrDefault(carId);
@@ -55,10 +57,10 @@ public static class CarIcons
         key.transform.rotation = Transform.LookRotation(new Vector3(-0.5f, -0.8f, -0.6f), Vector3.UnitY);
         foreach (var car in catalogue.Cars)
         {
-            if (icons.ContainsKey(car.Car_ID)) continue;
+            if (pictures.ContainsKey(car.Car_ID)) continue;
             var picture = Render(engine, car, camera, target);
             pictures[car.Car_ID] = picture;
-            icons[car.Car_ID] = Sprite.FromPixels(picture.width, picture.height, picture.pixels);
+            For(car.Car_ID).SetPixels(picture.pixels);
         }
         rig.SetActive(false);
         rig.Destroy();

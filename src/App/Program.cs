@@ -11,7 +11,12 @@ using Zorvan.Scenes;
 // --demo drive | track N | parking N (drive in the generated worlds).
 string? Flag(string name) { var i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length ? args[i + 1] : null; }
 var headless = args.Contains("--headless");
-int? frames = Flag("--frames") is { } f ? int.Parse(f) : null;
+int? frames = null;
+if (Flag("--frames") is { } f)
+{
+    if (!int.TryParse(f, out var n) || n < 0) { Console.Error.WriteLine($"zorvan: --frames wants a whole number of frames, not '{f}'"); return 1; }
+    frames = n;
+}
 var script = Flag("--script");
 var screenshot = Flag("--screenshot");
 var startScene = Flag("--scene");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvan.Art.Pictures;
 using Zorvan.Platform.UI;
 
 namespace Zorvan.Art.Icons;
@@ -60,7 +61,7 @@ public sealed class IconCanvas
     {
         var a = new Vector2(x0, y0);
         var b = new Vector2(x1, y1);
-        Paint(p => SegmentDistance(p, a, b) - width / 2f, cut);
+        Paint(p => ShapeDistance.Segment(p, a, b) - width / 2f, cut);
         return this;
     }
 
@@ -74,12 +75,8 @@ public sealed class IconCanvas
     public IconCanvas RoundedRect(float x, float y, float w, float h, float r, bool cut = false)
     {
         var centre = new Vector2(x + w / 2f, y + h / 2f);
-        var half = new Vector2(w / 2f - r, h / 2f - r);
-        Paint(p =>
-        {
-            var q = Vector2.Abs(p - centre) - half;
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-        }, cut);
+        var half = new Vector2(w / 2f, h / 2f);
+        Paint(p => ShapeDistance.RoundedBox(p - centre, half, r), cut);
         return this;
     }
 
@@ -97,27 +94,8 @@ public sealed class IconCanvas
     {
         var points = new Vector2[xy.Length / 2];
         for (int i = 0; i < points.Length; i++) points[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
-        Paint(p =>
-        {
-            float d = float.MaxValue;
-            bool inside = false;
-            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
-            {
-                d = MathF.Min(d, SegmentDistance(p, points[j], points[i]));
-                if ((points[i].Y > p.Y) != (points[j].Y > p.Y)
-                    && p.X < (points[j].X - points[i].X) * (p.Y - points[i].Y) / (points[j].Y - points[i].Y) + points[i].X)
-                    inside = !inside;
-            }
-            return inside ? -d : d;
-        }, cut);
+        Paint(p => ShapeDistance.Polygon(p, points), cut);
         return this;
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() < 1e-9f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
     }
 
     /// <summary>White pixels with the coverage as alpha.</summary>

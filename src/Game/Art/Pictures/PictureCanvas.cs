@@ -29,7 +29,7 @@ internal sealed class PictureCanvas
     {
         var centre = new Vector2(x + w / 2, y + h / 2);
         var half = new Vector2(w / 2, h / 2);
-        return Shape(x - 1, y - 1, x + w + 1, y + h + 1, color, p => RoundedBoxDistance(p - centre, half, radius));
+        return Shape(x - 1, y - 1, x + w + 1, y + h + 1, color, p => ShapeDistance.RoundedBox(p - centre, half, radius));
     }
 
     /// <summary>The outline of a rounded rectangle, <paramref name="stroke"/> pixels wide, inside its edge.</summary>
@@ -37,7 +37,7 @@ internal sealed class PictureCanvas
     {
         var centre = new Vector2(x + w / 2, y + h / 2);
         var half = new Vector2(w / 2, h / 2);
-        return Shape(x - 1, y - 1, x + w + 1, y + h + 1, color, p => MathF.Abs(RoundedBoxDistance(p - centre, half, radius) + stroke / 2) - stroke / 2);
+        return Shape(x - 1, y - 1, x + w + 1, y + h + 1, color, p => MathF.Abs(ShapeDistance.RoundedBox(p - centre, half, radius) + stroke / 2) - stroke / 2);
     }
 
     public PictureCanvas Circle(float cx, float cy, float radius, Color color) =>
@@ -52,7 +52,7 @@ internal sealed class PictureCanvas
     {
         var lo = Vector2.Min(a, b) - new Vector2(width);
         var hi = Vector2.Max(a, b) + new Vector2(width);
-        return Shape(lo.X, lo.Y, hi.X, hi.Y, color, p => SegmentDistance(p, a, b) - width / 2);
+        return Shape(lo.X, lo.Y, hi.X, hi.Y, color, p => ShapeDistance.Segment(p, a, b) - width / 2);
     }
 
     /// <summary>A filled polygon (any winding, concave allowed).</summary>
@@ -60,19 +60,7 @@ internal sealed class PictureCanvas
     {
         var lo = points.Aggregate(Vector2.Min) - Vector2.One;
         var hi = points.Aggregate(Vector2.Max) + Vector2.One;
-        return Shape(lo.X, lo.Y, hi.X, hi.Y, color, p =>
-        {
-            float d = float.MaxValue;
-            bool inside = false;
-            for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
-            {
-                var a = points[i];
-                var b = points[j];
-                d = MathF.Min(d, SegmentDistance(p, a, b));
-                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-            }
-            return inside ? -d : d;
-        });
+        return Shape(lo.X, lo.Y, hi.X, hi.Y, color, p => ShapeDistance.Polygon(p, points));
     }
 
     /// <summary>A left-to-right blend of two colours over a rectangle.</summary>
@@ -116,19 +104,5 @@ internal sealed class PictureCanvas
             (color.g * a + under.g * under.a * (1 - a)) / outA,
             (color.b * a + under.b * under.a * (1 - a)) / outA,
             outA));
-    }
-
-    private static float RoundedBoxDistance(Vector2 p, Vector2 half, float radius)
-    {
-        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        var q = Vector2.Abs(p) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() < 1e-9f ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(p, a + ab * t);
     }
 }

@@ -36,6 +36,8 @@ public static class CarIcons
     /// <summary>Renders the pictures of every model not rendered yet (once per process), from a live scene (see <see cref="CarPictureMaker"/>).</summary>
     public static void RenderAll(Engine engine, CarCatalogue catalogue)
     {
+        // Every scene that may be the first asks; only the first one renders.
+        if (catalogue.Cars.All(c => pictures.ContainsKey(c.Car_ID))) return;
         if (engine.GetSystem<RenderSystem>() is not { HasGpu: true })
         {
             engine.Log.Info("Car pictures not rendered (no GPU renderer): blank placeholders");

@@ -1,3 +1,5 @@
+using Zorvan.Platform.Audio;
+
 namespace Zorvan.Platform.Vehicles;
 
 public sealed partial class VehicleController
@@ -19,7 +21,7 @@ public sealed partial class VehicleController
     public WheelDrive wheelTypeChoise = WheelDrive.RWD;
     /// <summary>Front share (0..1) of the drive when <see cref="wheelTypeChoise"/> is biased.</summary>
     public float biasedWheelTorque = 0.4f;
-    public EngineSoundMode engineSoundMode = EngineSoundMode.On;
+    public EngineSoundMode engineSoundMode { get; set; } = EngineSoundMode.On;
 
     public float engineRPM { get; private set; }
     public bool revLimiterActive { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvan.Platform.Audio;
 using Zorvan.Platform.Physics;
 using Zorvan.Platform.Scenes;
 
@@ -12,7 +13,7 @@ namespace Zorvan.Platform.Vehicles;
 /// presets of <see cref="VehicleSettings"/> shape those. Everything a dashboard, the network or the
 /// game reads or writes is a plain field.
 /// </summary>
-public sealed partial class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour, IEngineSound
 {
     private const float KmhPerMs = 3.6f;
 

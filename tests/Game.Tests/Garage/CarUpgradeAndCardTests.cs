@@ -49,6 +49,25 @@ public class CarUpgradeAndCardTests
         Assert.Contains("Current_CarsSteer HasKey =0.45", f.Game.Engine.Log.Lines);
     }
 
+    [Fact]
+    public void All_four_saved_upgrades_reach_the_controller()
+    {
+        using var f = new CarFixture();
+        var prefs = f.Game.Prefs;
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_EngineTorque, Model, 2), 512f);
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_CarsSpeed, Model, 2), 263f);
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_CarsBreak, Model, 2), 3150f);
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_CarsSteer, Model, 2), 0.62f);
+        var car = f.Spawn();
+        var c = Controller(car);
+
+        car.LoadUpgrade_SavedValues(Model, 2);
+
+        Assert.Equal((512f, 263f, 3150f, 0.62f, 0.62f),
+            (c.maxEngineTorque, c.maxspeed, c.brakeTorque, c.steerHelperLinearVelStrength, c.steerHelperAngularVelStrength));
+        Assert.Equal(263, c.gears[^1].maxSpeed);
+    }
+
     private static object Gadgets(VehicleController c) => (c.usePenumatic, c.CurrentPenuID, c.useDodza, c.CurrentDodzaID, c.useNOS, c.CurrentNosID,
         c.useExhaustFlame, c.CurrentFlameID, c.usePoliceSiren, c.useCrabWalk, c.useMusicPlayer, c.useCarDance, c.useTurbo, c.ABS);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xunit;
+using Zorvan.Platform.Audio;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
 using static Zorvan.Platform.Tests.Vehicles.DrivingGround;
@@ -177,6 +178,52 @@ public class VehicleSystemsTests
         car.automaticGear = true;
         host.Step(200);
         Assert.True(car.currentGear >= 2);
+    }
+
+    [Fact]
+    public void Shifting_up_in_top_gear_or_down_in_first_while_rolling_makes_no_shift_and_no_event()
+    {
+        using var host = Host();
+        var car = Car();
+        car.automaticGear = false;
+        car.semiAutomaticGear = true;
+        int shifts = 0;
+        car.GearChanged += _ => shifts++;
+        SpeedUp(host, car, 30);
+
+        car.GearDown();
+        Assert.False(car.changingGear);
+        host.Step(20);
+        Assert.Equal((0, 1), (car.currentGear, car.direction));
+
+        int top = car.totalGears - 1;
+        car.currentGear = top;
+        car.GearUp();
+        Assert.False(car.changingGear);
+        host.Step(20);
+        Assert.Equal(top, car.currentGear);
+        Assert.Equal(0, shifts);
+    }
+
+    [Fact]
+    public void Each_wheel_brakes_by_the_brake_balance_and_the_handbrake_holds_the_handbrake_wheels()
+    {
+        using var host = Host();
+        var car = Car();
+        car.brakeTorque = 2000;
+        car.rearBrakeBalance = 0.6f;
+        car.handbrakeTorque = 3000;
+        host.Step(10);
+        var wheels = new[] { car.FrontLeftWheel!, car.FrontRightWheel!, car.RearLeftWheel!, car.RearRightWheel! };
+
+        car.brakeInput = 0.5f;
+        host.Step();
+        Assert.Equal(new[] { 1000f, 1000f, 600f, 600f }, wheels.Select(w => MathF.Round(w.brakeTorque, 2)));
+
+        car.brakeInput = 0;
+        car.handbrakeInput = 0.5f;
+        host.Step();
+        Assert.Equal(new[] { 0f, 0f, 1500f, 1500f }, wheels.Select(w => MathF.Round(w.brakeTorque, 2)));
     }
 
     [Fact]

@@ -112,8 +112,8 @@ public class CarUpgradeAndCardTests
 
         car.LoadLavazemi_SavedValue(Model, 1);
 
-        Assert.True((bool)typeof(VehicleController).GetField(flag)!.GetValue(c)!);
-        if (idField is not null) Assert.Equal(id, (int)typeof(VehicleController).GetField(idField)!.GetValue(c)!);
+        Assert.True((bool)typeof(VehicleController).GetProperty(flag)!.GetValue(c)!);
+        if (idField is not null) Assert.Equal(id, (int)typeof(VehicleController).GetProperty(idField)!.GetValue(c)!);
         Assert.Contains("InstalledCard: " + card, f.Game.Engine.Log.Lines);
     }
 

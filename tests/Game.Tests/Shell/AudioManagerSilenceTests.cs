@@ -103,7 +103,7 @@ public class AudioManagerSilenceTests
         f.Manager.Mute_CarAudioSource(car);
 
         Assert.Equal(EngineSoundMode.Off, engine.engineSoundMode);
-        Assert.Equal(0f, engine.engineSoundVolume);
+        Assert.Equal(0f, engine.motor.engineSoundVolume);
         Assert.Equal(EngineSoundMode.On, f.Manager.CurrentCarAudioType);
         Assert.True(f.Manager.isAudioTypeSet);
         Assert.All(sources, s => Assert.True(s.mute));
@@ -112,7 +112,7 @@ public class AudioManagerSilenceTests
         f.Manager.UnMute_CarAudioSource(car);
 
         Assert.Equal(EngineSoundMode.On, engine.engineSoundMode);
-        Assert.True(engine.engineSoundVolume > 0);
+        Assert.True(engine.motor.engineSoundVolume > 0);
         Assert.All(sources, s => Assert.False(s.mute));
         Assert.False(f.Manager.isAudioTypeSet);
     }

@@ -81,7 +81,7 @@ public class CarCatalogueTests
         Assert.Equal("car_classes.json: classes[0], field '_CassIcon': is required (badge and color)", error.Message);
     }
 
-    private static string ReplaceFirst(string text, string from, string to)
+    internal static string ReplaceFirst(string text, string from, string to)
     {
         int at = text.IndexOf(from, StringComparison.Ordinal);
         return text[..at] + to + text[(at + from.Length)..];

@@ -90,9 +90,16 @@ public class CarUpgradeAndCardTests
     }
 
     [Theory]
+    [InlineData("Penu_Simple", "usePenumatic", "CurrentPenuID", 0)]
     [InlineData("Penu_Pro", "usePenumatic", "CurrentPenuID", 1)]
+    [InlineData("Dodza", "useDodza", "CurrentDodzaID", 0)]
+    [InlineData("DodzaRed", "useDodza", "CurrentDodzaID", 1)]
+    [InlineData("DodzaBlue", "useDodza", "CurrentDodzaID", 2)]
     [InlineData("DodzaRGB", "useDodza", "CurrentDodzaID", 3)]
+    [InlineData("Nos", "useNOS", "CurrentNosID", 0)]
     [InlineData("NosRed", "useNOS", "CurrentNosID", 1)]
+    [InlineData("NosRGB", "useNOS", "CurrentNosID", 2)]
+    [InlineData("BackFire", "useExhaustFlame", "CurrentFlameID", 0)]
     [InlineData("BackFireBlue", "useExhaustFlame", "CurrentFlameID", 1)]
     [InlineData("Police_Siren", "usePoliceSiren", null, 0)]
     [InlineData("CrabWalk", "useCrabWalk", null, 0)]

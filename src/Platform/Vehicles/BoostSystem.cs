@@ -4,13 +4,10 @@ namespace Zorvan.Platform.Vehicles;
 /// Nitrous and turbo of one car, when its gadget settings fit them: the extra torque they give, the
 /// nitrous bottle that drains and refills, the turbo's pressure, and the blow-off and back-fire moments.
 /// </summary>
-public sealed class BoostSystem
+public sealed class BoostSystem(VehicleController car)
 {
     public const float MaxTurboBoost = 30f;
 
-    private readonly VehicleController car;
-
-    internal BoostSystem(VehicleController car) => this.car = car;
 
     /// <summary>Nitrous left, 0..100.</summary>
     public float NoS = 100f;

@@ -1,12 +1,8 @@
 namespace Zorvan.Platform.Vehicles;
 
 /// <summary>The brakes of one car: the pedal split front to rear by the balance, and the handbrake on its wheels.</summary>
-public sealed class Brakes
+public sealed class Brakes(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal Brakes(VehicleController car) => this.car = car;
-
     /// <summary>Brake torque per wheel in N·m at full pedal.</summary>
     public float brakeTorque = 2500f;
     /// <summary>Rear brakes get this share of the pedal, so they lock after the fronts.</summary>

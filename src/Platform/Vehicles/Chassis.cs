@@ -3,12 +3,8 @@ using System.Numerics;
 namespace Zorvan.Platform.Vehicles;
 
 /// <summary>The body of one car against the air and the road: anti-roll bars, downforce and drag.</summary>
-public sealed class Chassis
+public sealed class Chassis(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal Chassis(VehicleController car) => this.car = car;
-
     /// <summary>Anti-roll bar stiffness per axle, newtons per metre of travel difference.</summary>
     public float antiRollFrontHorizontal = 14000f;
     public float antiRollRearHorizontal = 9000f;

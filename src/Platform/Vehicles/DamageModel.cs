@@ -7,12 +7,8 @@ namespace Zorvan.Platform.Vehicles;
 /// The damage of one car: health lost to hard impacts, body parts nudged inwards near the impact for a
 /// dented look, and a repair that undoes both.
 /// </summary>
-public sealed class DamageModel
+public sealed class DamageModel(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal DamageModel(VehicleController car) => this.car = car;
-
     public bool useDamage = true;
     /// <summary>1 new, 0 wrecked.</summary>
     public float health { get; private set; } = 1f;

@@ -4,12 +4,8 @@ namespace Zorvan.Platform.Vehicles;
 /// The driver's inputs of one car: from the local controls, or written by code (AI, network,
 /// scripts) when <see cref="overrideInputs"/> is set. Read once per fixed step and kept in range.
 /// </summary>
-public sealed class DrivingInputs
+public sealed class DrivingInputs(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal DrivingInputs(VehicleController car) => this.car = car;
-
     /// <summary>Throttle pedal 0..1 (in reverse it brakes).</summary>
     public float gasInput;
     /// <summary>Brake pedal 0..1 (at a standstill, held, it selects reverse and then drives backwards).</summary>

@@ -1,12 +1,8 @@
 namespace Zorvan.Platform.Vehicles;
 
 /// <summary>The tank of one car: burns fuel by load while the engine runs and stops the engine when dry.</summary>
-public sealed class FuelSystem
+public sealed class FuelSystem(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal FuelSystem(VehicleController car) => this.car = car;
-
     public bool useFuelConsumption;
     /// <summary>Litres in the tank.</summary>
     public float fuelTank = 62f;

@@ -4,12 +4,8 @@ namespace Zorvan.Platform.Vehicles;
 /// The gearbox of one car: forward gears and reverse, neutral, automatic, semi-automatic (the driver
 /// shifts, the clutch works itself) or manual, and the pedals as the drivetrain sees them.
 /// </summary>
-public sealed class Gearbox
+public sealed class Gearbox(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal Gearbox(VehicleController car) => this.car = car;
-
     public float maxReverseSpeed = 45f;
     public Gear[] gears = Gear.Spread(6, 220f);
     /// <summary>Forward gear index, 0 = first.</summary>

@@ -5,12 +5,8 @@ namespace Zorvan.Platform.Vehicles;
 /// traction helper; anti-lock and traction control handed to the wheels; and the stability programme,
 /// which brakes single wheels against a spin or a push wide.
 /// </summary>
-public sealed class StabilityAids
+public sealed class StabilityAids(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal StabilityAids(VehicleController car) => this.car = car;
-
     public bool TCS = true;
     public bool ESP = true;
     /// <summary>Eases the front grip while the tail slides, so the car comes back instead of spinning.</summary>

@@ -6,13 +6,10 @@ namespace Zorvan.Platform.Vehicles;
 /// The steering of one car: the steer angle, narrowing with speed and turned at a limited rate, the
 /// counter-steer into a slide, and the steering helper that keeps the motion lined up with the heading.
 /// </summary>
-public sealed class Steering
+public sealed class Steering(VehicleController car)
 {
     private const float KmhPerMs = 3.6f;
 
-    private readonly VehicleController car;
-
-    internal Steering(VehicleController car) => this.car = car;
 
     /// <summary>Largest steer angle of the wheels at low speed, degrees.</summary>
     public float steerAngle = 38f;

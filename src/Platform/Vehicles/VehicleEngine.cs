@@ -7,13 +7,10 @@ namespace Zorvan.Platform.Vehicles;
 /// its curve, the throttle and the boost, the rev limiter and engine braking, split among the driven
 /// wheels by the drive layout.
 /// </summary>
-public sealed class VehicleEngine
+public sealed class VehicleEngine(VehicleController car)
 {
     private const float KmhPerMs = 3.6f;
 
-    private readonly VehicleController car;
-
-    internal VehicleEngine(VehicleController car) => this.car = car;
 
     /// <summary>Peak engine torque in N·m.</summary>
     public float maxEngineTorque = 400f;

@@ -1,12 +1,8 @@
 namespace Zorvan.Platform.Vehicles;
 
 /// <summary>The lights of one car: the switches, the brake, reverse and blinking indicator lamps, and one event when any changes.</summary>
-public sealed class VehicleLamps
+public sealed class VehicleLamps(VehicleController car)
 {
-    private readonly VehicleController car;
-
-    internal VehicleLamps(VehicleController car) => this.car = car;
-
     public bool sideLightsOn;
     public bool lowBeamHeadLightsOn;
     public bool highBeamHeadLightsOn;

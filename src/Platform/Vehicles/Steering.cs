@@ -8,9 +8,6 @@ namespace Zorvan.Platform.Vehicles;
 /// </summary>
 public sealed class Steering(VehicleController car)
 {
-    private const float KmhPerMs = 3.6f;
-
-
     /// <summary>Largest steer angle of the wheels at low speed, degrees.</summary>
     public float steerAngle = 38f;
     /// <summary>Largest steer angle from <see cref="highspeedsteerAngleAtspeed"/> (km/h) on.</summary>
@@ -65,7 +62,7 @@ public sealed class Steering(VehicleController car)
     {
         get
         {
-            float v = car.forwardSpeed / KmhPerMs;
+            float v = car.forwardSpeed / VehicleController.KmhPerMs;
             float asked = v * MathF.Tan(appliedSteerAngle * (MathF.PI / 180f)) / car.wheelbase;
             float possible = 10f / MathF.Max(1f, MathF.Abs(v));
             return Math.Clamp(asked, -possible, possible);

@@ -14,7 +14,8 @@ namespace Zorvan.Platform.Vehicles;
 /// </summary>
 public sealed partial class VehicleController : Behaviour, IEngineSound
 {
-    private const float KmhPerMs = 3.6f;
+    /// <summary>km/h in one m/s.</summary>
+    internal const float KmhPerMs = 3.6f;
 
     public VehicleController()
     {

@@ -9,9 +9,6 @@ namespace Zorvan.Platform.Vehicles;
 /// </summary>
 public sealed class VehicleEngine(VehicleController car)
 {
-    private const float KmhPerMs = 3.6f;
-
-
     /// <summary>Peak engine torque in N·m.</summary>
     public float maxEngineTorque = 400f;
     /// <summary>Top speed in km/h: the engine stops pulling here.</summary>
@@ -87,7 +84,7 @@ public sealed class VehicleEngine(VehicleController car)
                 torque = -engineBrake * maxEngineTorque * engineRPM / maxEngineRPM;
         }
         // Wheel force per N·m of engine torque in this gear: the engine tops out at the gear's top speed.
-        float forcePerTorque = maxEngineRPM * (2f * MathF.PI / 60f) / (gearTop / KmhPerMs);
+        float forcePerTorque = maxEngineRPM * (2f * MathF.PI / 60f) / (gearTop / VehicleController.KmhPerMs);
         DistributeDrive(torque * forcePerTorque * direction);
     }
 
@@ -127,7 +124,7 @@ public sealed class VehicleEngine(VehicleController car)
         foreach (var w in car.allWheels)
         {
             if (!w.canPower || !w.isGrounded) continue;
-            sum += MathF.Abs(w.rpm) * (2f * MathF.PI / 60f) * w.radius * KmhPerMs;
+            sum += MathF.Abs(w.rpm) * (2f * MathF.PI / 60f) * w.radius * VehicleController.KmhPerMs;
             n++;
         }
         return n > 0 ? sum / n : MathF.Abs(car.forwardSpeed);

@@ -9,7 +9,7 @@ public sealed partial class CarDB_Input
     /// <summary>Applies the accessory cards installed in every station of owned car (<paramref name="_Car_ID"/>, <paramref name="_Car_PosId"/>).</summary>
     public void LoadLavazemi_SavedValue(string _Car_ID, int _Car_PosId)
     {
-        var prefs = PrefsStore.Current;
+        var prefs = PrefsStore.Of(engine);
         int last = prefs.GetInt(SaveKeys.L_MaxStation);
         for (int station = 0; station <= last; station++)
         {

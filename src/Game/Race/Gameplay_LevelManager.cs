@@ -29,11 +29,11 @@ public sealed partial class Gameplay_LevelManager : Behaviour
     /// <summary>Sets up the mode the garage handed over; other values set up nothing.</summary>
     public void SceneStartDispatch()
     {
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(engine);
         audio?.StopMusic_Sounds();
         MultiplayerBoundaryWalls?.SetActive(false);
         IsAllLevelComplete = false;
-        GameMode = PrefsStore.Current.GetInt(SaveKeys.GameMode);
+        GameMode = PrefsStore.Of(engine).GetInt(SaveKeys.GameMode);
         switch (GameMode)
         {
             case GameModes.Story:
@@ -77,19 +77,19 @@ public sealed partial class Gameplay_LevelManager : Behaviour
     }
 
     // Mode set-ups; each is filled by the subsystem that owns it.
-    public void StoryRaceSetup_LoadValues() => Log.Info("Story race set-up: not built yet");
-    public void Story_SpawnCars() => Log.Info("Story spawning: not built yet");
-    public void Story_StartRace() => Log.Info("Story race start: not built yet");
-    public void PlayerPosotion_UILoad() => Log.Info("Standings rows: not built yet");
+    public void StoryRaceSetup_LoadValues() => engine.Log.Info("Story race set-up: not built yet");
+    public void Story_SpawnCars() => engine.Log.Info("Story spawning: not built yet");
+    public void Story_StartRace() => engine.Log.Info("Story race start: not built yet");
+    public void PlayerPosotion_UILoad() => engine.Log.Info("Standings rows: not built yet");
     public void FreeRide_Load()
     {
-        if (gameplayManager is null) Log.Info("Free ride set-up: no GameplayManager in this scene");
+        if (gameplayManager is null) engine.Log.Info("Free ride set-up: no GameplayManager in this scene");
         else gameplayManager.FreeRide_Load();
     }
-    public void Multiplayer_Setup_LoadValues() => Log.Info("Multiplayer set-up: not built yet");
-    public void Racing_RaceSetup_LoadValues() => Log.Info("Racing set-up: not built yet");
-    public void Racing_SpawnCars() => Log.Info("Racing spawning: not built yet");
-    public void RacesMode_StartRace() => Log.Info("Racing start: not built yet");
-    public void Parking_ParkSetup_LoadValues() => Log.Info("Parking set-up: not built yet");
-    public void Parking_CarSpawnCar() => Log.Info("Parking spawning: not built yet");
+    public void Multiplayer_Setup_LoadValues() => engine.Log.Info("Multiplayer set-up: not built yet");
+    public void Racing_RaceSetup_LoadValues() => engine.Log.Info("Racing set-up: not built yet");
+    public void Racing_SpawnCars() => engine.Log.Info("Racing spawning: not built yet");
+    public void RacesMode_StartRace() => engine.Log.Info("Racing start: not built yet");
+    public void Parking_ParkSetup_LoadValues() => engine.Log.Info("Parking set-up: not built yet");
+    public void Parking_CarSpawnCar() => engine.Log.Info("Parking spawning: not built yet");
 }

@@ -33,7 +33,7 @@ public sealed class Loading_Manager : Behaviour
             display.VSync = false;
             display.TargetFrameRate = 60;
         }
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(engine);
         audio?.StopAllSource_Sounds();
         audio?.PlayMusic_Sounds("LoadingMusic");
         StartRoutine(Loading(sceneToLoad, fadeIn: false));
@@ -43,7 +43,7 @@ public sealed class Loading_Manager : Behaviour
     public void LoadScene(string _scenename)
     {
         if (canvasGroup is not null) canvasGroup.alpha = 0f;
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(engine);
         audio?.StopAllSource_Sounds();
         audio?.PlayMusic_Sounds("LoadingMusic");
         StartRoutine(Loading(_scenename, fadeIn: true));

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using System.Text.Json;
 using Zorvan.Content;
 
@@ -9,8 +10,8 @@ public class GarageContentTests
     public void A_new_player_can_afford_a_car_of_the_dealership()
     {
         // Until the first purchase the dealership has no way back: a new player must be able to buy.
-        var cheapest = CarCatalogue.Standard.Cars.Where(c => c.ShowOnShop).Min(c => c.CarPrice);
-        Assert.True(cheapest <= GarageSettings.Standard.GameDefaultCoin, $"the cheapest car costs {cheapest}");
+        var cheapest = TestContent.Standard.Cars.Cars.Where(c => c.ShowOnShop).Min(c => c.CarPrice);
+        Assert.True(cheapest <= TestContent.Standard.Garage.GameDefaultCoin, $"the cheapest car costs {cheapest}");
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public class CarPurchaseTests
         using var f = new MenuSceneFixture();
         var g = f.Garage;
         Assert.Equal(3, Zorvan.Platform.Vehicles.VehicleSettings.Of(f.Engine).behaviorSelectedIndex);
-        Assert.Equal(("MenuMusic", "Garage_Bg"), (Zorvan.Shell.AudioManager.instance!.Music_Source!.clip?.name, Zorvan.Shell.AudioManager.instance.BgAudio_Source!.clip?.name));
+        Assert.Equal(("MenuMusic", "Garage_Bg"), (Zorvan.Shell.AudioManager.Of(f.Engine)!.Music_Source!.clip?.name, Zorvan.Shell.AudioManager.Of(f.Engine)!.BgAudio_Source!.clip?.name));
         Assert.Equal(5, f.Prefs.GetInt("MaxMyCars_Count"));
         Assert.Equal(["empty", "empty", "empty", "empty", "empty", "locked"], f.OwnedButtons());
         Assert.Null(g.Current_Car);

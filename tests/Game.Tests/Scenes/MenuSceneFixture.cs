@@ -7,6 +7,7 @@ using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Scenes;
 using Zorvan.Shell;
+using Zorvan.Game.Tests.Support;
 
 namespace Zorvan.Game.Tests.Scenes;
 
@@ -22,7 +23,8 @@ public sealed class MenuSceneFixture : IDisposable
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
-        Prefs = Host.Engine.AddSystem(PrefsStore.InMemory());
+        Prefs = PrefsStore.InMemory();
+        GameSetup.AddGameServices(Host.Engine, TestContent.Standard, Prefs);
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
         Host.Engine.Scenes.LoadScene(SceneNames.Menu);

@@ -82,7 +82,7 @@ public class AudioManagerSilenceTests
 
     private static (GameObject car, FakeEngineSound engine, AudioSource[] sources) Car(AudioManagerFixture f)
     {
-        var car = new GameObject("car");
+        var car = new GameObject(f.Host.Engine, "car");
         var engine = car.AddComponent<FakeEngineSound>();
         var body = new GameObject("body", car.transform);
         var sources = new[] { f.Source("engine", parent: car.transform), f.Source("horn", muted: true, parent: body.transform) };

@@ -10,7 +10,7 @@ public class LoadingTests
 {
     private static IEnumerable<float> InstantScene(Scene s)
     {
-        new GameObject("arrived");
+        new GameObject(s.engine, "arrived");
         yield break;
     }
 
@@ -18,7 +18,7 @@ public class LoadingTests
     {
         // 4 s of real building at 60 frames a second.
         for (int i = 1; i <= 240; i++) yield return i / 240f;
-        new GameObject("arrived");
+        new GameObject(s.engine, "arrived");
     }
 
     private static (GameHost game, Loading_Manager loading) StartUp(SceneBuilder target)

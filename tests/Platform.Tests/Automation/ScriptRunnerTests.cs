@@ -23,7 +23,7 @@ public class ScriptRunnerTests
     {
         var host = new HeadlessHost();
         host.Engine.Log.Info("started");
-        new GameObject("Garage").AddComponent<Wallet>();
+        new GameObject(host.Engine, "Garage").AddComponent<Wallet>();
         setup?.Invoke(host.Engine);
         host.Step();
         var errors = new StringWriter();

@@ -175,6 +175,11 @@ public class CarPurchaseTests
         Assert.Equal(g.ListOfCars[1].Record.Car_ID, f.Prefs.GetString("FreeDrive_CarID"));
         f.Host.Step();
         Assert.True(f.Objects.Loading!.LoadingMenu!.activeSelf);
+        // The load silences every source first; the start sound comes after and is heard.
+        var audio = Zorvan.Shell.AudioManager.Of(f.Engine)!;
+        Assert.Equal("Start_Race", f.LastSfx());
+        Assert.True(audio.Sfx_Source!.isPlaying);
+        Assert.Equal("LoadingMusic", audio.Music_Source!.clip?.name);
     }
 
     [Fact]

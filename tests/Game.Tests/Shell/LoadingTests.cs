@@ -70,4 +70,29 @@ public class LoadingTests
         }
         Assert.NotNull(game.Engine.Find("arrived"));
     }
+
+    [Fact]
+    public void ThePanelOutlivesTheOldSceneAndFadesOutOverTheNewOneInASecond()
+    {
+        var (game, loading) = StartUp(InstantScene);
+        using var _ = game;
+        while (game.Engine.Find("arrived") is null) game.Step();
+        var fader = loading.canvasGroup!;
+        Assert.False(loading.IsDestroyed);
+        Assert.True(fader.alpha > 0.9f, $"alpha {fader.alpha} when the new scene came");
+        Assert.False(fader.blocksRaycasts);
+
+        var alphas = new List<float>();
+        var start = game.Engine.Time.time;
+        while (!loading.IsDestroyed && game.Engine.Time.time - start < 2f)
+        {
+            alphas.Add(fader.alpha);
+            game.Step();
+        }
+        Assert.True(loading.IsDestroyed);
+        Assert.InRange(game.Engine.Time.time - start, 0.95f, 1.1f);
+        Assert.Equal(alphas.OrderByDescending(a => a), alphas);
+        Assert.Equal(0f, fader.alpha);
+        Assert.NotNull(game.Engine.Find("arrived"));
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zorvan.Art.Cars;
 using Zorvan.Art.Worlds;
 using Zorvan.Content;
+using Zorvan.Economy;
 using Zorvan.Garage;
 using Zorvan.Platform.Logging;
 using Zorvan.Platform.Physics;
@@ -39,6 +40,8 @@ public sealed class GameplayManager : Behaviour
     public GameObject? FreeDrive_Timer;
     public float current_FreeDrive_Timer;
     public Text? FreeDrive_TimerTxt;
+    /// <summary>The balance shown in the driving scene's menus; it follows every payment and reward.</summary>
+    public Text? CoinText;
 
     // Only a test drive this scene set up counts down: the key outlives a drive left early.
     private bool testDriving;
@@ -51,7 +54,20 @@ public sealed class GameplayManager : Behaviour
             LastSpawnCarPostion = List_SpawnCarPostion[Random.Shared.Next(List_SpawnCarPostion.Count)];
     }
 
+    protected override void OnEnable()
+    {
+        Wallet.Of(engine).Changed += ShowCoins;
+        ShowCoins(0, Wallet.Of(engine).Balance);
+    }
+
+    protected override void OnDisable() => Wallet.Of(engine).Changed -= ShowCoins;
+
     protected override void LateUpdate() => ShopFreeDriveMode_Check();
+
+    private void ShowCoins(int before, int after)
+    {
+        if (CoinText is not null) CoinText.text = after.ToString("N0", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>With the traffic setting at its default the traffic runs in free ride and parking only.</summary>
     public void TrafficType_Mode()

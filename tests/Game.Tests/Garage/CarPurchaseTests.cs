@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Game.Tests.Scenes;
 using Zorvan.Platform.Rendering;
 using static Zorvan.Game.Tests.Garage.GarageSceneExtensions;
@@ -121,6 +122,22 @@ public class CarPurchaseTests
         Assert.Equal(before, f.Prefs.Count);
         Assert.Equal((NoCoins, f.Objects.Notifications!.Yellow), f.Message());
         Assert.Equal("NotificationSound", f.LastSfx());
+    }
+
+    [Theory]
+    [InlineData("car")]
+    [InlineData("place")]
+    public void A_balance_of_exactly_the_price_buys_and_leaves_nothing(string what)
+    {
+        var price = what == "car" ? TestContent.Standard.Cars.Find("Pardis")!.CarPrice : TestContent.Standard.Garage.CarSlot_AddPrice;
+        using var f = new MenuSceneFixture(Owning(price, 1, ("Sahand", 1)));
+        var g = f.Garage;
+        if (what == "car") { g.CarShopManager(0); g.CarShopManager(3); }
+        else { g.MyCarsManager(0); g.Add_MyCars_Count(0); g.Add_MyCars_Count(2); }
+        Assert.Equal(0, f.Prefs.GetInt("ShCoin"));
+        Assert.Equal(what == "car" ? (1, 0) : (0, 2), (f.Prefs.GetInt("MyCarsPardis"), f.Prefs.GetInt("MaxMyCars_Count")));
+        f.Host.RunRealSeconds(1.5f);
+        Assert.Equal("0", f.Objects.ShCoin_Txt!.text);
     }
 
     [Fact]

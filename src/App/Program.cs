@@ -17,12 +17,20 @@ if (options.Help)
     Console.Write(AppOptions.HelpText);
     return 0;
 }
-if (!options.Headless && !WindowHost.HasDisplay) return Fail(WindowHost.NoDisplayMessage, 1);
-
 // All of the content is read and checked before a window opens or a frame runs.
 GameContent content;
-try { content = GameContent.Load(options.ContentDir ?? ApplicationInfo.FindContentDirectory()); }
+try
+{
+    content = GameContent.Load(options.ContentDir ?? ApplicationInfo.FindContentDirectory());
+    GameSetup.CheckStart(content, options.Scene, options.Demo);
+}
 catch (InvalidDataException e) { return Fail(e.Message, 1); }
+catch (UsageException e) { return Fail(e.Message, 2); }
+if (!options.Headless && !WindowHost.HasDisplay) return Fail(WindowHost.NoDisplayMessage, 1);
+var app = new ApplicationInfo(options.DataDir);
+string dataFolder;
+try { dataFolder = app.DataDirectory; }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"the data folder '{app.DataPath}' cannot be made: {e.Message}", 1); }
 
 using IGameHost host = options.Headless
     ? new HeadlessGameHost(new HeadlessHost())
@@ -30,7 +38,6 @@ using IGameHost host = options.Headless
 var engine = host.Engine;
 try
 {
-    var dataFolder = new ApplicationInfo(options.DataDir).DataDirectory;
     engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
     GameSetup.Install(engine, content, PrefsStore.Open(dataFolder, engine.Log), window: !options.Headless);
     GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));

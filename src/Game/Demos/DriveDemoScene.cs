@@ -22,21 +22,29 @@ public static class DriveDemoScene
     public const string Drive = "DriveDemo", Track = "TrackDemo", Parking = "ParkingDemo";
     private const float StartDelay = 5f;
 
-    /// <summary>
-    /// Registers the scene of "--demo drive", "--demo track N" or "--demo parking N" (N from 1) and
-    /// returns its name; a track or lot the worlds do not have is a usage error.
-    /// </summary>
-    public static string Register(Engine engine, DemoChoice choice)
+    /// <summary>A track or lot the worlds do not have is a usage error, found before anything starts.</summary>
+    public static void Check(WorldData data, DemoChoice choice)
     {
-        var data = GameContent.Of(engine).Worlds;
-        var (name, count) = choice.kind switch
+        int count = choice.kind switch
         {
-            DemoKind.Drive => (Drive, 1),
-            DemoKind.Track => ($"{Track}{choice.number}", data.tracks.tracks.Count),
-            _ => ($"{Parking}{choice.number}", data.parking.lots.Count),
+            DemoKind.Drive => 1,
+            DemoKind.Track => data.tracks.tracks.Count,
+            _ => data.parking.lots.Count,
         };
         if (choice.number < 1 || choice.number > count)
             throw new UsageException($"--demo: there is no {choice.kind.ToString().ToLowerInvariant()} {choice.number}: choose 1 .. {count}");
+    }
+
+    /// <summary>Registers the scene of "--demo drive", "--demo track N" or "--demo parking N" (N from 1) and returns its name.</summary>
+    public static string Register(Engine engine, DemoChoice choice)
+    {
+        Check(GameContent.Of(engine).Worlds, choice);
+        var name = choice.kind switch
+        {
+            DemoKind.Drive => Drive,
+            DemoKind.Track => $"{Track}{choice.number}",
+            _ => $"{Parking}{choice.number}",
+        };
         engine.Scenes.Register(name, scene => Build(scene, choice.kind, choice.number - 1));
         return name;
     }

@@ -11,6 +11,10 @@ namespace Zorvan.Scenes;
 /// <summary>Makes an engine into the game: its services, the player's profile, the content and the scenes built from it.</summary>
 public static class GameSetup
 {
+    /// <summary>Every scene a game can start in by name.</summary>
+    public static readonly IReadOnlyList<string> Scenes =
+        [SceneNames.Startup, SceneNames.Menu, SceneNames.Game, Showcase3D.SceneName, CarLineupScene.LineupName, CarLineupScene.LooksName];
+
     /// <param name="content">Read and checked before the engine was made (tests pass their own).</param>
     public static void Install(Engine engine, GameContent content, PrefsStore profile, bool window)
     {
@@ -21,6 +25,13 @@ public static class GameSetup
         MenuScene.Register(engine);
         Showcase3D.Register(engine);
         CarLineupScene.Register(engine);
+    }
+
+    /// <summary>The first scene the command line asks for exists: checked before a window opens.</summary>
+    public static void CheckStart(GameContent content, string? scene, DemoChoice? demo)
+    {
+        if (scene is not null && !Scenes.Contains(scene)) throw new UsageException($"--scene: no scene named '{scene}' (choose {string.Join(", ", Scenes)})");
+        if (demo is not null) DriveDemoScene.Check(content.Worlds, demo);
     }
 
     /// <summary>What every scene of the game reaches through its engine: the profile, the content and the wallet.</summary>
@@ -35,7 +46,7 @@ public static class GameSetup
     public static void Start(Engine engine, string? scene = null)
     {
         var name = scene ?? SceneNames.Startup;
-        if (!engine.Scenes.IsRegistered(name)) throw new ArgumentException($"no scene named '{name}'");
+        if (!engine.Scenes.IsRegistered(name)) throw new UsageException($"--scene: no scene named '{name}'");
         engine.Scenes.LoadScene(name);
     }
 }

@@ -20,6 +20,13 @@ public class WalletTests
         return (game, wallet, changes);
     }
 
+    /// <summary>A scene's controller and a coin label on a canvas, as its builder would give it.</summary>
+    private static (T controller, Text label) WithLabel<T>(GameHost game) where T : Behaviour, new()
+    {
+        var label = UiFactory.CreateText("Coins", UiFactory.CreateCanvas(game.Engine, "Canvas").transform, "", 16, Zorvan.Platform.Color.White);
+        return (new GameObject(game.Engine, typeof(T).Name).AddComponent<T>(), label);
+    }
+
     [Theory]
     [InlineData(500, 499, true, 1)]
     [InlineData(500, 500, true, 0)]
@@ -78,8 +85,7 @@ public class WalletTests
     {
         var (game, wallet, _) = WalletWith(1000);
         using var _ = game;
-        var label = UiFactory.CreateText("ShCoin_Txt", UiFactory.CreateCanvas(game.Engine, "Canvas").transform, "", 16, Zorvan.Platform.Color.White);
-        var garage = new GameObject(game.Engine, "Menu_GameManager").AddComponent<Menu_GameManager>();
+        var (garage, label) = WithLabel<Menu_GameManager>(game);
         garage.ShCoin_Txt = label;
         game.Step();
         Assert.Equal("1,000", label.text);
@@ -104,8 +110,7 @@ public class WalletTests
     {
         var (game, wallet, _) = WalletWith(2500);
         using var _ = game;
-        var label = UiFactory.CreateText("CoinText", UiFactory.CreateCanvas(game.Engine, "GameCanvas").transform, "", 16, Zorvan.Platform.Color.White);
-        var gameplay = new GameObject(game.Engine, "GameplayManager").AddComponent<GameplayManager>();
+        var (gameplay, label) = WithLabel<GameplayManager>(game);
         gameplay.CoinText = label;
         gameplay.gameObject.SetActive(false);
         gameplay.gameObject.SetActive(true);

@@ -71,15 +71,5 @@ public sealed class StartupContentTests : IDisposable
         Assert.Empty(run.Errors);
     }
 
-    private string Copy()
-    {
-        var copy = Path.Combine(root, "content");
-        foreach (var file in Directory.EnumerateFiles(TestContent.Folder.Path, "*.json", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(TestContent.Folder.Path, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
+    private string Copy() => TestContent.CopyTo(Path.Combine(root, "content"));
 }

@@ -11,4 +11,16 @@ public static class TestContent
     public static ContentFolder Folder { get; } = new(ApplicationInfo.FindContentDirectory());
 
     public static GameContent Standard => standard.Value;
+
+    /// <summary>Copies the content files into <paramref name="folder"/>, for a test to change; returns the folder.</summary>
+    public static string CopyTo(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(Folder.Path, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(Folder.Path, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return folder;
+    }
 }

@@ -103,7 +103,4 @@ public sealed class Loading_Manager : Behaviour
         }
         canvasGroup.alpha = target;
     }
-
-    /// <summary>The loading manager of the active scene.</summary>
-    public static Loading_Manager? Of(Engine engine) => engine.FindObjectOfType<Loading_Manager>();
 }

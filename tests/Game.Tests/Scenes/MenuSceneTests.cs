@@ -110,7 +110,7 @@ public class MenuSceneTests
         using var f = new MenuSceneFixture();
         var reflection = f.Engine.FindObjectOfType<StandReflection>()!;
         int scenery = reflection.ProxyCount;
-        var car = new GameObject("Car", f.Objects.AllCars_Parrent);
+        var car = new GameObject("Car", f.Objects.AllCars_Parrent!);
         car.transform.localPosition = new Vector3(0, 0.5f, 0);
         var body = new MeshBuilder().Box(Vector3.Zero, Vector3.One).ToMesh("Body");
         car.AddComponent<MeshRenderer>().mesh = body;

@@ -126,7 +126,7 @@ public sealed partial class Menu_GameManager
         NextAndPrevCars_Btn(2);
         CurrentCarSInfoCheck();
         // A player who owns no car leaves the dealership only by buying one.
-        Show(CarsShop_BackBtn, MyCurrentCar_Id.Length > 0);
+        Show(CarsShop_BackBtn, OwnsACar);
     }
 
     private CarShopBtn_Input? NewShopButton(string carId)

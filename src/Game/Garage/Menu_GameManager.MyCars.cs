@@ -31,6 +31,9 @@ public sealed partial class Menu_GameManager
     public Slider? MyCarSteer_Fill_Img;
     public Text? MyCarEnginePower_FillValue_txt, MyCarEngineSpeed_FillValue_txt, MyCarBreak_FillValue_txt, MyCarSteer_FillValue_txt;
 
+    /// <summary>Whether the player has any car, bought or granted.</summary>
+    public bool OwnsACar => ListOfCars.Any(m => Prefs.GetInt(SaveKeys.PerModel(SaveKeys.MyCars, m.Record.Car_ID)) > 0);
+
     /// <summary>0 open the screen, 1 close it, 2 rebuild the list, 3 make the viewed car current.</summary>
     public void MyCarsManager(int ID)
     {

@@ -123,6 +123,64 @@ public class CarPurchaseTests
         Assert.Equal("NotificationSound", f.LastSfx());
     }
 
+    /// <summary>The place dialogs of both screens, opened the way their buttons open them.</summary>
+    private static Action<int> PlaceDialog(MenuSceneFixture f, bool ownedCars)
+    {
+        var g = f.Garage;
+        if (ownedCars) g.MyCarsManager(0);
+        else g.CarShopManager(0);
+        return ownedCars ? g.Add_MyCars_Count : g.Shop_NCarsSlot_Count;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_quick_second_press_on_buy_while_the_dialog_drops_away_buys_nothing(bool ownedCars)
+    {
+        using var f = new MenuSceneFixture(Owning(10_000, 1, ("Pardis", 1)));
+        var dialog = PlaceDialog(f, ownedCars);
+        int price = f.Garage.CarSlot_AddPrice;
+        dialog(0);
+        f.Host.Step(2);
+        dialog(2);
+        f.Host.Step(3);
+        dialog(2);
+        Assert.Equal(10_000 - price, f.Prefs.GetInt("ShCoin"));
+        Assert.Equal(2, f.Prefs.GetInt("MaxMyCars_Count"));
+
+        // Opened again, it sells the next place.
+        f.Host.RunSeconds(1f);
+        dialog(0);
+        dialog(2);
+        Assert.Equal(10_000 - 2 * price, f.Prefs.GetInt("ShCoin"));
+        Assert.Equal(3, f.Prefs.GetInt("MaxMyCars_Count"));
+    }
+
+    [Theory]
+    [InlineData("car")]
+    [InlineData("owned-cars place")]
+    [InlineData("dealership place")]
+    public void A_balance_exactly_the_price_buys_and_leaves_nothing(string what)
+    {
+        using var f = new MenuSceneFixture(Owning(0, 1, ("Sahand", 1)));
+        f.Prefs.SetInt("ShCoin", what == "car" ? f.Garage.ListOfCars[0].Record.CarPrice : f.Garage.CarSlot_AddPrice);
+        if (what == "car")
+        {
+            f.Garage.CarShopManager(0);
+            f.Garage.CarShopManager(3);
+            Assert.Equal(1, f.Prefs.GetInt("MyCars" + f.Garage.ListOfCars[0].Record.Car_ID));
+            Assert.Equal(0, f.Prefs.GetInt("MaxMyCars_Count"));
+        }
+        else
+        {
+            var dialog = PlaceDialog(f, what == "owned-cars place");
+            dialog(0);
+            dialog(2);
+            Assert.Equal(2, f.Prefs.GetInt("MaxMyCars_Count"));
+        }
+        Assert.Equal(0, f.Prefs.GetInt("ShCoin"));
+    }
+
     [Fact]
     public void A_bought_place_shows_as_one_more_empty_place_and_closes_its_dialog()
     {

@@ -19,11 +19,8 @@ public sealed partial class Menu_GameManager
     public Transform? Shop_AllCarsBtn_Parrent;
     public List<CarShopBtn_Input> Shop_AllCarsBtn_List = new();
     public Template? Shop_CarBtn_Template;
-    public Image? Shop_CarLogo_img, Shop_CarClass_img;
-    public Text? Shop_CarCompanyTxt, Shop_CarNameTxt, Shop_CarClassTxt;
-    public Image? EnginePower_Fill_Img, EngineSpeed_Fill_Img, Break_Fill_Img;
-    public Slider? Steer_Fill_Img;
-    public Text? EnginePower_FillValue_txt, EngineSpeed_FillValue_txt, Break_FillValue_txt, Steer_FillValue_txt;
+    /// <summary>The model shown, with its catalogue values.</summary>
+    public CarInfoView? ShopCarInfo;
 
     /// <summary>0 open the dealership, 1 close it, 2 rebuild it, 3 buy the shown model, 4 watch an advert for a test drive.</summary>
     public void CarShopManager(int ID)
@@ -69,12 +66,10 @@ public sealed partial class Menu_GameManager
         foreach (var button in Shop_AllCarsBtn_List) button.Cars_Border?.SetActive(button._CarID == CarID);
 
         var model = ListOfCars[index].Record;
-        new CarTitle(Shop_CarLogo_img, Shop_CarCompanyTxt, Shop_CarNameTxt, Shop_CarClass_img, Shop_CarClassTxt).Show(model, CarsClass);
+        ShopCarInfo?.ShowTitle(model, CarsClass);
         if (Shop_BuyCar_Btn?.gameObject.GetComponentInChildren<Text>(includeInactive: true) is { } price)
             price.text = model.CarPrice.ToString("N0", CultureInfo.InvariantCulture);
-        if (model.GetComponent<VehicleController>() is { } catalogue)
-            new PerformanceBars(EnginePower_Fill_Img, EnginePower_FillValue_txt, EngineSpeed_Fill_Img, EngineSpeed_FillValue_txt,
-                Break_Fill_Img, Break_FillValue_txt, Steer_Fill_Img, Steer_FillValue_txt).Show(catalogue, PerformanceBars.Raw);
+        if (model.GetComponent<VehicleController>() is { } catalogue) ShopCarInfo?.ShowBars(catalogue, CarInfoView.Raw);
         if (shown is not null) ShowFactoryLook(shown);
         NextAndPrevCars_Btn(2);
         Show(Shop_FreeDrive_Btn, Prefs.GetInt(SaveKeys.FirstTutorial) == 2 && model.CanFreeDrive);

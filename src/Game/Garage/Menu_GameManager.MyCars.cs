@@ -23,13 +23,8 @@ public sealed partial class Menu_GameManager
 
     /// <summary>Shown exactly while a car is on the display stand.</summary>
     public GameObject? MyCarsInfo_Panel, CurrentCarsInfo_Panel, CarInfoPanel;
-    public Image? MyCarLogo_img, MyCarClass_img;
-    public Text? MyCarCompanyTxt, MyCarNameTxt, MyCarClassTxt;
-    public Image? SelectedCarLogo_img, SelectedCarClass_img;
-    public Text? SelectedCarCompanyTxt, SelectedCarNameTxt, SelectedCarClassTxt;
-    public Image? MyCarEnginePower_Fill_Img, MyCarEngineSpeed_Fill_Img, MyCarBreak_Fill_Img;
-    public Slider? MyCarSteer_Fill_Img;
-    public Text? MyCarEnginePower_FillValue_txt, MyCarEngineSpeed_FillValue_txt, MyCarBreak_FillValue_txt, MyCarSteer_FillValue_txt;
+    /// <summary>The viewed car on the owned-cars screen, and the current car on the general interface.</summary>
+    public CarInfoView? MyCarInfo, SelectedCarInfo;
 
     /// <summary>Whether the player has any car, bought or granted.</summary>
     public bool OwnsACar => ListOfCars.Any(m => Prefs.GetInt(SaveKeys.PerModel(SaveKeys.MyCars, m.Record.Car_ID)) > 0);
@@ -74,8 +69,8 @@ public sealed partial class Menu_GameManager
             if (_tempCarPosId < ListOfCars.Count)
             {
                 var model = ListOfCars[_tempCarPosId].Record;
-                MyCarTitle.Show(model, CarsClass);
-                SelectedCarTitle.Show(model, CarsClass);
+                MyCarInfo?.ShowTitle(model, CarsClass);
+                SelectedCarInfo?.ShowTitle(model, CarsClass);
             }
             if (PutOnStand(_tempCarPosId) is { } shown) shown.Car_PosId = _NumberOfCar;
             if (MyAllCarBtn_List.Count > 0) MarkViewedCar(CarID, _NumberOfCar);
@@ -94,8 +89,7 @@ public sealed partial class Menu_GameManager
     {
         if (Current_Car?.GetComponent<VehicleController>() is not { } controller) return;
         controller.steeringHelper = true;
-        new PerformanceBars(MyCarEnginePower_Fill_Img, MyCarEnginePower_FillValue_txt, MyCarEngineSpeed_Fill_Img, MyCarEngineSpeed_FillValue_txt,
-            MyCarBreak_Fill_Img, MyCarBreak_FillValue_txt, MyCarSteer_Fill_Img, MyCarSteer_FillValue_txt).Show(controller, PerformanceBars.Truncated);
+        MyCarInfo?.ShowBars(controller, CarInfoView.Truncated);
     }
 
     /// <summary>The info panels show exactly when a car is on the display stand.</summary>
@@ -106,9 +100,6 @@ public sealed partial class Menu_GameManager
         CurrentCarsInfo_Panel?.SetActive(shown);
         CarInfoPanel?.SetActive(shown);
     }
-
-    private CarTitle MyCarTitle => new(MyCarLogo_img, MyCarCompanyTxt, MyCarNameTxt, MyCarClass_img, MyCarClassTxt);
-    private CarTitle SelectedCarTitle => new(SelectedCarLogo_img, SelectedCarCompanyTxt, SelectedCarNameTxt, SelectedCarClass_img, SelectedCarClassTxt);
 
     private void RebuildMyCars()
     {

@@ -25,7 +25,7 @@ internal static class MenuGarage
     public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host)
     {
         var settings = GarageSettings.Standard;
-        MenuCarPanels.Build(kit, settings.SteeringBarFull);
+        var views = MenuCarPanels.Build(kit, settings.SteeringBarFull);
         PlaceOffers(kit, "MyCars_NSlotButtons", "MyCars_NSlot", "CarSlot_AddPrice_Txt");
         PlaceOffers(kit, "CarsShop_NSlotButtons", "CarsShop_NSlot", "CarsShop_CarSlot_AddPrice_Txt");
 
@@ -40,6 +40,7 @@ internal static class MenuGarage
         garage.MyCarBtn_Template = MenuCarButtons.OwnedCar(kit);
         garage.Shop_CarBtn_Template = MenuCarButtons.ShopCar(kit);
         References(garage, objects);
+        (garage.ShopCarInfo, garage.MyCarInfo, garage.SelectedCarInfo) = (views.Dealership, views.OwnedCars, views.CurrentCar);
         SceneBinding.BindByName(garage, kit.Root);
         garage.RewardAds = new GameObject("RewardAds_Manager", host).AddComponent<RewardAds_Manager>();
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();

@@ -58,6 +58,7 @@ public static class MenuScene
         yield return 0.5f;
 
         var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
+        anim.BackStack = menu.AddComponent<BackStack>();
         MenuFullScreens.Build(kit, anim);
         MenuLevelScreens.Build(kit, anim);
         yield return 0.65f;

@@ -246,13 +246,13 @@ public class CarPurchaseTests
         Assert.Equal(shown.Car_ShopMaterial!.color, shown.Car_DefaultMaterial!.color);
         Assert.Equal(shown.CarRim_ShopMaterial!.GetFloat(Material.ReflectionStrengthProperty), shown.CarRim_DefaultMaterial!.GetFloat(Material.ReflectionStrengthProperty));
         Assert.Equal(shown.CarPrice.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Zorvan.UI.Widgets.LabelOf(g.Shop_BuyCar_Btn!).text);
-        Assert.Equal(shown.CarName, g.Shop_CarNameTxt!.text);
-        Assert.Equal(g.CarsClass[shown.CarClass_ID]._ClassName, g.Shop_CarClassTxt!.text);
+        Assert.Equal(shown.CarName, g.ShopCarInfo!.Name!.text);
+        Assert.Equal(g.CarsClass[shown.CarClass_ID]._ClassName, g.ShopCarInfo!.ClassName!.text);
         f.Host.RunSeconds(0.5f);
         var controller = g.ListOfCars[1].Record.GetComponent<Zorvan.Platform.Vehicles.VehicleController>()!;
-        Assert.Equal(controller.maxEngineTorque / 1000f, g.EnginePower_Fill_Img!.fillAmount, 4);
-        Assert.Equal(controller.maxspeed / 450f, g.EngineSpeed_Fill_Img!.fillAmount, 4);
-        Assert.Equal(-controller.steerHelperAngularVelStrength, g.Steer_Fill_Img!.value, 4);
-        Assert.Equal(((int)controller.brakeTorque).ToString(), g.Break_FillValue_txt!.text);
+        Assert.Equal(controller.maxEngineTorque / 1000f, g.ShopCarInfo!.EngineFill!.fillAmount, 4);
+        Assert.Equal(controller.maxspeed / 450f, g.ShopCarInfo!.SpeedFill!.fillAmount, 4);
+        Assert.Equal(-controller.steerHelperAngularVelStrength, g.ShopCarInfo!.SteerSlider!.value, 4);
+        Assert.Equal(((int)controller.brakeTorque).ToString(), g.ShopCarInfo!.BrakeValue!.text);
     }
 }

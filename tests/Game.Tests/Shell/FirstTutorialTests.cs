@@ -37,7 +37,7 @@ public class FirstTutorialTests
         Assert.False(f.Active("FirstTutorial_MenuDialog"));
         Assert.True(GeneralInterfaceShown(f) && TopBarShown(f));
         Assert.Equal(CameraState.Free, f.Objects.GarageCamera!.cameraState);
-        Assert.Equal("Pardis", f.Garage.SelectedCarNameTxt!.text);
+        Assert.Equal("Pardis", f.Garage.SelectedCarInfo!.Name!.text);
         Assert.True(f.Garage.CurrentCarsInfo_Panel!.activeSelf);
     }
 

@@ -71,6 +71,9 @@ public sealed partial class Menu_GameManager : Behaviour
         if (Notif_Manager is { } notes) notes.SendNotification(Text(key), colour(notes));
     }
 
+    /// <summary>What a button of a screen not built yet does: says so, as a refusal.</summary>
+    public void ComingSoon() => Refuse("comingSoonMessage");
+
     /// <summary>A refusal: the yellow message and its sound; nothing else changes.</summary>
     private void Refuse(string key)
     {

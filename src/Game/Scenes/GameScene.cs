@@ -50,6 +50,8 @@ public static class GameScene
         level.gameplayManager = gameplay;
         yield return 0.9f;
 
+        // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
+        new GameObject("BackStack").AddComponent<BackStack>();
         LoadingPanel.Build("LoadingCanvas", showing: false, LoadingPictures.All());
         yield return 1f;
     }

@@ -68,10 +68,20 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
+    /// <summary>Buttons whose screens come later (profile, shop, workshop, upgrades, cards, level selection, settings, offers): a short notice, not a dead click.</summary>
+    private static readonly string[] ComingLater =
+    [
+        "ProfileUI_Btn", "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
+        "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_CustomizeBtn", "DownMenu_UpgradeBtn",
+        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsCutomize_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
+    ];
+
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)
     {
         void On(string button, Action action) =>
             (objects.Element<Button>(button) ?? throw new InvalidOperationException($"no button {button}")).onClick.AddListener(action);
+        foreach (var button in ComingLater) On(button, garage.ComingSoon);
+        On("CarNameUI_Btn", () => garage.MyCarsManager(0));
         On("DownMenu_DealershipBtn", () => garage.CarShopManager(0));
         On("DownMenu_MyCarsBtn", () => garage.MyCarsManager(0));
         On("CarsShop_BackBtn", () => garage.CarShopManager(1));

@@ -126,12 +126,8 @@ public sealed partial class Menu_GameManager
 
     private CarShopBtn_Input? NewShopButton(string carId)
     {
-        if (Shop_CarBtn_Template is null || Shop_AllCarsBtn_Parrent is null) return null;
-        var go = engine.Instantiate(Shop_CarBtn_Template, Shop_AllCarsBtn_Parrent);
-        go.name = "ShopCarBtn_" + carId;
-        var button = go.GetComponent<CarShopBtn_Input>() ?? throw new InvalidOperationException("the dealership button template has no CarShopBtn_Input");
-        button.GManager = this;
-        Shop_AllCarsBtn_List.Add(button);
+        var button = NewListButton(Shop_CarBtn_Template, Shop_AllCarsBtn_Parrent, "ShopCarBtn_" + carId, Shop_AllCarsBtn_List);
+        if (button is not null) button.GManager = this;
         return button;
     }
 

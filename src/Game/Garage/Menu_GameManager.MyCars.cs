@@ -127,12 +127,8 @@ public sealed partial class Menu_GameManager
 
     private MyCarBtn_Input? NewMyCarButton(string name)
     {
-        if (MyCarBtn_Template is null || MyAllCarBtn_Parrent is null) return null;
-        var go = engine.Instantiate(MyCarBtn_Template, MyAllCarBtn_Parrent);
-        go.name = "MyCarBtn_" + name;
-        var button = go.GetComponent<MyCarBtn_Input>() ?? throw new InvalidOperationException("the owned-car button template has no MyCarBtn_Input");
-        button.GManager = this;
-        MyAllCarBtn_List.Add(button);
+        var button = NewListButton(MyCarBtn_Template, MyAllCarBtn_Parrent, "MyCarBtn_" + name, MyAllCarBtn_List);
+        if (button is not null) button.GManager = this;
         return button;
     }
 

@@ -93,6 +93,17 @@ public sealed partial class Menu_GameManager : Behaviour
         return Current_Car.GetComponent<CarDB_Input>();
     }
 
+    /// <summary>A button of a car list, made from its template in its container and kept in its list; none when the scene has neither.</summary>
+    private T? NewListButton<T>(Template? template, Transform? container, string name, List<T> list) where T : Behaviour
+    {
+        if (template is null || container is null) return null;
+        var go = engine.Instantiate(template, container);
+        go.name = name;
+        var button = go.GetComponent<T>() ?? throw new InvalidOperationException($"the button template '{template.Name}' has no {typeof(T).Name}");
+        list.Add(button);
+        return button;
+    }
+
     private void RemoveShownCar()
     {
         if (Current_Car is null) return;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvan.Art.Icons;
-using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.UI;
 using static Zorvan.Scenes.MenuKit;

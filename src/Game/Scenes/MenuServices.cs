@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;

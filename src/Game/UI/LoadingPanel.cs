@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvan.Platform;
-using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
 

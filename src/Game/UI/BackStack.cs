@@ -13,13 +13,10 @@ namespace Zorvan.UI;
 public sealed class BackStack : Behaviour
 {
     private readonly List<(GameObject Screen, Button Back)> open = new();
-    private bool typedLastFrame;
+    private bool fieldFocusedLastFrame;
 
     /// <summary>What Escape does over no open screen: nothing in the garage; the driving scene's pause menu opens here.</summary>
     public Action? WhenNothingOpen;
-
-    /// <summary>The open screens, bottom first.</summary>
-    public IEnumerable<GameObject> OpenScreens => open.Select(e => e.Screen);
 
     /// <summary>A screen opened, or came back on top; <paramref name="back"/> is what leaves it.</summary>
     public void Opened(GameObject screen, Button back)
@@ -33,9 +30,9 @@ public sealed class BackStack : Behaviour
     protected override void Update()
     {
         var input = engine.GetSystem<InputSystem>();
-        // Escape in a text field only leaves the field.
-        bool typing = typedLastFrame;
-        typedLastFrame = UiSystem.Of(engine)?.Focused is not null;
+        // Escape in a text field only leaves the field (the field has let go of it by now).
+        bool typing = fieldFocusedLastFrame;
+        fieldFocusedLastFrame = UiSystem.Of(engine)?.Focused is not null;
         if (input?.GetKeyDown(Key.Escape) == true && !typing) Back();
     }
 

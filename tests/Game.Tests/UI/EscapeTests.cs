@@ -1,5 +1,9 @@
+using System.Numerics;
 using Zorvan.Game.Tests.Scenes;
+using Zorvan.Platform;
 using Zorvan.Platform.Input;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
 using Zorvan.UI;
 using static Zorvan.Game.Tests.Garage.GarageSceneExtensions;
 
@@ -101,5 +105,33 @@ public class EscapeTests
         f.Host.RunSeconds(0.6f);
         Escape(f);
         Assert.Equal(1, asked);
+    }
+
+    [Fact]
+    public void Escape_while_typing_leaves_the_text_field_and_not_the_screen()
+    {
+        using var ui = new UiHost();
+        var stack = new GameObject("BackStack").AddComponent<BackStack>();
+        var screen = UiFactory.CreateElement("Screen", ui.Canvas.transform);
+        screen.Stretch();
+        var back = UiFactory.CreateButton("Back", screen.transform, "back", Color.White, Color.Black);
+        int backs = 0;
+        back.onClick.AddListener(() => backs++);
+        var field = UiFactory.CreateInputField("Code", screen.transform, "", Color.White, Color.Black, Color.Black);
+        field.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40));
+        stack.Opened(screen.gameObject, back);
+        ui.Sim.QueueClick(field.rectTransform.ScreenCenter);
+        ui.Host.Step(3);
+        Assert.NotNull(ui.Ui.Focused);
+
+        foreach (var expected in new[] { 0, 1 })
+        {
+            ui.Sim.SetKey(Key.Escape, true);
+            ui.Host.Step();
+            ui.Sim.SetKey(Key.Escape, false);
+            ui.Host.Step();
+            Assert.Equal(expected, backs);
+        }
+        Assert.Null(ui.Ui.Focused);
     }
 }

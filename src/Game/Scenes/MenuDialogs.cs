@@ -53,12 +53,12 @@ internal static class MenuDialogs
         var panel = Widgets.Frame(panelName, dialog.transform, size, kit[titleKey]);
         panel.rectTransform.anchoredPosition = MenuSpots.DialogPanel.Hidden;
         if (closeName is not null) CloseButton(closeName, panel.transform);
-        Parted(dialog, panel.rectTransform, background);
+        AddDialogParts(dialog, panel.rectTransform, background);
         return new Parts(dialog, panel, background);
     }
 
     /// <summary>Gives a dialog object the parts its transitions move and fade.</summary>
-    private static void Parted(RectTransform dialog, RectTransform panel, CanvasGroup background)
+    private static void AddDialogParts(RectTransform dialog, RectTransform panel, CanvasGroup background)
     {
         var parts = dialog.gameObject.AddComponent<MenuDialog>();
         parts.Panel = panel;
@@ -109,7 +109,7 @@ internal static class MenuDialogs
         var dim = Widgets.Backdrop("BoxesCollect_MenuBg", collect.transform, 0.75f);
         var item = UiFactory.CreateElement("BoxCollect_Item", collect.transform);
         item.Place(Centre, MenuSpots.BoxCollect_Item.Hidden, new Vector2(220, 220));
-        Parted(collect, item, dim);
+        AddDialogParts(collect, item, dim);
         var glow = At(Widgets.Chip("Glow", item.transform, new Vector2(200)), Centre, new Vector2(200), Vector2.Zero);
         glow.cornerRadius = 100;
         glow.color = s.Gold.WithAlpha(0.12f);
@@ -122,7 +122,7 @@ internal static class MenuDialogs
         var freeDim = Widgets.Backdrop("FreeBoxCollect_MenuBg", free.transform, 0.7f);
         var panel = Widgets.Frame("FreeBoxCollect_Item", free.transform, new Vector2(420, 300), kit["freeBoxTitle"]);
         panel.rectTransform.anchoredPosition = MenuSpots.FreeBoxCollect_Item.Hidden;
-        Parted(free, panel.rectTransform, freeDim);
+        AddDialogParts(free, panel.rectTransform, freeDim);
         At(Widgets.Icon("Box", panel.transform, IconName.Box, 110, s.Bronze), Centre, new Vector2(110), new Vector2(0, -6));
         CloseButton("FreeBoxCollect_CloseBtn", panel.transform);
     }

@@ -19,11 +19,17 @@ public sealed partial class Menu_GameManager
     /// <summary>The dealership's place dialog: 0 open, 1 close, 2 buy a place, 3 watch an advert for one.</summary>
     public void Shop_NCarsSlot_Count(int _ID) => PlaceDialog(_ID, ownedCars: false);
 
+    // One press per opened dialog: a second quick press while it drops away buys nothing.
+    private bool ownedCarsOfferOpen, dealershipOfferOpen;
+
+    private ref bool OfferOpen(bool ownedCars) => ref ownedCars ? ref ownedCarsOfferOpen : ref dealershipOfferOpen;
+
     private void PlaceDialog(int action, bool ownedCars)
     {
         switch (action)
         {
             case 0:
+                OfferOpen(ownedCars) = true;
                 if (ownedCars) MenuAnimation?.MyCars_CarSlotDialogEnter();
                 else MenuAnimation?.CarsShop_CarSlotDialogEnter();
                 ShowPlacePrice(ownedCars ? CarSlot_AddPrice_Txt : CarsShop_CarSlot_AddPrice_Txt);
@@ -31,12 +37,13 @@ public sealed partial class Menu_GameManager
                 if (!ownedCars) PlaySfx("NotificationSound");
                 break;
             case 1:
+                OfferOpen(ownedCars) = false;
                 if (ownedCars) MenuAnimation?.MyCars_CarSlotDialogExit();
                 else MenuAnimation?.CarsShop_CarSlotDialogExit();
                 PlaySfx("ButtonClickBack");
                 break;
             case 2:
-                if (!BuyPlace()) return;
+                if (!OfferOpen(ownedCars) || !BuyPlace()) return;
                 // The owned-cars list shows the new empty place at once.
                 if (ownedCars) MyCarsManager(2);
                 PlaceDialog(1, ownedCars);

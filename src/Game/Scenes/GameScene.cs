@@ -51,6 +51,8 @@ public static class GameScene
         level.gameplayManager = gameplay;
         yield return 0.9f;
 
+        // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
+        new GameObject(engine, "BackStack").AddComponent<BackStack>();
         LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(content.Cars));
         yield return 1f;
     }

@@ -25,7 +25,7 @@ internal static class MenuGarage
     public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content)
     {
         var settings = content.Garage;
-        MenuCarPanels.Build(kit, settings.SteeringBarFull);
+        var views = MenuCarPanels.Build(kit, settings.SteeringBarFull);
         PlaceOffers(kit, "MyCars_NSlotButtons", "MyCars_NSlot", "CarSlot_AddPrice_Txt");
         PlaceOffers(kit, "CarsShop_NSlotButtons", "CarsShop_NSlot", "CarsShop_CarSlot_AddPrice_Txt");
 
@@ -40,6 +40,7 @@ internal static class MenuGarage
         garage.MyCarBtn_Template = MenuCarButtons.OwnedCar(kit);
         garage.Shop_CarBtn_Template = MenuCarButtons.ShopCar(kit);
         References(garage, objects);
+        (garage.ShopCarInfo, garage.MyCarInfo, garage.SelectedCarInfo) = (views.Dealership, views.OwnedCars, views.CurrentCar);
         SceneBinding.BindByName(garage, kit.Root);
         garage.RewardAds = new GameObject("RewardAds_Manager", host).AddComponent<RewardAds_Manager>();
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
@@ -67,10 +68,20 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
+    /// <summary>Buttons whose screens come later (profile, shop, workshop, upgrades, cards, level selection, settings, offers): a short notice, not a dead click.</summary>
+    private static readonly string[] ComingLater =
+    [
+        "ProfileUI_Btn", "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
+        "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_CustomizeBtn", "DownMenu_UpgradeBtn",
+        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsCutomize_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
+    ];
+
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)
     {
         void On(string button, Action action) =>
             (objects.Element<Button>(button) ?? throw new InvalidOperationException($"no button {button}")).onClick.AddListener(action);
+        foreach (var button in ComingLater) On(button, garage.ComingSoon);
+        On("CarNameUI_Btn", () => garage.MyCarsManager(0));
         On("DownMenu_DealershipBtn", () => garage.CarShopManager(0));
         On("DownMenu_MyCarsBtn", () => garage.MyCarsManager(0));
         On("CarsShop_BackBtn", () => garage.CarShopManager(1));

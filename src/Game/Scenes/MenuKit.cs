@@ -88,6 +88,16 @@ internal sealed class MenuKit(Canvas canvas, TextTable texts, GameStyle style)
         return panel;
     }
 
+    /// <summary>A row of tiles (an icon over a label), laid out right to left as the player reads.</summary>
+    public Button[] TileRow(RectTransform row, float spacing, Vector2 tile, params (string Name, IconName Icon, string LabelKey, Color Accent)[] tiles)
+    {
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.reverseArrangement = true;
+        return [.. tiles.Select(t => Widgets.TileButton(t.Name, row.transform, t.Icon, this[t.LabelKey], tile, t.Accent))];
+    }
+
     /// <summary>A full screen's back button, hung by its top-left corner from the screen's.</summary>
     public Button Back(string name, Transform parent, Spot spot) =>
         At(Widgets.BackButton(name, parent, this["back"]), TopLeft, Widgets.BackButtonSize, spot, TopLeft);

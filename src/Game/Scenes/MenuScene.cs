@@ -23,6 +23,11 @@ public static class MenuScene
     public static readonly Vector3 CameraDefaultRotation = new(11f, 35f, 0f);
     public static readonly Vector3 DealershipCameraRotation = new(7f, -28f, 0f);
     public const float DealershipCameraDistance = 10.5f;
+    /// <summary>
+    /// Drag sensitivity and damping of the garage camera: a mouse drag across half the window turns
+    /// the car about 135 degrees and the turn settles within half a second.
+    /// </summary>
+    public const float CameraDragSpeedX = 0.75f, CameraDragSpeedY = 1.5f, CameraDamping = 4f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Menu, Build);
 
@@ -54,6 +59,7 @@ public static class MenuScene
         yield return 0.5f;
 
         var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
+        anim.BackStack = menu.AddComponent<BackStack>();
         MenuFullScreens.Build(kit, anim);
         MenuLevelScreens.Build(kit, anim);
         yield return 0.65f;
@@ -98,6 +104,9 @@ public static class MenuScene
         controller.distanceMax = 11.5f;
         controller.yMinLimit = 2f;
         controller.yMaxLimit = 38f;
+        controller.xSpeed = CameraDragSpeedX;
+        controller.ySpeed = CameraDragSpeedY;
+        controller.smoothTime = CameraDamping;
         controller.sceneryLayers = 1 << GarageScenery.SceneryLayer;
         camera.fieldOfView = controller.DefaultFieldOfView;
         go.transform.position = controller.Default_Position;

@@ -124,6 +124,46 @@ public class LifecycleTests
         }
     }
 
+    /// <summary>The ways a behaviour goes away.</summary>
+    public static TheoryData<string> WaysToGo => new() { "destroy the object", "remove the component", "unload the scene" };
+
+    [Theory]
+    [MemberData(nameof(WaysToGo))]
+    public void EveryWayOfGoingCallsOnDisableOnceThenOnDestroyOnce(string way)
+    {
+        using var host = NewHost();
+        host.Engine.Scenes.Register("Next", _ => [1f]);
+        var r = new GameObject(host.Engine, "r").AddComponent<Recorder>();
+        host.Step();
+        switch (way)
+        {
+            case "destroy the object": r.gameObject.Destroy(); break;
+            case "remove the component": r.gameObject.RemoveComponent(r); break;
+            default: host.Engine.Scenes.LoadScene("Next"); break;
+        }
+        host.Step(2);
+        var endings = r.calls.Select(c => c[..c.IndexOf('@')]).Where(c => c is "OnDisable" or "OnDestroy");
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, endings);
+    }
+
+    [Fact]
+    public void ABehaviourSwitchedOffBeforeItsFirstFrameStartsOnlyWhenSwitchedOnAgain()
+    {
+        using var host = NewHost();
+        var r = new GameObject(host.Engine, "r").AddComponent<Recorder>();
+        r.enabled = false;
+        var go = new GameObject(host.Engine, "g");
+        var inObject = go.AddComponent<Recorder>();
+        go.SetActive(false);
+        host.Step(2);
+        Assert.DoesNotContain(r.calls, c => c.StartsWith("Start"));
+        Assert.DoesNotContain(inObject.calls, c => c.StartsWith("Start"));
+
+        r.enabled = true;
+        host.Step();
+        Assert.Single(r.calls, c => c.StartsWith("Start"));
+    }
+
     [Fact]
     public void BehavioursAddedDuringUpdateStartNextFrame()
     {

@@ -94,13 +94,14 @@ public abstract class NetworkBehaviour : Behaviour
         foreach (var m in members) m.ClearChanges();
     }
 
-    internal void WriteFull(NetWriter writer)
+    /// <summary>The full state: every synchronised member in bit order, with no mask.</summary>
+    public void WriteFullState(NetWriter writer)
     {
         foreach (var m in members) m.WriteFull(writer);
     }
 
-    /// <summary>The change record: one uint64 mask of the changed members, then each of them in bit order.</summary>
-    internal void WriteChange(NetWriter writer)
+    /// <summary>The change record of what changed since the last send: one uint64 mask, then each changed member in bit order.</summary>
+    public void WriteChangeRecord(NetWriter writer)
     {
         writer.WriteULong(changedMask);
         foreach (var m in members)

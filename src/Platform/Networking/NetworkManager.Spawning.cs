@@ -147,7 +147,7 @@ public partial class NetworkManager
         foreach (var b in behaviours)
         {
             int at = w.ReserveInt();
-            b.WriteFull(w);
+            b.WriteFullState(w);
             w.PatchInt(at, w.Length - at - 4);
         }
     }
@@ -169,7 +169,7 @@ public partial class NetworkManager
                     w.WriteByte((byte)PacketKind.State);
                     w.WriteUInt(identity.netId);
                     w.WriteByte(b.indexInIdentity);
-                    b.WriteChange(w);
+                    b.WriteChangeRecord(w);
                     foreach (var c in clients) if (c.hasWorld) serverTransport!.Send(c.peer!, w.Written, NetChannel.Reliable);
                 }
                 b.ClearChanges();

@@ -41,18 +41,19 @@ public struct VehicleInput : INetRecord<VehicleInput>
         canGoReverseNow = c.canGoReverseNow,
     };
 
+    /// <summary>Pedals and steering are held to their ranges: a sender's rounding (or a hostile one) cannot push the car's engine past them.</summary>
     public readonly void ApplyTo(VehicleController c)
     {
-        c.gasInput = gasInput;
-        c.brakeInput = brakeInput;
-        c.steerInput = steerInput;
-        c.handbrakeInput = handbrakeInput;
-        c.boostInput = boostInput;
-        c.clutchInput = clutchInput;
+        c.gasInput = Math.Clamp(gasInput, 0f, 1f);
+        c.brakeInput = Math.Clamp(brakeInput, 0f, 1f);
+        c.steerInput = Math.Clamp(steerInput, -1f, 1f);
+        c.handbrakeInput = Math.Clamp(handbrakeInput, 0f, 1f);
+        c.boostInput = Math.Clamp(boostInput, 0f, 1f);
+        c.clutchInput = Math.Clamp(clutchInput, 0f, 1f);
         c.currentGear = Math.Clamp(gear, 0, Math.Max(0, c.totalGears - 1));
         c.direction = direction;
         c.changingGear = changingGear;
-        c.fuelInput = fuelInput;
+        c.fuelInput = Math.Clamp(fuelInput, 0f, 1f);
         c.engineRunning = engineRunning;
         c.canGoReverseNow = canGoReverseNow;
     }

@@ -12,6 +12,8 @@ public struct VehicleTransform : INetRecord<VehicleTransform>
     public const int FixedWireSize = 52;
     /// <summary>Faster than this (units a second) no car goes; a record claiming it is not a car's.</summary>
     public const float MaxSpeed = 1000f;
+    /// <summary>No wheel's suspension travels further than this.</summary>
+    public const float MaxSuspensionDistance = 5f;
 
     public Vector3 position;
     public Quaternion rotation;
@@ -43,7 +45,7 @@ public struct VehicleTransform : INetRecord<VehicleTransform>
             suspensionDistances = NetCodec<float[]>.Read(r),
             setSteer = NetCodec<bool[]>.Read(r),
         };
-        if (t.suspensionDistances?.Any(d => d < 0) == true) throw new MalformedPacketException("a negative suspension distance");
+        if (t.suspensionDistances?.Any(d => d is < 0 or > MaxSuspensionDistance) == true) throw new MalformedPacketException("a suspension distance no wheel has");
         return t;
     }
 

@@ -91,12 +91,12 @@ public sealed class NetReader
 
     public Quaternion ReadQuaternion() => new(ReadFloat(), ReadFloat(), ReadFloat(), ReadFloat());
 
-    /// <summary>A quaternion that can stand for a rotation: not (nearly) zero. It is returned normalised.</summary>
+    /// <summary>A quaternion that can stand for a rotation: neither (nearly) zero nor too long to normalise. It is returned normalised.</summary>
     public Quaternion ReadRotation()
     {
         var q = ReadQuaternion();
-        float lengthSquared = q.LengthSquared();
-        if (!(lengthSquared > 1e-6f)) throw new MalformedPacketException($"rotation {q} has no direction");
+        double lengthSquared = (double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W;
+        if (lengthSquared is < 1e-6 or > 1e6) throw new MalformedPacketException($"rotation {q} is not one");
         return Quaternion.Normalize(q);
     }
 

@@ -20,13 +20,14 @@ public sealed class NetworkConnection
     public bool isLocal => peer is null;
     /// <summary>The connection passed the connection key. Only such connections exist, but handlers may ask.</summary>
     public bool isAuthenticated { get; internal set; } = true;
+    /// <summary>Packets from this peer that were dropped as malformed or refused.</summary>
+    public int malformedPackets { get; internal set; }
     /// <summary>The object handed to this connection as its player, if any.</summary>
     public NetworkIdentity? identity { get; internal set; }
 
     internal readonly NetPeer? peer;
     /// <summary>Has been sent every spawned object; before that it only gets the whole set at the end of the frame.</summary>
     internal bool hasWorld;
-    internal int malformedPackets;
     internal bool dropped;
 
     public override string ToString() => $"connection {connectionId} ({address})";

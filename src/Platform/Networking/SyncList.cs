@@ -87,9 +87,19 @@ public sealed class SyncList<T> : SyncMember, IReadOnlyList<T>
 
     internal override void WriteFull(NetWriter writer) => writer.WriteList(items, NetCodec<T>.Write);
 
-    /// <summary>An int32 count of changes, then each: a byte operation, an int32 index where it has one, the entry where it has one.</summary>
+    /// <summary>
+    /// An int32 count of changes, then each: a byte operation, an int32 index where it has one, the
+    /// entry where it has one. More changes than a clear and a refill would take are sent as those,
+    /// so a change never holds more than <see cref="MaxChanges"/>.
+    /// </summary>
     internal override void WriteChange(NetWriter writer)
     {
+        if (changes.Count > MaxChanges)
+        {
+            changes.Clear();
+            changes.Add(new Change(Op.Clear, 0, default!));
+            foreach (var item in items) changes.Add(new Change(Op.Add, 0, item));
+        }
         writer.WriteInt(changes.Count);
         foreach (var c in changes)
         {
@@ -98,6 +108,8 @@ public sealed class SyncList<T> : SyncMember, IReadOnlyList<T>
             if (CarriesItem(c.Op)) NetCodec<T>.Write(writer, c.Item);
         }
     }
+
+    private int MaxChanges => Capacity + 1;
 
     internal override void ClearChanges() => changes.Clear();
 
@@ -112,8 +124,8 @@ public sealed class SyncList<T> : SyncMember, IReadOnlyList<T>
             return;
         }
         stagedChanges.Clear();
-        int changeCount = reader.ReadListCount();
-        if (changeCount < 0) throw new MalformedPacketException("a list change without a count");
+        int changeCount = reader.ReadInt();
+        if (changeCount < 0 || changeCount > MaxChanges) throw new MalformedPacketException($"{changeCount} changes to a list of capacity {Capacity}");
         int simulated = items.Count;
         for (int i = 0; i < changeCount; i++)
         {

@@ -53,6 +53,7 @@ internal sealed class CarSpawningManager : NetworkManager
 
     private void CreateCar(NetworkConnection conn, SavedCarLook look)
     {
+        if (conn.identity is not null) return;
         var model = CarCatalogue.Standard.Find(look.CarId ?? "") ?? CarCatalogue.Standard.Cars[0];
         var go = Instantiate(NetworkCarTemplates.For(model), new Vector3(conn.connectionId * 10f, 0.1f, 0), Quaternion.Identity);
         var record = go.GetComponent<CarDB_Input>()!;

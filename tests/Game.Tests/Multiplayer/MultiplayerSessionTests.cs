@@ -129,7 +129,7 @@ public class MultiplayerSessionTests
         using var _ = session;
         var sent = new List<byte[]>();
         a.Net.SentToServer += sent.Add;
-        var hash = StableHash.Fnv1a32("Void Player_NetworkData.CmdSetDodza(Boolean,Int32)");
+        const uint hash = 0xD033FBDC; // CmdSetDodza, as fixed in PlayerNetworkDataTests
         int SmokeCommands() => sent.Count(p => p[0] == 4 && BitConverter.ToUInt32(p, 6) == hash);
 
         a.Own.CmdSetDodza(true, 2);

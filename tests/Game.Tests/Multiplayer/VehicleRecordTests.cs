@@ -109,6 +109,7 @@ public class VehicleRecordTests
         var fast = Bytes(new VehicleTransform { rotation = Quaternion.Identity, rigidLinearVelocity = new Vector3(5000, 0, 0), suspensionDistances = [], setSteer = [] });
         var far = Bytes(new VehicleTransform { position = new Vector3(0, 0, 9e9f), rotation = Quaternion.Identity, suspensionDistances = [], setSteer = [] });
         var sinking = Bytes(new VehicleTransform { rotation = Quaternion.Identity, suspensionDistances = [-1f], setSteer = [] });
+        var stilts = Bytes(new VehicleTransform { rotation = Quaternion.Identity, suspensionDistances = [1e30f], setSteer = [] });
         return new()
         {
             { "driving direction 7", badDirection },
@@ -116,6 +117,7 @@ public class VehicleRecordTests
             { "a velocity no car reaches", fast },
             { "a position outside the world", far },
             { "a negative suspension distance", sinking },
+            { "a suspension distance no wheel has", stilts },
         };
     }
 

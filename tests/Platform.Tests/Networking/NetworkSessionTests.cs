@@ -75,6 +75,12 @@ public class NetworkSessionTests
         Assert.Equal([6, 5, 4], NetSession.ProbeOf(a, onHost.netId).history);
         Assert.Equal([6, 5, 4], NetSession.ProbeOf(b, onHost.netId).history);
         Assert.Throws<InvalidOperationException>(() => NetSession.ProbeOf(a, onHost.netId).history.Add(1));
+
+        // Many changes in one frame go as a refill, within what a receiver accepts.
+        for (int i = 7; i <= 60; i++) onHost.history.PushFront(i);
+        session.Until(() => NetSession.ProbeOf(a, onHost.netId).history[0] == 60 && NetSession.ProbeOf(b, onHost.netId).history[0] == 60, "sixty entries later");
+        Assert.Equal([60, 59, 58], NetSession.ProbeOf(a, onHost.netId).history);
+        Assert.Equal([60, 59, 58], NetSession.ProbeOf(b, onHost.netId).history);
     }
 
     [Fact]

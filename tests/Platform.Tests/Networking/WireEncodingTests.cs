@@ -91,6 +91,7 @@ public class WireEncodingTests
         { "bool of 2", "02", r => r.ReadBool() },
         { "position outside the world", "0000803F" + "00409C46" + "00000000", r => r.ReadPosition() },
         { "zero rotation", "00000000000000000000000000000000", r => r.ReadRotation() },
+        { "rotation too long to normalise", "FFFF7F7F000000000000000000000000", r => r.ReadRotation() },
         { "text longer than the packet", "0500414243", r => r.ReadText() },
         { "text that is not UTF-8", "03" + "00" + "C328", r => r.ReadText() },
         { "list count below -1", "FEFFFFFF", r => r.ReadList(x => x.ReadInt()) },

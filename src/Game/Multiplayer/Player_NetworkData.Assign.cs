@@ -4,7 +4,8 @@ using Zorvan.Platform.Scenes;
 namespace Zorvan.Multiplayer;
 
 /// <summary>
-/// The operations that put the synchronised look onto the car. Paint always goes on this car's
+/// The operations that put the synchronised look onto the car (a material's main colour is its
+/// "_BaseColor"). Paint always goes on this car's
 /// own copy of a material, made here once per source material and destroyed with the car, so
 /// cars from one template never share paint and the template's materials stay as they are.
 /// </summary>
@@ -30,7 +31,6 @@ public sealed partial class Player_NetworkData
             if (OwnCopy(renderer) is not { } copy) continue;
             CarBodyMaterial = copy;
             copy.color = PLayer_Color.Value;
-            copy.SetColor(Material.BaseColorProperty, PLayer_Color.Value);
         }
     }
 
@@ -60,7 +60,6 @@ public sealed partial class Player_NetworkData
         if (rims[id].GetComponentInChildren<MeshRenderer>(includeInactive: true) is not { } renderer || OwnCopy(renderer) is not { } copy) return;
         CarRimMaterial = copy;
         copy.color = PLayer_RimColor.Value;
-        copy.SetColor(Material.BaseColorProperty, PLayer_RimColor.Value);
         copy.SetFloat(Material.ReflectionStrengthProperty, PLayer_RimColorRefl.Value);
     }
 
@@ -72,7 +71,6 @@ public sealed partial class Player_NetworkData
             if (OwnCopy(renderer) is not { } copy) continue;
             CarWindowMaterial = copy;
             copy.color = PLayer_WindowColor.Value;
-            copy.SetColor(Material.BaseColorProperty, PLayer_WindowColor.Value);
         }
     }
 

@@ -34,6 +34,7 @@ public partial class NetworkManager
         reader.Reset(data, offset, count);
         try { HandleFromClient(conn, reader); }
         catch (MalformedPacketException e) { Refuse(conn, $"Dropped a malformed packet from {conn}: {e.Message}"); }
+        catch (Exception e) { Engine.ReportException(e, $"a packet from {conn}"); }
     }
 
     private void HandleFromClient(NetworkConnection conn, NetReader r)
@@ -88,6 +89,7 @@ public partial class NetworkManager
         reader.Reset(data, offset, count);
         try { HandleFromServer(server, reader); }
         catch (MalformedPacketException e) { Refuse(server, $"Dropped a malformed packet from the server: {e.Message}"); }
+        catch (Exception e) { Engine.ReportException(e, "a packet from the server"); }
     }
 
     private void HandleFromServer(NetworkConnection server, NetReader r)

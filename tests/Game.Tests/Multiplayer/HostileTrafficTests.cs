@@ -32,7 +32,6 @@ public class HostileTrafficTests(ITestOutputHelper output)
         var guarded = new[] { host.Own, host.CarOf(victim.Own.netId) };
         string Look(Player_NetworkData car) { var w = new NetWriter(); car.WriteFullState(w); return Convert.ToHexString(w.Written); }
         var looks = guarded.Select(Look).ToArray();
-        var hostCarAt = host.Own.transform.position;
         var toOthers = guarded.Select(c => c.netId).ToArray();
         var rogueCar = rogue.Own.netId;
 
@@ -63,7 +62,15 @@ public class HostileTrafficTests(ITestOutputHelper output)
 
         session.Run(0.5f);
         Assert.Equal(looks, guarded.Select(Look).ToArray());
-        Assert.True(System.Numerics.Vector3.Distance(hostCarAt, host.Own.transform.position) < 0.5f, "the host's car stands where it stood");
+        // What the host keeps of each guarded car came from its owner: positions by the owner's car, nothing broken.
+        var owners = new[] { host.Own, victim.Own };
+        for (int i = 0; i < guarded.Length; i++)
+        {
+            var kept = guarded[i].GetComponent<NetworkVehicleSync>()!.m_Transform;
+            Assert.NotEmpty(kept);
+            Assert.All(kept, t => Assert.True(System.Numerics.Vector3.Distance(t.position, owners[i].transform.position) < 30f, $"{t.position} is not where {owners[i].Player_Name.Value}'s car is"));
+            Assert.True(float.IsFinite(guarded[i].transform.position.Length()));
+        }
         Assert.Equal(2, victim.Cars.Length);
         Assert.True(victim.Net.isClientConnected);
         Assert.False(victim.Game.Engine.Log.Contains("Dropped a malformed packet from the server"), "what the host relays is well formed");

@@ -148,7 +148,7 @@ public class PlayerNetworkDataTests
         m.Game.Step();
         Assert.All(copies, c => Assert.True(c.IsDestroyed));
         Assert.All(shared, s => Assert.False(s.IsDestroyed));
-        Assert.Empty(m.Net.spawnedObjects.Where(i => i.gameObject == car.gameObject));
+        Assert.DoesNotContain(m.Net.spawnedObjects, i => i.gameObject == car.gameObject);
     }
 
     [Fact]

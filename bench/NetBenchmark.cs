@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Zorvan.Content;
 using Zorvan.Multiplayer;
+using Zorvan.Scenes;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Networking;
 using Zorvan.Platform.Physics;
@@ -25,8 +27,9 @@ public static class NetBenchmark
 
     public static int Run(string[] args)
     {
-        var settings = NetworkContent.Standard with { Port = 0, LoopbackOnly = true, MaxConnections = Cars + 4 };
-        var machines = new List<Machine> { new(settings) };
+        var content = GameContent.Load(ApplicationInfo.FindContentDirectory());
+        var settings = content.Network with { Port = 0, LoopbackOnly = true, MaxConnections = Cars + 4 };
+        var machines = new List<Machine> { new(content, settings) };
         var host = machines[0];
         for (int i = 0; i < Cars; i++)
         {
@@ -36,7 +39,7 @@ public static class NetBenchmark
         if (!host.Net.StartHost()) return 1;
         for (int i = 1; i < Cars; i++)
         {
-            var client = new Machine(settings);
+            var client = new Machine(content, settings);
             machines.Add(client);
             if (!client.Net.StartClient("127.0.0.1", host.Net.listeningPort)) return 1;
         }
@@ -110,15 +113,15 @@ public static class NetBenchmark
         private readonly FrameClock clock = new();
         private double frameTicks;
 
-        public Machine(NetworkSettings settings)
+        public Machine(GameContent content, NetworkSettings settings)
         {
             EngineServices.Install(Engine, window: false);
-            Engine.AddSystem(PrefsStore.InMemory());
+            GameSetup.AddGameServices(Engine, content, PrefsStore.InMemory());
             Engine.AddSystem(clock);
             Net = Engine.AddSystem(new NetworkManager(Engine, settings));
             Engine.AddSystem(clock.Stop);
-            foreach (var template in NetworkCarTemplates.All(CarCatalogue.Standard)) Net.RegisterTemplate(template);
-            Net.playerPrefab = NetworkCarTemplates.For(CarCatalogue.Standard.Find("Toofan")!);
+            foreach (var template in NetworkCarTemplates.All(content.Cars)) Net.RegisterTemplate(template);
+            Net.playerPrefab = NetworkCarTemplates.For(content.Cars.Find("Toofan")!);
             Net.autoCreatePlayer = true;
             var floor = new GameObject(Engine, "Floor").AddComponent<BoxCollider>();
             floor.size = new Vector3(2000, 1, 2000);

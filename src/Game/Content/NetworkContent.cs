@@ -7,9 +7,6 @@ namespace Zorvan.Content;
 public static class NetworkContent
 {
     public const string FileName = "network.json";
-    private static readonly Lazy<NetworkSettings> standard = new(() => Parse(ContentFolder.Read(FileName).RootElement));
-
-    public static NetworkSettings Standard => standard.Value;
 
     public static NetworkSettings Parse(JsonElement root)
     {

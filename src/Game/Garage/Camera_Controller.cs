@@ -187,7 +187,7 @@ public sealed class Camera_Controller : Behaviour
     private float DistanceClearOfScenery(Vector3 origin, Quaternion rotation)
     {
         var wanted = origin + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation);
-        if (!Physics.Linecast(origin, wanted, out var hit, sceneryLayers)) return distance;
+        if (!PhysicsSystem.Of(engine).Linecast(origin, wanted, out var hit, sceneryLayers)) return distance;
         return MathF.Max(0f, hit.distance - SceneryMargin);
     }
 

@@ -94,11 +94,12 @@ public sealed partial class Menu_GameManager
     /// <summary>Starts the test drive of the shown model in the driving scene.</summary>
     public void LoadDriving()
     {
-        PlaySfx("Start_Race");
         Prefs.SetInt(SaveKeys.GameMode, GameModes.FreeRide);
         Prefs.SetInt(SaveKeys.IsFreeDriveMode, 2);
         Prefs.SetString(SaveKeys.FreeDrive_CarID, Shop_CurrentCarID);
         Loading?.LoadScene(SceneNames.Game);
+        // After the load began: it silences every source.
+        PlaySfx("Start_Race");
     }
 
     private void ShowDealershipScenery(bool dealership)
@@ -150,7 +151,7 @@ public sealed partial class Menu_GameManager
             Shop_NCarsSlot_Count(0);
             return;
         }
-        if (Prefs.GetInt(SaveKeys.ShCoin) < model.CarPrice)
+        if (!Coins.CanAfford(model.CarPrice))
         {
             Refuse("notEnoughCoinsMessage");
             return;

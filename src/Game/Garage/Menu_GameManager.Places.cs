@@ -8,8 +8,8 @@ namespace Zorvan.Garage;
 /// <summary>Garage places: the two dialogs (owned cars and dealership) that sell one more place for coins or an advert.</summary>
 public sealed partial class Menu_GameManager
 {
-    /// <summary>Price of one more garage place.</summary>
-    public int CarSlot_AddPrice = 2500;
+    /// <summary>Price of one more garage place (content/garage.json).</summary>
+    public int CarSlot_AddPrice;
     /// <summary>That price in the owned-cars dialog and in the dealership dialog.</summary>
     public Text? CarSlot_AddPrice_Txt, CarsShop_CarSlot_AddPrice_Txt;
 
@@ -57,7 +57,7 @@ public sealed partial class Menu_GameManager
     /// <summary>Pays for one more place, or refuses when the coins do not reach.</summary>
     private bool BuyPlace()
     {
-        if (Prefs.GetInt(SaveKeys.ShCoin) < CarSlot_AddPrice)
+        if (!Coins.CanAfford(CarSlot_AddPrice))
         {
             Refuse("notEnoughCoinsMessage");
             return false;

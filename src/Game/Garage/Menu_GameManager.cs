@@ -46,8 +46,8 @@ public sealed partial class Menu_GameManager : Behaviour
         Load_Coin_Information();
         MyCarsManager(2);
         // The workshop, upgrade, profile and tire-shop screens refresh here once they are built.
-        AudioManager.instance?.PlayMusic_Sounds("MenuMusic");
-        AudioManager.instance?.PlayBgAudio_Sounds("Garage_Bg");
+        AudioManager.Of(engine)?.PlayMusic_Sounds("MenuMusic");
+        AudioManager.Of(engine)?.PlayBgAudio_Sounds("Garage_Bg");
     }
 
     /// <summary>Index of the first model with this identifier; 0 when none has it.</summary>
@@ -62,7 +62,7 @@ public sealed partial class Menu_GameManager : Behaviour
 
     public void PlaySoundSFXBtn(string soundName) => PlaySfx(soundName);
 
-    private static void PlaySfx(string name) => AudioManager.instance?.PlaySfx_Sounds(name);
+    private void PlaySfx(string name) => AudioManager.Of(engine)?.PlaySfx_Sounds(name);
 
     private string Text(string key) => (Texts ?? throw new InvalidOperationException("the garage controller has no texts"))[key];
 

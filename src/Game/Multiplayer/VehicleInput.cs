@@ -50,7 +50,7 @@ public struct VehicleInput : INetRecord<VehicleInput>
         c.handbrakeInput = Math.Clamp(handbrakeInput, 0f, 1f);
         c.boostInput = Math.Clamp(boostInput, 0f, 1f);
         c.clutchInput = Math.Clamp(clutchInput, 0f, 1f);
-        c.currentGear = Math.Clamp(gear, 0, Math.Max(0, c.totalGears - 1));
+        c.currentGear = Math.Clamp(gear, 0, Math.Max(0, c.gears.Length - 1));
         c.direction = direction;
         c.changingGear = changingGear;
         c.fuelInput = Math.Clamp(fuelInput, 0f, 1f);

@@ -22,9 +22,9 @@ internal static class MenuGarage
     private static readonly string[] MenuPanels =
         ["GeneralUI", "TopUI_Menu", "CarsShop_MenuDialog", "CarsCustomize_MenuDialog", "MyCars_MenuDialog", "CarsUpgrade_MenuDialog", "Lavazemi_MenuDialog"];
 
-    public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host)
+    public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content)
     {
-        var settings = GarageSettings.Standard;
+        var settings = content.Garage;
         MenuCarPanels.Build(kit, settings.SteeringBarFull);
         PlaceOffers(kit, "MyCars_NSlotButtons", "MyCars_NSlot", "CarSlot_AddPrice_Txt");
         PlaceOffers(kit, "CarsShop_NSlotButtons", "CarsShop_NSlot", "CarsShop_CarSlot_AddPrice_Txt");
@@ -32,8 +32,8 @@ internal static class MenuGarage
         // The controller first: the tutorial's start reads the current car the controller's start puts on the stand.
         var garage = new GameObject("Menu_GameManager", host).AddComponent<Menu_GameManager>();
         var models = new GameObject("ListOfCars", host);
-        garage.ListOfCars = CarListEntry.Build(CarTemplates.All(CarCatalogue.Standard), models.transform);
-        garage.CarsClass = CardClass_Input.Table(CarCatalogue.Standard);
+        garage.ListOfCars = CarListEntry.Build(CarTemplates.All(content.Cars), models.transform);
+        garage.CarsClass = CardClass_Input.Table(content.Cars);
         garage.GameDefaultCoin = settings.GameDefaultCoin;
         garage.CarSlot_AddPrice = settings.CarSlot_AddPrice;
         garage.Texts = kit.Texts;

@@ -89,7 +89,7 @@ internal static class MenuGeneralInterface
     {
         var image = (Image)button.targetGraphic!;
         image.borderWidth = 1;
-        image.borderColor = GameStyle.Standard.PanelBorder;
+        image.borderColor = GameStyle.Of(button.engine).PanelBorder;
     }
 
     /// <summary>Small round buttons in a vertical list that folds into itself when hidden.</summary>
@@ -102,7 +102,7 @@ internal static class MenuGeneralInterface
         layout.fitToContent = true;
         layout.spacing = MenuAnimationManager.SupportMenuFoldedSpacing;
         foreach (var (name, icon) in new[] { ("SupportUI_Btn", IconName.Chat), ("SettingUI_Btn", IconName.Gear), ("RateUsUI_Btn", IconName.Star), ("GiftCodeUI_Btn", IconName.Gift) })
-            Widgets.IconButton(name, list.transform, icon, Widgets.RoundButtonSize, GameStyle.Standard.Panel);
+            Widgets.IconButton(name, list.transform, icon, Widgets.RoundButtonSize, kit.Style.Panel);
     }
 
     /// <summary>The bottom bar: dealership, owned cars, workshop, upgrades and accessory cards.</summary>

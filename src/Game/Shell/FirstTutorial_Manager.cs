@@ -17,7 +17,7 @@ public sealed class FirstTutorial_Manager : Behaviour
     {
         if (GManager is not { } garage) return;
         var screens = garage.MenuAnimation;
-        if (PrefsStore.Current.GetInt(SaveKeys.FirstTutorial) == 2)
+        if (PrefsStore.Of(engine).GetInt(SaveKeys.FirstTutorial) == 2)
         {
             screens?.GeneralUI_Active();
             screens?.TopUI_Active();
@@ -32,7 +32,7 @@ public sealed class FirstTutorial_Manager : Behaviour
 
     public void GoToShop_Btn()
     {
-        AudioManager.instance?.PlaySfx_Sounds("ButtonClick");
+        AudioManager.Of(engine)?.PlaySfx_Sounds("ButtonClick");
         GManager?.MenuAnimation?.FirstTutorial_DeActive();
         GManager?.MenuAnimation?.TopUI_Active();
         GManager?.CarShopManager(0);

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Game.Tests.Scenes;
 using Zorvan.Platform.Rendering;
 using static Zorvan.Game.Tests.Garage.GarageSceneExtensions;
@@ -18,7 +19,7 @@ public class CarPurchaseTests
         using var f = new MenuSceneFixture();
         var g = f.Garage;
         Assert.Equal(3, Zorvan.Platform.Vehicles.VehicleSettings.Of(f.Engine).behaviorSelectedIndex);
-        Assert.Equal(("MenuMusic", "Garage_Bg"), (Zorvan.Shell.AudioManager.instance!.Music_Source!.clip?.name, Zorvan.Shell.AudioManager.instance.BgAudio_Source!.clip?.name));
+        Assert.Equal(("MenuMusic", "Garage_Bg"), (Zorvan.Shell.AudioManager.Of(f.Engine)!.Music_Source!.clip?.name, Zorvan.Shell.AudioManager.Of(f.Engine)!.BgAudio_Source!.clip?.name));
         Assert.Equal(5, f.Prefs.GetInt("MaxMyCars_Count"));
         Assert.Equal(["empty", "empty", "empty", "empty", "empty", "locked"], f.OwnedButtons());
         Assert.Null(g.Current_Car);
@@ -123,6 +124,22 @@ public class CarPurchaseTests
         Assert.Equal("NotificationSound", f.LastSfx());
     }
 
+    [Theory]
+    [InlineData("car")]
+    [InlineData("place")]
+    public void A_balance_of_exactly_the_price_buys_and_leaves_nothing(string what)
+    {
+        var price = what == "car" ? TestContent.Standard.Cars.Find("Pardis")!.CarPrice : TestContent.Standard.Garage.CarSlot_AddPrice;
+        using var f = new MenuSceneFixture(Owning(price, 1, ("Sahand", 1)));
+        var g = f.Garage;
+        if (what == "car") { g.CarShopManager(0); g.CarShopManager(3); }
+        else { g.MyCarsManager(0); g.Add_MyCars_Count(0); g.Add_MyCars_Count(2); }
+        Assert.Equal(0, f.Prefs.GetInt("ShCoin"));
+        Assert.Equal(what == "car" ? (1, 0) : (0, 2), (f.Prefs.GetInt("MyCarsPardis"), f.Prefs.GetInt("MaxMyCars_Count")));
+        f.Host.RunRealSeconds(1.5f);
+        Assert.Equal("0", f.Objects.ShCoin_Txt!.text);
+    }
+
     [Fact]
     public void A_bought_place_shows_as_one_more_empty_place_and_closes_its_dialog()
     {
@@ -175,6 +192,11 @@ public class CarPurchaseTests
         Assert.Equal(g.ListOfCars[1].Record.Car_ID, f.Prefs.GetString("FreeDrive_CarID"));
         f.Host.Step();
         Assert.True(f.Objects.Loading!.LoadingMenu!.activeSelf);
+        // The load silences every source first; the start sound comes after and is heard.
+        var audio = Zorvan.Shell.AudioManager.Of(f.Engine)!;
+        Assert.Equal("Start_Race", f.LastSfx());
+        Assert.True(audio.Sfx_Source!.isPlaying);
+        Assert.Equal("LoadingMusic", audio.Music_Source!.clip?.name);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using System.Numerics;
 using Xunit.Abstractions;
 using Zorvan.Art.Cars;
@@ -16,12 +17,12 @@ public class CatalogueDrivingTests(ITestOutputHelper output)
     public void Every_model_accelerates_turns_and_brakes_on_its_wheels()
     {
         using var f = new CarFixture();
-        var floor = new GameObject("Floor").AddComponent<BoxCollider>();
+        var floor = new GameObject(f.Game.Engine, "Floor").AddComponent<BoxCollider>();
         floor.size = new Vector3(2000, 1, 2000);
         floor.center = new Vector3(0, -0.5f, 0);
-        var cars = CarCatalogue.Standard.Cars.Select((car, i) =>
+        var cars = TestContent.Standard.Cars.Cars.Select((car, i) =>
         {
-            var go = CarTemplates.For(car).Instantiate(new Vector3(i * 14f, 0.05f, -600), Quaternion.Identity);
+            var go = f.Game.Engine.Instantiate(CarTemplates.For(car), new Vector3(i * 14f, 0.05f, -600), Quaternion.Identity);
             return go.GetComponent<VehicleController>()!;
         }).ToList();
         f.Game.RunSeconds(1f);
@@ -38,7 +39,7 @@ public class CatalogueDrivingTests(ITestOutputHelper output)
         {
             var c = cars[i];
             var id = c.GetComponent<CarDB_Input>()!.Car_ID;
-            output.WriteLine($"{id}: 0-100 km/h {reached[i]:0.0} s, {c.speed:0} km/h after 14 s, gear {c.gearLabel}");
+            output.WriteLine($"{id}: 0-100 km/h {reached[i]:0.0} s, {c.speed:0} km/h after 14 s, gear {c.gearbox.gearLabel}");
             Assert.True(reached[i] is < 11f, $"{id} took {reached[i]} s to 100 km/h");
             Assert.True(c.transform.up.Y > 0.95f, $"{id} is not upright");
             Assert.Equal(4, c.groundedWheels);

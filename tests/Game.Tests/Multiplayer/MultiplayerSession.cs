@@ -44,7 +44,7 @@ internal sealed class CarSpawningManager : NetworkManager
 {
     public CarSpawningManager(Engine engine, NetworkSettings settings) : base(engine, settings)
     {
-        foreach (var template in NetworkCarTemplates.All(CarCatalogue.Standard)) RegisterTemplate(template);
+        foreach (var template in NetworkCarTemplates.All(GameContent.Of(engine).Cars)) RegisterTemplate(template);
     }
 
     public override void OnStartServer() => RegisterServerHandler<SavedCarLook>(CreateCar);
@@ -54,7 +54,8 @@ internal sealed class CarSpawningManager : NetworkManager
     private void CreateCar(NetworkConnection conn, SavedCarLook look)
     {
         if (conn.identity is not null) return;
-        var model = CarCatalogue.Standard.Find(look.CarId ?? "") ?? CarCatalogue.Standard.Cars[0];
+        var cars = GameContent.Of(Engine).Cars;
+        var model = cars.Find(look.CarId ?? "") ?? cars.Cars[0];
         var go = Instantiate(NetworkCarTemplates.For(model), new Vector3(conn.connectionId * 10f, 0.1f, 0), Quaternion.Identity);
         var record = go.GetComponent<CarDB_Input>()!;
         record.Car_ID = model.Car_ID;
@@ -123,7 +124,7 @@ internal sealed class Player : IDisposable
 /// <summary>A host and clients in one process, each with its own engine and profile, on real loopback sockets.</summary>
 internal sealed class MultiplayerSession : IDisposable
 {
-    public static NetworkSettings Settings => NetworkContent.Standard with { Port = 0, LoopbackOnly = true };
+    public static NetworkSettings Settings => TestContent.Standard.Network with { Port = 0, LoopbackOnly = true };
 
     private readonly List<Player> players = new();
 

@@ -28,7 +28,7 @@ public class PlayerNetworkDataTests
 
         public Player_NetworkData Car(bool spawn = true)
         {
-            var go = Net.Instantiate(NetworkCarTemplates.For(CarCatalogue.Standard.Find("Toofan")!), Vector3.Zero, Quaternion.Identity);
+            var go = Net.Instantiate(NetworkCarTemplates.For(TestContent.Standard.Cars.Find("Toofan")!), Vector3.Zero, Quaternion.Identity);
             if (spawn) Net.Spawn(go);
             return go.GetComponent<Player_NetworkData>()!;
         }

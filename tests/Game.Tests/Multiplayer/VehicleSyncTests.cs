@@ -16,7 +16,7 @@ public sealed class VehicleSyncTests : IDisposable
     public VehicleSyncTests()
     {
         game.Host.FrameTime = 0.02f;
-        var go = game.Engine.Instantiate(NetworkCarTemplates.For(CarCatalogue.Standard.Find("Toofan")!));
+        var go = game.Engine.Instantiate(NetworkCarTemplates.For(TestContent.Standard.Cars.Find("Toofan")!));
         sync = go.GetComponent<NetworkVehicleSync>()!;
         controller = go.GetComponent<VehicleController>()!;
         go.GetComponent<Zorvan.Platform.Physics.Rigidbody>()!.isKinematic = true;

@@ -1,6 +1,8 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Sounds;
 using Zorvan.Platform.Audio;
 using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
 using Zorvan.Shell;
 
@@ -13,7 +15,9 @@ public sealed class AudioManagerFixture : IDisposable
     {
         Host = new HeadlessHost();
         Host.Engine.ThrowOnErrors = true;
-        Template = AudioManagerTemplate.Create(SoundLibrary.Standard);
+        Host.Engine.AddSystem(PrefsStore.InMemory());
+        Host.Engine.AddSystem(TestContent.Standard);
+        Template = AudioManagerTemplate.Create(TestContent.Standard.Sounds);
         Manager = Host.Engine.Instantiate(Template).GetComponent<AudioManager>()!;
     }
 
@@ -26,16 +30,10 @@ public sealed class AudioManagerFixture : IDisposable
 
     public AudioSource Source(string name, bool muted = false, Transform? parent = null)
     {
-        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        var source = new GameObject(Host.Engine, name, parent).AddComponent<AudioSource>();
         source.mute = muted;
         return source;
     }
 
     public void Dispose() => Host.Dispose();
-}
-
-/// <summary>A car's engine-sound switch, as a vehicle controller has it.</summary>
-public sealed class FakeEngineSound : Component, IEngineSound
-{
-    public EngineSoundMode engineSoundMode { get; set; } = EngineSoundMode.Layered;
 }

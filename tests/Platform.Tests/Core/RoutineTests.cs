@@ -12,7 +12,7 @@ public class RoutineTests
     private static (HeadlessHost host, Host owner) Setup()
     {
         var host = new HeadlessHost { Engine = { ThrowOnErrors = true } };
-        var owner = new GameObject("owner").AddComponent<Host>();
+        var owner = new GameObject(host.Engine, "owner").AddComponent<Host>();
         host.Step();
         return (host, owner);
     }

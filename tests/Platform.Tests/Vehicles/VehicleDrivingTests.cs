@@ -12,12 +12,12 @@ public class VehicleDrivingTests
     public void On_flat_ground_a_car_accelerates_shifts_up_and_reaches_but_never_exceeds_its_top_speed()
     {
         using var host = Host();
-        var car = Car(new VehicleMeasures { topSpeed = 150f });
+        var car = Car(host.Engine, new VehicleMeasures { topSpeed = 150f });
         host.Step(25);
         car.gasInput = 1;
         float fastest = 0; int highestGear = 0; bool shifted = false;
         var gears = new List<int>();
-        car.GearChanged += g => gears.Add(g);
+        car.gearbox.GearChanged += g => gears.Add(g);
         for (int i = 0; i < 20 * 50; i++)
         {
             host.Step();
@@ -30,7 +30,7 @@ public class VehicleDrivingTests
         Assert.Equal(car.gears.Length - 1, highestGear);
         Assert.InRange(car.speed, 150f * 0.97f, 150f);
         Assert.True(fastest <= 150f, $"went {fastest:F2} km/h");
-        Assert.InRange(car.engineRPM, car.maxEngineRPM * 0.9f, car.maxEngineRPM);
+        Assert.InRange(car.motor.engineRPM, car.motor.maxEngineRPM * 0.9f, car.motor.maxEngineRPM);
         // Straight ahead the whole way.
         Assert.InRange(car.transform.position.X, -0.5f, 0.5f);
     }
@@ -41,7 +41,7 @@ public class VehicleDrivingTests
     public void Braking_from_speed_stops_the_car_in_a_short_distance(bool abs)
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.ABS = abs;
         SpeedUp(host, car, 100f);
         var start = car.transform.position;
@@ -50,7 +50,7 @@ public class VehicleDrivingTests
         Assert.True(host.StepUntil(() =>
         {
             locked |= car.wheels.Any(w => w.isLocked);
-            antiLock |= car.ABSAct;
+            antiLock |= car.aids.ABSAct;
             return car.speed < 0.5f;
         }, 400));
         float distance = Vector3.Distance(start, car.transform.position);
@@ -68,17 +68,17 @@ public class VehicleDrivingTests
     public void Holding_the_brake_at_a_standstill_selects_reverse_and_backs_up()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         host.Step(25);
         car.brakeInput = 1;
         host.Step(10);
         Assert.Equal(1, car.direction);
         host.Step(100);
         Assert.Equal(-1, car.direction);
-        Assert.True(car.reverseLightsOn);
+        Assert.True(car.lights.reverseLightsOn);
         Assert.True(car.forwardSpeed < -5f);
         host.Step(400);
-        Assert.InRange(-car.forwardSpeed, car.maxReverseSpeed * 0.9f, car.maxReverseSpeed);
+        Assert.InRange(-car.forwardSpeed, car.gearbox.maxReverseSpeed * 0.9f, car.gearbox.maxReverseSpeed);
         // The throttle brakes the backward roll, then drives forward again.
         car.brakeInput = 0;
         car.gasInput = 1;
@@ -91,7 +91,7 @@ public class VehicleDrivingTests
     public void Steering_turns_the_car_to_the_steered_side_without_losing_it(float steer)
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         SpeedUp(host, car, 50f);
         car.gasInput = 0.3f;
         car.steerInput = steer;
@@ -115,7 +115,7 @@ public class VehicleDrivingTests
         {
             using var host = Host();
             VehicleSettings.Of(host.Engine).SetBehavior(preset);
-            var car = Car();
+            var car = Car(host.Engine);
             SpeedUp(host, car, 70f);
             car.steerInput = 1;
             car.handbrakeInput = 1;
@@ -138,7 +138,7 @@ public class VehicleDrivingTests
     public void Movement_locks_hold_a_car_in_place_at_full_throttle_until_released(RigidbodyConstraints locks)
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         host.Step(25);
         car.rigid.constraints = locks;
         var held = car.transform.position;
@@ -160,7 +160,7 @@ public class VehicleDrivingTests
     public void Raising_the_suspension_lifts_the_body_by_the_change_of_rest_extension(float fromTarget, float toTarget, float fromTravel, float toTravel)
     {
         using var host = Host();
-        var car = Car(new VehicleMeasures { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
+        var car = Car(host.Engine, new VehicleMeasures { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
         host.Step(100);
         float before = car.transform.position.Y;
         foreach (var w in car.wheels)
@@ -179,7 +179,7 @@ public class VehicleDrivingTests
     public void Wheel_models_sit_at_the_wheel_centres_steered_spinning_and_leaning_in_by_the_camber()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         foreach (var w in car.wheels) w.camber = 6f;
         host.Step(30);
         var left = car.FrontLeftWheel!;
@@ -194,7 +194,7 @@ public class VehicleDrivingTests
         car.steerInput = 1;
         host.Step(30);
         // Steered right by the full lock: the axle turns with it (its right end swings back).
-        Assert.Equal(-MathF.Sin(car.steerAngle * MathF.PI / 180f), model.right.Z, 1);
+        Assert.Equal(-MathF.Sin(car.steering.steerAngle * MathF.PI / 180f), model.right.Z, 1);
 
         car.steerInput = 0;
         car.gasInput = 1;

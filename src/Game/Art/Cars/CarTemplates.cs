@@ -195,7 +195,7 @@ public static class CarTemplates
         controller.steerHelperAngularVelStrength = v.Steer;
         controller.fuelTankCapacity = v.Tank;
         controller.fuelTank = v.Tank;
-        controller.wheelTypeChoise = v.Drive switch { DriveLayout.Fwd => WheelDrive.FWD, DriveLayout.Rwd => WheelDrive.RWD, _ => WheelDrive.AWD };
+        controller.motor.wheelTypeChoise = v.Drive switch { DriveLayout.Fwd => WheelDrive.FWD, DriveLayout.Rwd => WheelDrive.RWD, _ => WheelDrive.AWD };
     }
 
     private static void Fill(CarDB_Input r, CarDefinition car, CarModel model, Material body, Material rim, Material glass,
@@ -227,7 +227,7 @@ public static class CarTemplates
         r.SuspensionPrice = car.SuspensionPrice;
         r.Spoilers_Icon = car.Spoilers.Select(o => OptionIcons.Spoiler(o.Design)).ToList();
         r.SpoilerSPrice = car.Spoilers.Select(o => o.Price).ToList();
-        r.Horn_Input = SoundLibrary.Standard.Horns(car.HornSet).ToList();
+        r.Horn_Input = GameContent.Of(r.engine).Sounds.Horns(car.HornSet).ToList();
         r.HornSPrice = car.HornPrices.ToList();
         r.CamberPrice = car.CamberPrice;
         r.ListOfPlate_Sprite = car.Plates.Select(o => new ListOfPlate_Input { _Sprite = PlateArt.Body(o), _TextColor = o.TextColor, _Price = o.Price }).ToList();

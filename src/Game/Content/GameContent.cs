@@ -1,3 +1,4 @@
+using Zorvan.Platform.Networking;
 using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
@@ -18,7 +19,7 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos)
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network)
     {
         Folder = folder;
         Cars = cars;
@@ -29,6 +30,7 @@ public sealed class GameContent : IEngineSystem
         GameTexts = gameTexts;
         Worlds = worlds;
         Demos = demos;
+        Network = network;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -46,6 +48,8 @@ public sealed class GameContent : IEngineSystem
     public TextTable GameTexts { get; }
     public WorldData Worlds { get; }
     public DemoSettings Demos { get; }
+    /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
+    public NetworkSettings Network { get; }
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -63,9 +67,10 @@ public sealed class GameContent : IEngineSystem
         var gameTexts = Read(folder, GameTextsFile, root => new TextTable(GameTextsFile, root));
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
+        var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

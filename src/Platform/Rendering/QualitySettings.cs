@@ -17,6 +17,8 @@ public sealed record QualityLevel(string name, float resolutionScale, bool shado
 public sealed class QualitySettings
 {
     public const int MaxLocalLights = 4;
+    /// <summary>The level an engine starts at.</summary>
+    public const int DefaultLevel = 1;
 
     private readonly Logger log;
 
@@ -31,7 +33,7 @@ public sealed class QualitySettings
         new("High", resolutionScale: 1f, shadows: true, shadowResolution: 2048, particleBudget: 1f, antiAliasing: 4, maxLocalLights: 4),
     ];
 
-    private int index = 1;
+    private int index = DefaultLevel;
 
     public IReadOnlyList<QualityLevel> levels { get; } = DefaultLevels;
 

@@ -48,5 +48,8 @@ internal sealed class CameraView
     public int culled;
 }
 
-/// <summary>What the last frame drew.</summary>
-public readonly record struct RenderStats(int cameras, int drawCalls, int culled, int particleSystems, int shadowCasters);
+/// <summary>What the last frame drew: triangles of the cameras' draws and of the sun's shadow map apart.</summary>
+public readonly record struct RenderStats(int cameras, int drawCalls, int culled, int particleSystems, int shadowCasters, long triangles, long shadowTriangles);
+
+/// <summary>One draw of a window camera, kept for drawing again outside the engine.</summary>
+internal readonly record struct CapturedDraw(Mesh mesh, int submesh, Material material, Matrix4x4 world, Matrix4x4 view, Matrix4x4 projection);

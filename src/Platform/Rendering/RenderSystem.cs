@@ -28,6 +28,9 @@ public sealed class RenderSystem : IEngineSystem
     private readonly Vector4[] planes = new Vector4[6];
     private bool shadowReady;
     private int frameDraws, frameCulled, frameParticles, frameCameras;
+    private long frameTriangles;
+    private List<CapturedDraw>? capture;
+    private bool captureFullDetail;
 
     private RenderSystem(Engine engine, IRenderBackend backend)
     {
@@ -56,6 +59,7 @@ public sealed class RenderSystem : IEngineSystem
     {
         backend.BeginFrame(out world.screenWidth, out world.screenHeight);
         frameDraws = frameCulled = frameParticles = frameCameras = 0;
+        frameTriangles = 0;
         SortCameras();
         var quality = world.quality.settings;
         PlanShadows(quality);
@@ -64,7 +68,27 @@ public sealed class RenderSystem : IEngineSystem
         backend.BeginScreen(quality, clear: !clears);
         foreach (var cam in screenCameras) Draw(cam);
         backend.EndScreen();
-        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count : 0);
+        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count : 0,
+            frameTriangles, shadowReady ? Triangles(shadow.casters) : 0);
+        capture = null;
+    }
+
+    /// <summary>
+    /// The next frame's window draws are copied into <paramref name="into"/> (benchmarks draw them again
+    /// without the engine); with <paramref name="fullDetail"/> as they would be with every level of detail at its finest.
+    /// </summary>
+    internal void CaptureNextFrame(List<CapturedDraw> into, bool fullDetail = false)
+    {
+        into.Clear();
+        capture = into;
+        captureFullDetail = fullDetail;
+    }
+
+    private static long Triangles(List<DrawItem> items)
+    {
+        long sum = 0;
+        foreach (var item in items) if (item.mesh is { } mesh) sum += mesh.GetTriangles(item.submesh).Length / 3;
+        return sum;
     }
 
     public void EndFrame()
@@ -121,8 +145,17 @@ public sealed class RenderSystem : IEngineSystem
         backend.DrawView(view);
         frameCameras++;
         frameDraws += view.opaque.Count + view.transparent.Count;
+        frameTriangles += Triangles(view.opaque) + Triangles(view.transparent);
         frameCulled += view.culled;
+        if (capture is not null && cam.targetTexture is null) Capture(view);
         if (cam.targetTexture is { } target && backend.HasGpu) target.HasContents = true;
+    }
+
+    private void Capture(CameraView v)
+    {
+        foreach (var list in new[] { v.opaque, v.transparent })
+            foreach (var item in list)
+                if (item.mesh is not null) capture!.Add(new CapturedDraw(item.mesh, item.submesh, item.material, item.world, v.view, v.projection));
     }
 
     // Views ----------------------------------------------------------------------------------------

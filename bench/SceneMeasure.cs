@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Diagnostics;
+using Zorvan.Content;
+using Zorvan.Platform.Device;
+using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Logging;
+using Zorvan.Platform.Prefs;
+using Zorvan.Platform.Rendering;
+using Zorvan.Scenes;
+
+namespace Zorvan.Bench;
+
+/// <summary>The figures of one scene at one quality level, as a child run prints them on one line and the parent reads them back.</summary>
+internal sealed record SceneFigures(string scene, string level, double median, double p95, int draws, long triangles, long shadowTriangles,
+    double bareMedian, int bareDraws, long bareTriangles, double bytesPerFrame, int frames)
+{
+    public double fps => 1000 / median;
+    public double ratio => median / bareMedian;
+
+    private const string Tag = "figures";
+
+    public string ToLine() => string.Join(' ', Tag, scene, level, F(median), F(p95), draws, triangles, shadowTriangles, F(bareMedian), bareDraws, bareTriangles, F(bytesPerFrame), frames);
+
+    public static SceneFigures? FromLine(string line)
+    {
+        var w = line.Split(' ');
+        if (w.Length != 13 || w[0] != Tag) return null;
+        return new SceneFigures(w[1], w[2], D(w[3]), D(w[4]), int.Parse(w[5]), long.Parse(w[6]), long.Parse(w[7]), D(w[8]), int.Parse(w[9]), long.Parse(w[10]), D(w[11]), int.Parse(w[12]));
+    }
+
+    private static string F(double v) => v.ToString("F3", CultureInfo.InvariantCulture);
+    private static double D(string s) => double.Parse(s, CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// One child run: the window opened at a quality level (its anti-aliasing applies at opening),
+/// the scene started on its profile and made live, then engine frames and frames of the simple
+/// bare loop taken in turn, in blocks, the bare loop drawing what the engine's last frame drew.
+/// </summary>
+internal static class SceneMeasure
+{
+    private const float FrameTime = 1f / 60f;
+    private const int WarmUp = 120, Block = 60;
+
+    /// <param name="fullDetail">The bare loop draws every car at full detail and nothing culled by distance (the race's yardstick).</param>
+    public static int Run(BenchScene scene, int level, int frames, bool fullDetail, string? screenshot)
+    {
+        var quality = QualitySettings.DefaultLevels[level];
+        using var window = new WindowHost(new WindowOptions { fixedFrameTime = FrameTime, antiAliasing = quality.antiAliasing, log = new Logger { WriteToConsole = false } });
+        window.SetFrameRate(0);
+        window.SetVSync(false);
+        var engine = window.Engine;
+        var prefs = PrefsStore.InMemory();
+        scene.profile(prefs);
+        GameSetup.Install(engine, GameContent.Load(ApplicationInfo.FindContentDirectory()), prefs, window: true);
+        QualitySettings.Of(engine).SetQualityLevel(level);
+        var name = scene.start(engine);
+        GameSetup.Start(engine, name);
+        var loading = Stopwatch.StartNew();
+        while (engine.Scenes.ActiveScene.name != name || engine.Scenes.CurrentLoad is not null)
+        {
+            if (loading.Elapsed.TotalSeconds > 120) throw new TimeoutException($"{scene.name}: scene {name} did not load in 120 s");
+            window.StepFrame();
+        }
+        window.StepFrame();
+        scene.live(engine);
+        FrameTimes.Measure(WarmUp, 0, () => window.StepFrame());
+        if (screenshot is not null)
+        {
+            ScreenCapture.SaveScreenshot(engine, screenshot);
+            window.StepFrame();
+        }
+
+        using var bare = new SimpleLitLoop(engine);
+        var engineTimes = new List<double>();
+        var bareTimes = new List<double>();
+        long allocated = 0;
+        RenderStats stats = default;
+        int bareDraws = 0;
+        long bareTriangles = 0;
+        for (int done = 0; done < frames; done += Block)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            engineTimes.AddRange(FrameTimes.Measure(0, Block, () => window.StepFrame()));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            stats = window.Renderer.LastFrame;
+            window.Renderer.CaptureNextFrame(bare.Draws, fullDetail);
+            window.StepFrame();
+            bareTimes.AddRange(FrameTimes.Measure(3, Block, bare.Frame));
+            (bareDraws, bareTriangles) = (bare.Draws.Count, bare.Triangles);
+        }
+        var figures = new SceneFigures(scene.name, quality.name, FrameTimes.Median(engineTimes), FrameTimes.Percentile(engineTimes, 95),
+            stats.drawCalls, stats.triangles, stats.shadowTriangles, FrameTimes.Median(bareTimes), bareDraws, bareTriangles,
+            (double)allocated / engineTimes.Count, engineTimes.Count);
+        Console.WriteLine(figures.ToLine());
+        return 0;
+    }
+}

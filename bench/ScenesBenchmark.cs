@@ -1,0 +1,104 @@
+using System.Globalization;
+using Zorvan.Platform.Rendering;
+
+namespace Zorvan.Bench;
+
+/// <summary>
+/// Frame rate of every scene at every quality level, each in a window of its own at 1280×720:
+/// FPS, median and p95 frame time, draws, triangles (and the shadow map's), bytes allocated a frame,
+/// and the ratio to the simple bare loop drawing the same meshes. Options: --scene a,b  --level 0,2
+/// --frames N  --runs N (the median run of each is kept)  --screenshots DIR.
+/// The last line is the worst scene's FPS at the default quality.
+/// </summary>
+public static class ScenesBenchmark
+{
+    public static int Run(string[] args)
+    {
+        if (Display.EnsureOrRerun(["scenes", .. args]) is { } exitCode) return exitCode;
+        if (args.Length > 0 && args[0] == "--child") return Child(args[1..]);
+        var options = BenchOptions.Parse(args, BenchScene.All.Select(s => s.name));
+        var results = new List<SceneFigures>();
+        foreach (var scene in options.scenes)
+            foreach (var level in options.levels)
+            {
+                var childArgs = new List<string> { "scenes", "--child", scene, level.ToString(CultureInfo.InvariantCulture), options.frames.ToString(CultureInfo.InvariantCulture) };
+                if (options.screenshots is { } dir) childArgs.AddRange(["--screenshot", Path.GetFullPath(Path.Combine(dir, $"{scene}-{QualitySettings.DefaultLevels[level].name}.png"))]);
+                if (RunMedian(childArgs, options.runs) is { } figures) results.Add(figures);
+                else return 1;
+            }
+        Console.WriteLine(Table(results));
+        var atDefault = results.Where(r => r.level == QualitySettings.DefaultLevels[QualitySettings.DefaultLevel].name).ToList();
+        if (atDefault.Count == 0) return 0;
+        var worst = atDefault.MinBy(r => r.fps)!;
+        Console.WriteLine($"worst scene at the default quality ({worst.level}): {worst.scene} {worst.fps:F1} FPS");
+        return 0;
+    }
+
+    /// <summary>Runs a child <paramref name="runs"/> times and keeps the run of the median frame time; null (said) if one failed.</summary>
+    internal static SceneFigures? RunMedian(List<string> childArgs, int runs)
+    {
+        var all = new List<SceneFigures>();
+        for (int run = 0; run < runs; run++)
+        {
+            var (code, lines) = Display.RunChild(childArgs);
+            var figures = lines.Select(SceneFigures.FromLine).LastOrDefault(f => f is not null);
+            if (code != 0 || figures is null)
+            {
+                Console.Error.WriteLine($"{string.Join(' ', childArgs)}: the run failed (exit {code})");
+                foreach (var line in lines) Console.Error.WriteLine("  " + line);
+                return null;
+            }
+            Console.Error.WriteLine($"  {figures.scene} {figures.level}: {figures.median:F1} ms, bare {figures.bareMedian:F1} ms");
+            all.Add(figures);
+        }
+        return all.OrderBy(f => f.median).ElementAt(all.Count / 2);
+    }
+
+    internal static string Table(IEnumerable<SceneFigures> results)
+    {
+        var lines = new List<string> { $"{"scene",-12} {"level",-7} {"FPS",6} {"median",8} {"p95",8} {"draws",6} {"triangles",10} {"shadow tris",11} {"bare",8} {"ratio",6} {"B/frame",8}" };
+        foreach (var r in results)
+            lines.Add($"{r.scene,-12} {r.level,-7} {r.fps,6:F1} {r.median,6:F1}ms {r.p95,6:F1}ms {r.draws,6} {r.triangles,10} {r.shadowTriangles,11} {r.bareMedian,6:F1}ms {r.ratio,5:F2}x {r.bytesPerFrame,8:F0}");
+        return string.Join('\n', lines);
+    }
+
+    private static int Child(string[] args)
+    {
+        var scene = BenchScene.Find(args[0]) ?? throw new ArgumentException($"no scene '{args[0]}'");
+        int level = int.Parse(args[1], CultureInfo.InvariantCulture);
+        int frames = int.Parse(args[2], CultureInfo.InvariantCulture);
+        bool fullDetail = args.Contains("--full-detail");
+        int shot = Array.IndexOf(args, "--screenshot");
+        return SceneMeasure.Run(scene, level, frames, fullDetail, shot >= 0 ? args[shot + 1] : null);
+    }
+}
+
+/// <summary>The options the drawing benchmarks share.</summary>
+internal sealed record BenchOptions(IReadOnlyList<string> scenes, IReadOnlyList<int> levels, int frames, int runs, string? screenshots)
+{
+    public static BenchOptions Parse(string[] args, IEnumerable<string> allScenes)
+    {
+        var scenes = allScenes.ToList();
+        var levels = Enumerable.Range(0, QualitySettings.DefaultLevels.Count).ToList();
+        int frames = 180, runs = 1;
+        string? screenshots = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--scene":
+                    var wanted = Value().Split(',');
+                    if (wanted.Except(scenes).FirstOrDefault() is { } unknown) throw new ArgumentException($"no scene '{unknown}' ({string.Join(", ", scenes)})");
+                    scenes = wanted.ToList();
+                    break;
+                case "--level": levels = Value().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList(); break;
+                case "--frames": frames = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                case "--runs": runs = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                case "--screenshots": screenshots = Value(); break;
+                default: throw new ArgumentException($"unknown option {args[i]}");
+            }
+        }
+        return new BenchOptions(scenes, levels, frames, runs, screenshots);
+    }
+}

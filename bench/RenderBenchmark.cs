@@ -112,7 +112,7 @@ public static class RenderBenchmark
 
         public BareLoop(Engine engine)
         {
-            lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+            lit = RaylibRenderBackend.LitProgram(new Zorvan.Platform.Logging.Logger { WriteToConsole = false });
             sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
             rlMaterial = Raylib.LoadMaterialDefault();
             rlMaterial.Shader = lit.Shader;
@@ -140,6 +140,7 @@ public static class RenderBenchmark
             lit.Set("ambientIntensity", settings.ambientIntensity);
             lit.Set("lightCount", 0);
             lit.Set("shadowParams", Vector2.Zero);
+            lit.Set("highlights", 1f);
             lit.Set("uvTransform", new Vector4(1, 1, 0, 0));
             sky.Use();
             sky.Set("inverseViewProj", inverseViewProjection);

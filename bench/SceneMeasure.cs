@@ -7,25 +7,28 @@ using Zorvan.Platform.Logging;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Rendering;
 using Zorvan.Scenes;
+using Zorvan.Settings;
 
 namespace Zorvan.Bench;
 
 /// <summary>The figures of one scene at one quality level, as a child run prints them on one line and the parent reads them back.</summary>
+/// <param name="cpu">Processor time of the whole process a frame (every drawing thread's), which a busy machine disturbs less than the wall clock.</param>
 internal sealed record SceneFigures(string scene, string level, double median, double p95, int draws, long triangles, long shadowTriangles,
-    double bareMedian, int bareDraws, long bareTriangles, double bytesPerFrame, int frames)
+    double bareMedian, int bareDraws, long bareTriangles, double bytesPerFrame, int frames, double cpu, double bareCpu)
 {
     public double fps => 1000 / median;
     public double ratio => median / bareMedian;
 
     private const string Tag = "figures";
 
-    public string ToLine() => string.Join(' ', Tag, scene, level, F(median), F(p95), draws, triangles, shadowTriangles, F(bareMedian), bareDraws, bareTriangles, F(bytesPerFrame), frames);
+    public string ToLine() => string.Join(' ', Tag, scene, level, F(median), F(p95), draws, triangles, shadowTriangles, F(bareMedian), bareDraws, bareTriangles, F(bytesPerFrame), frames, F(cpu), F(bareCpu));
 
     public static SceneFigures? FromLine(string line)
     {
         var w = line.Split(' ');
-        if (w.Length != 13 || w[0] != Tag) return null;
-        return new SceneFigures(w[1], w[2], D(w[3]), D(w[4]), int.Parse(w[5]), long.Parse(w[6]), long.Parse(w[7]), D(w[8]), int.Parse(w[9]), long.Parse(w[10]), D(w[11]), int.Parse(w[12]));
+        if (w.Length != 15 || w[0] != Tag) return null;
+        return new SceneFigures(w[1], w[2], D(w[3]), D(w[4]), int.Parse(w[5]), long.Parse(w[6]), long.Parse(w[7]), D(w[8]), int.Parse(w[9]), long.Parse(w[10]),
+            D(w[11]), int.Parse(w[12]), D(w[13]), D(w[14]));
     }
 
     private static string F(double v) => v.ToString("F3", CultureInfo.InvariantCulture);
@@ -53,7 +56,7 @@ internal static class SceneMeasure
         var prefs = PrefsStore.InMemory();
         scene.profile(prefs);
         GameSetup.Install(engine, GameContent.Load(ApplicationInfo.FindContentDirectory()), prefs, window: true);
-        QualitySettings.Of(engine).SetQualityLevel(level);
+        GraphicsQuality.Choose(engine, level);
         var name = scene.start(engine);
         GameSetup.Start(engine, name);
         var loading = Stopwatch.StartNew();
@@ -74,6 +77,8 @@ internal static class SceneMeasure
         using var bare = new SimpleLitLoop(engine);
         var engineTimes = new List<double>();
         var bareTimes = new List<double>();
+        var process = Process.GetCurrentProcess();
+        TimeSpan engineCpu = default, bareCpu = default;
         long allocated = 0;
         RenderStats stats = default;
         int bareDraws = 0;
@@ -81,18 +86,29 @@ internal static class SceneMeasure
         for (int done = 0; done < frames; done += Block)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Cpu(process);
             engineTimes.AddRange(FrameTimes.Measure(0, Block, () => window.StepFrame()));
+            engineCpu += Cpu(process) - cpuBefore;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             stats = window.Renderer.LastFrame;
             window.Renderer.CaptureNextFrame(bare.Draws, fullDetail);
             window.StepFrame();
-            bareTimes.AddRange(FrameTimes.Measure(3, Block, bare.Frame));
+            FrameTimes.Measure(3, 0, bare.Frame);
+            cpuBefore = Cpu(process);
+            bareTimes.AddRange(FrameTimes.Measure(0, Block, bare.Frame));
+            bareCpu += Cpu(process) - cpuBefore;
             (bareDraws, bareTriangles) = (bare.Draws.Count, bare.Triangles);
         }
         var figures = new SceneFigures(scene.name, quality.name, FrameTimes.Median(engineTimes), FrameTimes.Percentile(engineTimes, 95),
             stats.drawCalls, stats.triangles, stats.shadowTriangles, FrameTimes.Median(bareTimes), bareDraws, bareTriangles,
-            (double)allocated / engineTimes.Count, engineTimes.Count);
+            (double)allocated / engineTimes.Count, engineTimes.Count, engineCpu.TotalMilliseconds / engineTimes.Count, bareCpu.TotalMilliseconds / bareTimes.Count);
         Console.WriteLine(figures.ToLine());
         return 0;
+    }
+
+    private static TimeSpan Cpu(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
     }
 }

@@ -4,6 +4,7 @@ using Zorvan.Economy;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
+using Zorvan.Settings;
 using Zorvan.Shell;
 
 namespace Zorvan.Scenes;
@@ -20,6 +21,7 @@ public static class GameSetup
     {
         EngineServices.Install(engine, window);
         AddGameServices(engine, content, profile);
+        GraphicsQuality.Apply(engine);
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);
         MenuScene.Register(engine);

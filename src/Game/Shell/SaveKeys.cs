@@ -28,6 +28,9 @@ public static class SaveKeys
     public const string DriftMode = "DriftMode";
     public const string TrafficSystem_Type = "TrafficSystem_Type";
 
+    // Settings.
+    public const string CurrentQuality_Type = "CurrentQuality_Type";
+
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
     public const string IsNewCar = "IsNewCar";

@@ -28,6 +28,11 @@ public sealed class MeshRenderer : Behaviour
     internal Material? MaterialFor(int submesh) => list.Length == 0 ? null : list[Math.Min(submesh, list.Length - 1)];
 
     public bool castShadows { get; set; } = true;
+
+    /// <summary>The levels of detail this renderer is one level of, if any (see <see cref="LodGroup"/>).</summary>
+    public LodGroup? lodGroup { get; internal set; }
+    /// <summary>Bit i set: drawn at level i of <see cref="lodGroup"/>.</summary>
+    public int lodLevels { get; internal set; }
     public bool receiveShadows { get; set; } = true;
 
     /// <summary>The world-space box around the drawn mesh.</summary>

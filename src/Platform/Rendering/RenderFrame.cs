@@ -13,6 +13,10 @@ internal struct DrawItem
     public ParticleSystem? particles;
     /// <summary>Bit i set: the view's local light i reaches this item.</summary>
     public int lights;
+    /// <summary>The item lies in the sun's shadow map and receives its shadows.</summary>
+    public bool shadowed;
+    /// <summary>Far enough away to be lit without highlights.</summary>
+    public bool distant;
 }
 
 /// <summary>A point or spot light as a view uses it; spotCosine is −1 for a point light.</summary>
@@ -22,10 +26,20 @@ internal readonly record struct LocalLight(Vector3 position, Vector3 direction, 
 internal sealed class ShadowView
 {
     public Matrix4x4 viewProjection;
+    /// <summary>The light's view and the half width of the square it covers, for <see cref="Covers"/>.</summary>
+    public Matrix4x4 lightView;
+    public float coverRadius;
     public int resolution;
     /// <summary>World size of one shadow-map pixel.</summary>
     public float texelSize;
     public readonly List<DrawItem> casters = new();
+
+    /// <summary>Whether a sphere reaches into the square the map covers (seen from the sun).</summary>
+    public bool Covers(Vector3 centre, float radius)
+    {
+        var p = Vector3.Transform(centre, lightView);
+        return MathF.Abs(p.X) <= coverRadius + radius && MathF.Abs(p.Y) <= coverRadius + radius;
+    }
 }
 
 /// <summary>Everything one camera draws this frame, culled and sorted.</summary>

@@ -31,6 +31,7 @@ public sealed class RenderSystem : IEngineSystem
     private long frameTriangles;
     private List<CapturedDraw>? capture;
     private bool captureFullDetail;
+    private int viewStamp;
 
     private RenderSystem(Engine engine, IRenderBackend backend)
     {
@@ -54,6 +55,9 @@ public sealed class RenderSystem : IEngineSystem
 
     /// <summary>Distance from the main camera that the sun's shadows cover.</summary>
     public float shadowDistance { get; set; } = 45f;
+
+    /// <summary>Things further than this from the camera are lit without highlights.</summary>
+    public float highlightDistance { get; set; } = 90f;
 
     public void Render()
     {
@@ -190,6 +194,9 @@ public sealed class RenderSystem : IEngineSystem
         view.opaque.Clear();
         view.transparent.Clear();
         view.culled = 0;
+        int stamp = ++viewStamp;
+        bool finest = capture is not null && captureFullDetail;
+        float bias = world.quality.settings.lodBias;
         var renderers = world.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -197,17 +204,24 @@ public sealed class RenderSystem : IEngineSystem
             var mesh = r.mesh;
             if (mesh is null || mesh.IsDestroyed || mesh.vertexCount == 0) continue;
             if (!cam.Draws(r.gameObject.layer)) { view.culled++; continue; }
+            if (r.lodGroup is { isActiveAndEnabled: true } group && !LodGroup.Draws(r, finest ? 0 : group.LevelForView(stamp, cam, view.position, bias)))
+            {
+                view.culled++;
+                continue;
+            }
             var worldMatrix = r.transform.localToWorldMatrix;
             var (centre, radius) = Frustum.Sphere(mesh.bounds, worldMatrix);
             if (!Frustum.SphereVisible(planes, centre, radius)) { view.culled++; continue; }
             float distance = Vector3.Distance(centre, view.position);
             int lights = LightsReaching(centre, radius);
+            bool shadowed = r.receiveShadows && view.shadow is { } map && map.Covers(centre, radius);
+            bool distant = distance - radius > highlightDistance;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0) continue;
                 var material = r.MaterialFor(s) ?? MissingMaterial;
                 if (material.IsDestroyed) continue;
-                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights };
+                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights, shadowed = shadowed, distant = distant };
                 (material.isTransparent ? view.transparent : view.opaque).Add(item);
             }
         }
@@ -223,7 +237,7 @@ public sealed class RenderSystem : IEngineSystem
         view.transparent.Sort(FarFirst);
     }
 
-    /// <summary>Which of the view's local lights reach a sphere.</summary>
+    /// <summary>Which of the view's local lights reach a sphere: within range, and for a spot light inside its cone.</summary>
     private int LightsReaching(Vector3 centre, float radius)
     {
         int mask = 0;
@@ -231,9 +245,22 @@ public sealed class RenderSystem : IEngineSystem
         {
             var l = view.lights[i];
             float reach = l.range + radius;
-            if (Vector3.DistanceSquared(l.position, centre) <= reach * reach) mask |= 1 << i;
+            if (Vector3.DistanceSquared(l.position, centre) > reach * reach) continue;
+            if (l.spotCosine > -1f && !InCone(l, centre, radius)) continue;
+            mask |= 1 << i;
         }
         return mask;
+    }
+
+    /// <summary>Whether a sphere touches a spot light's cone (the light gives nothing outside it).</summary>
+    internal static bool InCone(in LocalLight l, Vector3 centre, float radius)
+    {
+        var v = centre - l.position;
+        float along = Vector3.Dot(v, l.direction);
+        if (along < -radius) return false;
+        float across = MathF.Sqrt(MathF.Max(0, v.LengthSquared() - along * along));
+        float sine = MathF.Sqrt(MathF.Max(0, 1 - l.spotCosine * l.spotCosine));
+        return l.spotCosine * across - along * sine <= radius;
     }
 
     private void PickLights()
@@ -283,7 +310,7 @@ public sealed class RenderSystem : IEngineSystem
             if (l.type == LightType.Directional && l.intensity > 0 && (sun is null || l.intensity > sun.intensity)) sun = l;
         }
         if (main is null || sun is null || !sun.shadows) return;
-        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality.shadowResolution, world.renderers);
+        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world.renderers);
         backend.DrawShadowMap(shadow);
         shadowReady = true;
     }

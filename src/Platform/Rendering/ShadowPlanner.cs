@@ -10,8 +10,9 @@ internal sealed class ShadowPlanner
 {
     private const float BackOff = 150f; // room behind the covered area for tall casters
 
-    public void Plan(ShadowView shadow, Camera camera, Vector3 lightDirection, float distance, int resolution, Registered<MeshRenderer> renderers)
+    public void Plan(ShadowView shadow, Camera camera, Vector3 lightDirection, float distance, QualityLevel quality, Registered<MeshRenderer> renderers)
     {
+        int resolution = quality.shadowResolution;
         var t = camera.transform;
         float radius = distance * 0.75f;
         var centre = t.position + t.forward * distance * 0.5f;
@@ -26,6 +27,8 @@ internal sealed class ShadowPlanner
         float near = 0.5f, far = 2 * radius + 2 * BackOff;
         var projection = new Matrix4x4(1 / radius, 0, 0, 0, 0, 1 / radius, 0, 0, 0, 0, -2 / (far - near), 0, 0, 0, -(far + near) / (far - near), 1);
         shadow.viewProjection = view * projection;
+        shadow.lightView = view;
+        shadow.coverRadius = radius;
         shadow.resolution = resolution;
         shadow.texelSize = texel;
 
@@ -35,6 +38,7 @@ internal sealed class ShadowPlanner
             var r = renderers[i];
             var mesh = r.mesh;
             if (!r.castShadows || mesh is null || mesh.IsDestroyed || mesh.vertexCount == 0) continue;
+            if (r.lodGroup is { isActiveAndEnabled: true } group && !Casts(group, r, camera, t.position, quality.lodBias)) continue;
             var world = r.transform.localToWorldMatrix;
             var (centreW, rad) = Frustum.Sphere(mesh.bounds, world);
             var p = Vector3.Transform(centreW, view);
@@ -46,5 +50,12 @@ internal sealed class ShadowPlanner
                 shadow.casters.Add(new DrawItem { mesh = mesh, submesh = s, material = material, world = world });
             }
         }
+    }
+
+    /// <summary>Whether a renderer of a group casts: only near the camera, and only at the group's shadow level.</summary>
+    private static bool Casts(LodGroup group, MeshRenderer renderer, Camera camera, Vector3 eye, float bias)
+    {
+        if (Vector3.DistanceSquared(group.center, eye) > group.shadowDistance * group.shadowDistance) return false;
+        return LodGroup.Draws(renderer, group.shadowLevel >= 0 ? group.shadowLevel : group.LevelFor(camera, eye, bias));
     }
 }

@@ -63,6 +63,7 @@ public static class CarTemplates
         Points(root, model, record);
         Configure(root.AddComponent<VehicleController>(), car);
         Fill(record, car, model, body, rim, glass, rims, paintParts);
+        CarDetailLevels.Build(root, model, record);
     }
 
     private static List<GameObject>[] BuildWheels(GameObject root, CarModel model, Material rim)

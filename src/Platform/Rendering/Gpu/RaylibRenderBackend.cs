@@ -26,6 +26,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Vector3[] lightDir = new Vector3[ShaderSources.MaxLights];
     private List<LocalLight> viewLights = new();
     private int boundLights;
+    private bool shadowOn;
+    private float shadowTexel;
+    // What the lit program was last given per draw; null: nothing yet in this view.
+    private bool? boundShadowed, boundHighlights;
 
     public RaylibRenderBackend(Logger log)
     {
@@ -40,11 +44,22 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void EnsureReady()
     {
         if (lit is not null) return;
-        lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        lit = LitProgram(log);
         unlit = new GpuShader("unlit", ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
         sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         depth = new GpuShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         particles = new ParticleBatch();
+    }
+
+    /// <summary>The lit program, reading the shadow map by gathers where the driver has them.</summary>
+    internal static GpuShader LitProgram(Logger log)
+    {
+        try { return new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(gather: true)); }
+        catch (InvalidOperationException)
+        {
+            log.Info("No texture gathers: the shadow map is read texel by texel");
+            return new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(gather: false));
+        }
     }
 
     public void BeginFrame(out int screenWidth, out int screenHeight)
@@ -242,6 +257,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         l.Set("ambientIntensity", view.settings.ambientIntensity);
         viewLights = view.lights;
         boundLights = -1;
+        boundShadowed = boundHighlights = null;
         BindShadowMap(l, view.shadow);
 
         var u = unlit!;
@@ -252,9 +268,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private void BindShadowMap(GpuShader l, ShadowView? shadow)
     {
-        bool on = shadow is not null && shadowTarget is not null;
-        l.Set("shadowParams", new Vector2(on ? 1 : 0, on ? shadow!.texelSize : 0));
-        if (!on) return;
+        shadowOn = shadow is not null && shadowTarget is not null;
+        shadowTexel = shadowOn ? shadow!.texelSize : 0;
+        l.Set("shadowParams", Vector2.Zero);
+        if (!shadowOn) return;
         l.Set("lightViewProj", shadow!.viewProjection);
         Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
         Rlgl.EnableTexture(shadowTarget!.DepthTexture);
@@ -333,16 +350,29 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         l.Set("lightDir", lightDir.AsSpan(0, n));
     }
 
+    /// <summary>What the lit program needs per draw: the local lights that reach it, its shadows, its highlights (the program is in use).</summary>
+    private void BindItem(in DrawItem item)
+    {
+        if (item.lights != boundLights) BindLights(item.lights);
+        bool shadowed = shadowOn && item.shadowed;
+        if (shadowed != boundShadowed)
+        {
+            boundShadowed = shadowed;
+            lit!.Set("shadowParams", new Vector2(shadowed ? 1 : 0, shadowTexel));
+        }
+        if (!item.distant != boundHighlights)
+        {
+            boundHighlights = !item.distant;
+            lit!.Set("highlights", item.distant ? 0f : 1f);
+        }
+    }
+
     private void DrawMesh(in DrawItem item, CameraView view)
     {
         var parts = cache.Mesh(item.mesh);
         if (parts is null || item.submesh >= parts.Length) return;
         BindMaterial(item.material);
-        if (boundShader == lit && item.lights != boundLights)
-        {
-            lit!.Use();
-            BindLights(item.lights);
-        }
+        if (boundShader == lit) BindItem(item);
         foreach (var part in parts[item.submesh]) boundShader!.DrawPart(part, item.world, view.viewProjection);
     }
 

@@ -83,13 +83,19 @@ internal static class ShaderSources
         uniform vec4 baseColor;
         """;
 
-    public static readonly string LitFragment = Header + Environment + MeshFragmentInputs + $$"""
+    /// <summary>The lit program; <paramref name="gather"/> reads the shadow map four texels a fetch (GLSL 4.0's textureGather).</summary>
+    public static string LitFragment(bool gather) => (gather ? GatherHeader : Header) + Environment + MeshFragmentInputs + LitUniforms + (gather ? GatherShadow : FetchShadow) + LitMain;
+
+    private const string GatherHeader = "#version 400\n";
+
+    private static readonly string LitUniforms = $$"""
 
         #define MAX_LIGHTS {{MaxLights}}
         uniform vec3 emission;
         uniform float reflectionStrength;
         uniform float smoothness;
         uniform float doubleSided;
+        uniform float highlights;
         uniform vec3 viewPos;
         uniform float ambientIntensity;
         uniform int lightCount;
@@ -100,31 +106,74 @@ internal static class ShaderSources
         uniform mat4 lightViewProj;
         uniform vec2 shadowParams;
 
+        // Where a point falls in the shadow map (xy) and its depth there (z), pushed off the surface against acne.
+        vec3 shadowPoint(vec3 pos, vec3 n, float ndotl)
+        {
+            vec4 lp = lightViewProj * vec4(pos + n * shadowParams.y * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            p.z -= 0.0006 + 0.0012 * (1.0 - ndotl);
+            return p;
+        }
+
+        // Fades a shadow out towards the map's edges.
+        float edgeFade(vec2 p, float lit)
+        {
+            vec2 edge = min(p, 1.0 - p);
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0));
+        }
+        """;
+
+    // Both filters weigh nine bilinear comparisons on a 3 x 3 texel grid (a 4 x 4 block of texels):
+    // shadow edges fade over three texels instead of stepping.
+    private const string FetchShadow = """
+
         float sunShadow(vec3 pos, vec3 n, float ndotl)
         {
             if (shadowParams.x < 0.5) return 1.0;
-            float texel = shadowParams.y;
-            vec4 lp = lightViewProj * vec4(pos + n * texel * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            vec3 p = shadowPoint(pos, n, ndotl);
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0006 + 0.0012 * (1.0 - ndotl);
-            // Nine bilinear comparisons on a 3 x 3 texel grid, taken as sixteen weighted fetches:
-            // shadow edges fade over three texels instead of stepping.
             vec2 size = vec2(textureSize(shadowMap, 0));
             vec2 texelPos = p.xy * size - 0.5;
             vec2 f = fract(texelPos);
             vec2 base = (floor(texelPos) - 0.5) / size;
-            float d = p.z - bias;
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
             float lit = 0.0;
             for (int j = 0; j < 4; j++)
                 for (int i = 0; i < 4; i++)
-                    lit += wx[i] * wy[j] * (d > texture(shadowMap, base + vec2(float(i), float(j)) / size).r ? 0.0 : 1.0);
-            lit /= 9.0;
-            vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0));
+                    lit += wx[i] * wy[j] * (p.z > texture(shadowMap, base + vec2(float(i), float(j)) / size).r ? 0.0 : 1.0);
+            return edgeFade(p.xy, lit / 9.0);
         }
+        """;
+
+    // The same 4 x 4 block as four gathers of 2 x 2 texels (x: left top, y: right top, z: right bottom, w: left bottom).
+    private const string GatherShadow = """
+
+        float sunShadow(vec3 pos, vec3 n, float ndotl)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            vec3 p = shadowPoint(pos, n, ndotl);
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 texelPos = p.xy * size - 0.5;
+            vec2 f = fract(texelPos);
+            vec2 corner = floor(texelPos);
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            vec4 depth = vec4(p.z);
+            vec4 a = step(depth, textureGather(shadowMap, corner / size));
+            vec4 b = step(depth, textureGather(shadowMap, (corner + vec2(2.0, 0.0)) / size));
+            vec4 c = step(depth, textureGather(shadowMap, (corner + vec2(0.0, 2.0)) / size));
+            vec4 d = step(depth, textureGather(shadowMap, (corner + vec2(2.0, 2.0)) / size));
+            float lit = dot(a, vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x))
+                      + dot(b, vec4(wx.z * wy.y, wx.w * wy.y, wx.w * wy.x, wx.z * wy.x))
+                      + dot(c, vec4(wx.x * wy.w, wx.y * wy.w, wx.y * wy.z, wx.x * wy.z))
+                      + dot(d, vec4(wx.z * wy.w, wx.w * wy.w, wx.w * wy.z, wx.z * wy.z));
+            return edgeFade(p.xy, lit / 9.0);
+        }
+        """;
+
+    private const string LitMain = """
 
         void main()
         {
@@ -137,7 +186,7 @@ internal static class ShaderSources
             vec3 N = normalize(fragNormal);
             if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
 
-            bool shiny = smoothness > 0.02;
+            bool shiny = smoothness > 0.02 && highlights > 0.5;
             float shininess = mix(6.0, 300.0, smoothness * smoothness);
             float specScale = smoothness * (shininess + 8.0) / 25.0;
             float ndotl = max(dot(N, sunDirection), 0.0);

@@ -13,7 +13,7 @@ public static class RaceBenchmark
     public static int Run(string[] args)
     {
         if (Display.EnsureOrRerun(["race", .. args]) is { } exitCode) return exitCode;
-        var options = BenchOptions.Parse(args, ["track"]);
+        var options = BenchOptions.Parse([.. args, "--no-loading"], ["track"]);
         var results = new List<SceneFigures>();
         foreach (var level in options.levels)
         {

@@ -8,7 +8,8 @@ namespace Zorvan.Bench;
 /// FPS, median and p95 frame time, draws, triangles (and the shadow map's), bytes allocated a frame,
 /// the ratio to the simple bare loop drawing the same meshes, and the processor time a frame of both.
 /// Options: --scene a,b  --level 0,2
-/// --frames N  --runs N (the median run of each is kept)  --screenshots DIR.
+/// --frames N  --runs N (the median run of each is kept)  --screenshots DIR  --no-loading. It first times two
+/// starts of the game up to the garage (every loading-screen frame), then the scenes.
 /// The last line is the worst scene's FPS at the default quality.
 /// </summary>
 public static class ScenesBenchmark
@@ -17,7 +18,9 @@ public static class ScenesBenchmark
     {
         if (Display.EnsureOrRerun(["scenes", .. args]) is { } exitCode) return exitCode;
         if (args.Length > 0 && args[0] == "--child") return Child(args[1..]);
+        if (args.Length > 1 && args[0] == "--loading-child") return LoadingMeasure.Run(args[1]);
         var options = BenchOptions.Parse(args, BenchScene.All.Select(s => s.name));
+        if (options.loading && !Loading()) return 1;
         var results = new List<SceneFigures>();
         foreach (var scene in options.scenes)
             foreach (var level in options.levels)
@@ -33,6 +36,27 @@ public static class ScenesBenchmark
         var worst = atDefault.MinBy(r => r.fps)!;
         Console.WriteLine($"worst scene at the default quality ({worst.level}): {worst.scene} {worst.fps:F1} FPS");
         return 0;
+    }
+
+    /// <summary>Two starts on a fresh profile folder: the first draws the car pictures, the second reads them back.</summary>
+    private static bool Loading()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"zorvan-loading-bench-{Environment.ProcessId}");
+        try
+        {
+            foreach (var run in new[] { "first start (pictures drawn)", "second start (pictures kept)" })
+            {
+                var (code, lines) = Display.RunChild(["scenes", "--loading-child", folder]);
+                if (code != 0 || LoadingMeasure.FromLines(lines) is not { } times)
+                {
+                    Console.Error.WriteLine($"loading: the run failed (exit {code})");
+                    return false;
+                }
+                Console.WriteLine("loading, " + LoadingMeasure.Describe(run, times));
+            }
+            return true;
+        }
+        finally { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
     }
 
     /// <summary>Runs a child <paramref name="runs"/> times and keeps the run of the median frame time; null (said) if one failed.</summary>
@@ -75,7 +99,7 @@ public static class ScenesBenchmark
 }
 
 /// <summary>The options the drawing benchmarks share.</summary>
-internal sealed record BenchOptions(IReadOnlyList<string> scenes, IReadOnlyList<int> levels, int frames, int runs, string? screenshots)
+internal sealed record BenchOptions(IReadOnlyList<string> scenes, IReadOnlyList<int> levels, int frames, int runs, string? screenshots, bool loading)
 {
     public static BenchOptions Parse(string[] args, IEnumerable<string> allScenes)
     {
@@ -83,6 +107,7 @@ internal sealed record BenchOptions(IReadOnlyList<string> scenes, IReadOnlyList<
         var levels = Enumerable.Range(0, QualitySettings.DefaultLevels.Count).ToList();
         int frames = 180, runs = 1;
         string? screenshots = null;
+        bool loading = true;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -97,9 +122,10 @@ internal sealed record BenchOptions(IReadOnlyList<string> scenes, IReadOnlyList<
                 case "--frames": frames = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                 case "--runs": runs = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                 case "--screenshots": screenshots = Value(); break;
+                case "--no-loading": loading = false; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }
-        return new BenchOptions(scenes, levels, frames, runs, screenshots);
+        return new BenchOptions(scenes, levels, frames, runs, screenshots, loading);
     }
 }

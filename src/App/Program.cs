@@ -39,7 +39,7 @@ var engine = host.Engine;
 try
 {
     engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
-    GameSetup.Install(engine, content, PrefsStore.Open(dataFolder, engine.Log), window: !options.Headless);
+    GameSetup.Install(engine, content, PrefsStore.Open(dataFolder, engine.Log), window: !options.Headless, dataFolder);
     GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
 
     if (options.Script is { } script)

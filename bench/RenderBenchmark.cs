@@ -139,8 +139,7 @@ public static class RenderBenchmark
             }
             lit.Set("ambientIntensity", settings.ambientIntensity);
             lit.Set("lightCount", 0);
-            lit.Set("shadowParams", Vector2.Zero);
-            lit.Set("highlights", 1f);
+            lit.Set("shadowParams", Vector3.Zero);
             lit.Set("uvTransform", new Vector4(1, 1, 0, 0));
             sky.Use();
             sky.Set("inverseViewProj", inverseViewProjection);
@@ -172,7 +171,8 @@ public static class RenderBenchmark
                     lit.Set("baseColor", new Vector4(Linear(c), c.a));
                     lit.Set("emission", Vector3.Zero);
                     lit.Set("reflectionStrength", material.GetFloat(ZMaterial.ReflectionStrengthProperty));
-                    lit.Set("smoothness", material.GetFloat(ZMaterial.SmoothnessProperty));
+                    lit.Set("highlight", RaylibRenderBackend.Highlight(material.GetFloat(ZMaterial.SmoothnessProperty)));
+                    lit.Set("textured", material.mainTexture is null ? 0f : 1f);
                     Raylib.SetMaterialTexture(ref rlMaterial, MaterialMapIndex.Diffuse,
                         material.mainTexture is Zorvan.Platform.Rendering.Texture2D t ? textures[t] : White);
                 }

@@ -15,7 +15,7 @@ internal struct DrawItem
     public int lights;
     /// <summary>The item lies in the sun's shadow map and receives its shadows.</summary>
     public bool shadowed;
-    /// <summary>Far enough away to be lit without highlights.</summary>
+    /// <summary>Far enough away, out of the shadows and the local lights, to be lit the cheap way.</summary>
     public bool distant;
 }
 
@@ -32,6 +32,8 @@ internal sealed class ShadowView
     public int resolution;
     /// <summary>World size of one shadow-map pixel.</summary>
     public float texelSize;
+    /// <summary>Beyond this distance from the camera the shadow is filtered more cheaply (a texel spans few pixels there).</summary>
+    public float fineFilterDistance;
     public readonly List<DrawItem> casters = new();
 
     /// <summary>Whether a sphere reaches into the square the map covers (seen from the sun).</summary>

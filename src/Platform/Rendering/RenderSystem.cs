@@ -56,8 +56,14 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Distance from the main camera that the sun's shadows cover.</summary>
     public float shadowDistance { get; set; } = 45f;
 
-    /// <summary>Things further than this from the camera are lit without highlights.</summary>
-    public float highlightDistance { get; set; } = 90f;
+    /// <summary>Within this distance of the camera shadow edges are softened over three texels, beyond it over one.</summary>
+    public float shadowFineFilterDistance { get; set; } = 15f;
+
+    /// <summary>
+    /// Things further than this from the camera, with no local light on them and no shadow, are lit
+    /// the cheap way: at their vertices, without highlights.
+    /// </summary>
+    public float distantShadingDistance { get; set; } = 70f;
 
     public void Render()
     {
@@ -215,7 +221,7 @@ public sealed class RenderSystem : IEngineSystem
             float distance = Vector3.Distance(centre, view.position);
             int lights = LightsReaching(centre, radius);
             bool shadowed = r.receiveShadows && view.shadow is { } map && map.Covers(centre, radius);
-            bool distant = distance - radius > highlightDistance;
+            bool distant = lights == 0 && !shadowed && distance - radius > distantShadingDistance;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0) continue;
@@ -311,6 +317,7 @@ public sealed class RenderSystem : IEngineSystem
         }
         if (main is null || sun is null || !sun.shadows) return;
         shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world.renderers);
+        shadow.fineFilterDistance = shadowFineFilterDistance;
         backend.DrawShadowMap(shadow);
         shadowReady = true;
     }

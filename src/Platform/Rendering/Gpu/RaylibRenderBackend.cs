@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private readonly GpuCache cache;
     private readonly Logger log;
-    private GpuShader? lit, unlit, sky, depth;
+    private GpuShader? lit, distant, unlit, sky, depth;
     private ParticleBatch? particles;
     private ShadowTarget? shadowTarget;
     private RenderTexture2D scaledScreen;
@@ -27,9 +27,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private List<LocalLight> viewLights = new();
     private int boundLights;
     private bool shadowOn;
-    private float shadowTexel;
-    // What the lit program was last given per draw; null: nothing yet in this view.
-    private bool? boundShadowed, boundHighlights;
+    private float shadowTexel, shadowFineDistance;
+    // Whether the lit program was last told to read the shadow map; null: nothing yet in this view.
+    private bool? boundShadowed;
 
     public RaylibRenderBackend(Logger log)
     {
@@ -45,6 +45,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         if (lit is not null) return;
         lit = LitProgram(log);
+        distant = new GpuShader("distant", ShaderSources.DistantVertex, ShaderSources.DistantFragment);
         unlit = new GpuShader("unlit", ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
         sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         depth = new GpuShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
@@ -257,8 +258,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         l.Set("ambientIntensity", view.settings.ambientIntensity);
         viewLights = view.lights;
         boundLights = -1;
-        boundShadowed = boundHighlights = null;
+        boundShadowed = null;
         BindShadowMap(l, view.shadow);
+
+        var d = distant!;
+        d.Use();
+        SetEnvironment(d, view);
+        d.Set("viewPos", view.position);
+        d.Set("ambientIntensity", view.settings.ambientIntensity);
 
         var u = unlit!;
         u.Use();
@@ -270,7 +277,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         shadowOn = shadow is not null && shadowTarget is not null;
         shadowTexel = shadowOn ? shadow!.texelSize : 0;
-        l.Set("shadowParams", Vector2.Zero);
+        shadowFineDistance = shadowOn ? shadow!.fineFilterDistance : 0;
+        l.Set("shadowParams", Vector3.Zero);
         if (!shadowOn) return;
         l.Set("lightViewProj", shadow!.viewProjection);
         Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
@@ -296,22 +304,25 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private void BindMaterial(Material m)
+    /// <summary>Lit materials far away take the distant program (see <see cref="ShaderSources.DistantVertex"/>).</summary>
+    private GpuShader ProgramFor(Material m, bool far) => m.shader is ShaderKind.Lit or ShaderKind.Transparent ? (far ? distant! : lit!) : unlit!;
+
+    private void BindMaterial(Material m, bool far)
     {
-        if (m == boundMaterial) return;
+        var shader = ProgramFor(m, far);
+        if (m == boundMaterial && shader == boundShader) return;
         boundMaterial = m;
-        var shader = m.shader is ShaderKind.Lit or ShaderKind.Transparent ? lit! : unlit!;
         boundShader = shader;
         shader.Use();
         var c = m.color;
         var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
         shader.Set("uvTransform", uv);
-        if (shader == lit)
+        if (shader != unlit)
         {
             shader.Set("baseColor", new Vector4(Linear(c), c.a));
             shader.Set("emission", Linear(m.emissionColor) * m.emissionIntensity);
             shader.Set("reflectionStrength", m.reflectionStrength);
-            shader.Set("smoothness", Math.Clamp(m.smoothness, 0, 1));
+            shader.Set("highlight", Highlight(m.smoothness));
             shader.Set("doubleSided", m.doubleSided ? 1f : 0f);
         }
         else
@@ -323,9 +334,19 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var texture = cache.Texture(m.mainTexture);
         shader.Use();
         shader.Set("texture0", 0);
+        shader.Set("textured", m.mainTexture is null ? 0f : 1f);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
         if (m.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Tightness and strength of a material's highlights for the lit program; no highlights on a rough one.</summary>
+    internal static Vector2 Highlight(float smoothness)
+    {
+        smoothness = Math.Clamp(smoothness, 0, 1);
+        if (smoothness <= 0.02f) return Vector2.Zero;
+        float shininess = 6f + (300f - 6f) * smoothness * smoothness;
+        return new Vector2(shininess, smoothness * (shininess + 8f) / 25f);
     }
 
     /// <summary>Uploads the local lights that reach the next draws (the lit program must be in use).</summary>
@@ -350,28 +371,21 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         l.Set("lightDir", lightDir.AsSpan(0, n));
     }
 
-    /// <summary>What the lit program needs per draw: the local lights that reach it, its shadows, its highlights (the program is in use).</summary>
+    /// <summary>What the lit program needs per draw: the local lights that reach it and its shadows (the program is in use).</summary>
     private void BindItem(in DrawItem item)
     {
         if (item.lights != boundLights) BindLights(item.lights);
         bool shadowed = shadowOn && item.shadowed;
-        if (shadowed != boundShadowed)
-        {
-            boundShadowed = shadowed;
-            lit!.Set("shadowParams", new Vector2(shadowed ? 1 : 0, shadowTexel));
-        }
-        if (!item.distant != boundHighlights)
-        {
-            boundHighlights = !item.distant;
-            lit!.Set("highlights", item.distant ? 0f : 1f);
-        }
+        if (shadowed == boundShadowed) return;
+        boundShadowed = shadowed;
+        lit!.Set("shadowParams", new Vector3(shadowed ? 1 : 0, shadowTexel, shadowFineDistance));
     }
 
     private void DrawMesh(in DrawItem item, CameraView view)
     {
         var parts = cache.Mesh(item.mesh);
         if (parts is null || item.submesh >= parts.Length) return;
-        BindMaterial(item.material);
+        BindMaterial(item.material, item.distant);
         if (boundShader == lit) BindItem(item);
         foreach (var part in parts[item.submesh]) boundShader!.DrawPart(part, item.world, view.viewProjection);
     }
@@ -412,7 +426,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         shadowTarget?.Dispose();
         if (scaledScreen.Id != 0) Raylib.UnloadRenderTexture(scaledScreen);
         particles?.Dispose();
-        lit?.Dispose(); unlit?.Dispose(); sky?.Dispose(); depth?.Dispose();
-        lit = unlit = sky = depth = null;
+        lit?.Dispose(); distant?.Dispose(); unlit?.Dispose(); sky?.Dispose(); depth?.Dispose();
+        lit = distant = unlit = sky = depth = null;
     }
 }

@@ -24,8 +24,9 @@ internal static class ShaderSources
         {
             float h = d.y;
             vec3 c = h >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(h)) : mix(skyHorizon, skyGround, pow(-h, 0.4));
-            float s = max(dot(d, sunDirection), 0.0);
-            return c + sunColor * (pow(s, 900.0) * 6.0 * sunDisc + pow(s, 10.0) * 0.12);
+            // One logarithm for both powers of the sun's glow.
+            float ls = log2(max(dot(d, sunDirection), 1e-8));
+            return c + sunColor * (exp2(900.0 * ls) * 6.0 * sunDisc + exp2(10.0 * ls) * 0.12);
         }
 
         vec3 applyFog(vec3 c, float dist, float amount)
@@ -81,6 +82,10 @@ internal static class ShaderSources
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
+        uniform float textured;
+
+        // Most materials have no picture: they skip the fetch.
+        vec4 surfaceTexture() { return textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0); }
         """;
 
     /// <summary>The lit program; <paramref name="gather"/> reads the shadow map four texels a fetch (GLSL 4.0's textureGather).</summary>
@@ -93,9 +98,8 @@ internal static class ShaderSources
         #define MAX_LIGHTS {{MaxLights}}
         uniform vec3 emission;
         uniform float reflectionStrength;
-        uniform float smoothness;
+        uniform vec2 highlight;
         uniform float doubleSided;
-        uniform float highlights;
         uniform vec3 viewPos;
         uniform float ambientIntensity;
         uniform int lightCount;
@@ -104,7 +108,8 @@ internal static class ShaderSources
         uniform vec3 lightDir[MAX_LIGHTS];
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProj;
-        uniform vec2 shadowParams;
+        // On or off, the world size of a texel, and the distance beyond which the cheaper filter is used.
+        uniform vec3 shadowParams;
 
         // Where a point falls in the shadow map (xy) and its depth there (z), pushed off the surface against acne.
         vec3 shadowPoint(vec3 pos, vec3 n, float ndotl)
@@ -127,7 +132,7 @@ internal static class ShaderSources
     // shadow edges fade over three texels instead of stepping.
     private const string FetchShadow = """
 
-        float sunShadow(vec3 pos, vec3 n, float ndotl)
+        float sunShadow(vec3 pos, vec3 n, float ndotl, float dist)
         {
             if (shadowParams.x < 0.5) return 1.0;
             vec3 p = shadowPoint(pos, n, ndotl);
@@ -147,9 +152,10 @@ internal static class ShaderSources
         """;
 
     // The same 4 x 4 block as four gathers of 2 x 2 texels (x: left top, y: right top, z: right bottom, w: left bottom).
+    // Further away, where a texel covers few pixels, one gather of the 2 x 2 texels around the point, blended bilinearly.
     private const string GatherShadow = """
 
-        float sunShadow(vec3 pos, vec3 n, float ndotl)
+        float sunShadow(vec3 pos, vec3 n, float ndotl, float dist)
         {
             if (shadowParams.x < 0.5) return 1.0;
             vec3 p = shadowPoint(pos, n, ndotl);
@@ -158,9 +164,14 @@ internal static class ShaderSources
             vec2 texelPos = p.xy * size - 0.5;
             vec2 f = fract(texelPos);
             vec2 corner = floor(texelPos);
+            vec4 depth = vec4(p.z);
+            if (dist > shadowParams.z)
+            {
+                vec4 g = step(depth, textureGather(shadowMap, (corner + 1.0) / size));
+                return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
+            }
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
-            vec4 depth = vec4(p.z);
             vec4 a = step(depth, textureGather(shadowMap, corner / size));
             vec4 b = step(depth, textureGather(shadowMap, (corner + vec2(2.0, 0.0)) / size));
             vec4 c = step(depth, textureGather(shadowMap, (corner + vec2(0.0, 2.0)) / size));
@@ -177,7 +188,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
+            vec4 tex = surfaceTexture();
             vec3 albedo = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb);
             float alpha = baseColor.a * tex.a * fragColor.a;
             vec3 toEye = viewPos - fragPosition;
@@ -186,11 +197,10 @@ internal static class ShaderSources
             vec3 N = normalize(fragNormal);
             if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
 
-            bool shiny = smoothness > 0.02 && highlights > 0.5;
-            float shininess = mix(6.0, 300.0, smoothness * smoothness);
-            float specScale = smoothness * (shininess + 8.0) / 25.0;
+            bool shiny = highlight.y > 0.0;
+            float shininess = highlight.x, specScale = highlight.y;
             float ndotl = max(dot(N, sunDirection), 0.0);
-            float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl) : 1.0;
+            float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl, dist) : 1.0;
             vec3 direct = sunColor * (ndotl * shadow);
             vec3 specular = vec3(0.0);
             if (shiny && ndotl > 0.0)
@@ -230,6 +240,81 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The lit program for things far away, where no local light reaches and no shadow falls: the sun,
+    /// the sky's light and the sky's reflection worked out at the vertices (a distant surface spans few
+    /// pixels per vertex), no highlights; texture, fog and the display transform per pixel.
+    /// </summary>
+    public const string DistantVertex = Header + Environment + """
+
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform vec3 viewPos;
+        uniform float ambientIntensity;
+        uniform vec3 emission;
+        uniform float reflectionStrength;
+        uniform float doubleSided;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec4 fragAdded;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            vec3 N = normalize(mat3(matNormal) * vertexNormal);
+            vec3 V = normalize(viewPos - fragPosition);
+            if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
+            vec3 upper = mix(skyHorizon, skyZenith, 0.5);
+            vec3 light = sunColor * max(dot(N, sunDirection), 0.0) + mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
+            vec3 added = emission;
+            float alphaAdded = 0.0;
+            if (reflectionStrength > 0.001)
+            {
+                float facing = 1.0 - max(dot(N, V), 0.0);
+                float facing2 = facing * facing;
+                float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
+                float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
+                light *= 1.0 - reflection * 0.65;
+                added = added * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
+                alphaAdded = reflection * fresnel;
+            }
+            fragLight = light;
+            fragAdded = vec4(added, alphaAdded);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DistantFragment = Header + Environment + """
+
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec4 fragAdded;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform float textured;
+        uniform vec3 viewPos;
+        void main()
+        {
+            vec4 tex = textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0);
+            vec3 color = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb) * fragLight + fragAdded.rgb;
+            float alpha = baseColor.a * tex.a * fragColor.a;
+            alpha = clamp(alpha + fragAdded.a * (1.0 - alpha), 0.0, 1.0);
+            finalColor = vec4(toDisplay(applyFog(color, length(viewPos - fragPosition), 1.0)), alpha);
+        }
+        """;
+
     public const string UnlitVertex = MeshVertex;
 
     public const string UnlitFragment = Header + Environment + MeshFragmentInputs + """
@@ -238,7 +323,7 @@ internal static class ShaderSources
         uniform float fogAmount;
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
+            vec4 tex = surfaceTexture();
             vec3 color = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb);
             float alpha = baseColor.a * tex.a * fragColor.a;
             finalColor = vec4(toDisplay(applyFog(color, length(viewPos - fragPosition), fogAmount)), alpha);
@@ -266,8 +351,8 @@ internal static class ShaderSources
         {
             vec4 far = inverseViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(far.xyz / far.w - viewPos);
-            // A little noise keeps the smooth gradient from showing 8-bit bands.
-            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            // A little noise keeps the smooth gradient from showing 8-bit bands (interleaved gradient noise: no sine).
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
             finalColor = vec4(toDisplay(skyColor(dir)) + noise / 255.0, 1.0);
         }
         """;

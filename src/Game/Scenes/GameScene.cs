@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvan.Art.Cars;
 using Zorvan.Art.Worlds;
 using Zorvan.Content;
 using Zorvan.Driving;
@@ -21,6 +22,8 @@ public static class GameScene
         var engine = scene.engine;
         var content = GameContent.Of(engine);
         AudioService.Ensure(engine);
+        // Every model is built on a worker while the scene loads, so a car that joins or spawns later costs no frame.
+        CarTemplates.PrepareInBackground(content.Cars.Cars);
         yield return 0.1f;
         var world = WorldBuilder.Build(engine, content.Worlds);
         yield return 0.6f;

@@ -213,13 +213,16 @@ public sealed class UiPainter : IDisposable
         foreach (var s in atlasSizes) if (s >= raylibPx * 0.95f) { size = s; break; }
         var key = (face, size);
         if (atlases.TryGetValue(key, out var atlas)) return atlas;
-        if (!preparing.TryGetValue(key, out var glyphs)) preparing[key] = glyphs = Task.Run(() => RaylibFontAtlas.Prepare(face, size));
+        if (!preparing.TryGetValue(key, out var glyphs)) preparing[key] = glyphs = Prepare(face, size);
         if (!glyphs.IsCompleted) return Nearest(face, size);
         preparing.Remove(key);
         // A failure to draw the glyphs is raised here, as a build on this thread would.
         atlases[key] = atlas = new RaylibFontAtlas(glyphs.Result);
         return atlas;
     }
+
+    // Apart, so that drawing text allocates nothing when the atlas is there (a lambda's captures are made on entry).
+    private static Task<RaylibFontAtlas.Packed> Prepare(FontFace face, int size) => Task.Run(() => RaylibFontAtlas.Prepare(face, size));
 
     /// <summary>The built atlas of a face closest in size, larger ones first.</summary>
     private RaylibFontAtlas? Nearest(FontFace face, int size)

@@ -76,6 +76,8 @@ public sealed class StandReflection : Behaviour
         var renderer = new GameObject(engine, source.gameObject.name, mirror).AddComponent<MeshRenderer>();
         renderer.castShadows = false;
         renderer.receiveShadows = false;
+        // Seen faintly through the floor: lit at the vertices.
+        renderer.simpleShading = true;
         proxies[source] = proxy = new Proxy(renderer) { seen = frame };
         return proxy;
     }

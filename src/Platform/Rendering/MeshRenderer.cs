@@ -34,6 +34,8 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Bit i set: drawn at level i of <see cref="lodGroup"/>.</summary>
     public int lodLevels { get; internal set; }
     public bool receiveShadows { get; set; } = true;
+    /// <summary>Lit the cheap way, at its vertices, without highlights or shadows: for things seen faintly (a reflection).</summary>
+    public bool simpleShading { get; set; }
 
     /// <summary>The world-space box around the drawn mesh.</summary>
     public Bounds bounds => mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transform(transform.localToWorldMatrix);

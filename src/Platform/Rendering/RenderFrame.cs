@@ -15,8 +15,8 @@ internal struct DrawItem
     public int lights;
     /// <summary>The item lies in the sun's shadow map and receives its shadows.</summary>
     public bool shadowed;
-    /// <summary>Far enough away, out of the shadows and the local lights, to be lit the cheap way.</summary>
-    public bool distant;
+    /// <summary>Lit the cheap way, at the vertices: far away and out of the shadows and local lights, or asked for by its renderer.</summary>
+    public bool cheap;
 }
 
 /// <summary>A point or spot light as a view uses it; spotCosine is −1 for a point light.</summary>
@@ -35,12 +35,22 @@ internal sealed class ShadowView
     /// <summary>Beyond this distance from the camera the shadow is filtered more cheaply (a texel spans few pixels there).</summary>
     public float fineFilterDistance;
     public readonly List<DrawItem> casters = new();
+    /// <summary>Where each caster lies seen from the sun (x, y) and how far it reaches (z); none when there are too many to check.</summary>
+    public readonly List<Vector3> footprints = new();
+    public const int MaxFootprints = 96;
 
-    /// <summary>Whether a sphere reaches into the square the map covers (seen from the sun).</summary>
+    /// <summary>Whether a sphere can be in a shadow: it reaches into the square the map covers, under a caster (seen from the sun).</summary>
     public bool Covers(Vector3 centre, float radius)
     {
         var p = Vector3.Transform(centre, lightView);
-        return MathF.Abs(p.X) <= coverRadius + radius && MathF.Abs(p.Y) <= coverRadius + radius;
+        if (MathF.Abs(p.X) > coverRadius + radius || MathF.Abs(p.Y) > coverRadius + radius) return false;
+        if (footprints.Count == 0) return true;
+        foreach (var f in footprints)
+        {
+            float dx = p.X - f.X, dy = p.Y - f.Y, reach = radius + f.Z;
+            if (dx * dx + dy * dy <= reach * reach) return true;
+        }
+        return false;
     }
 }
 

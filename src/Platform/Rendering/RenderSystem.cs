@@ -221,13 +221,14 @@ public sealed class RenderSystem : IEngineSystem
             float distance = Vector3.Distance(centre, view.position);
             int lights = LightsReaching(centre, radius);
             bool shadowed = r.receiveShadows && view.shadow is { } map && map.Covers(centre, radius);
-            bool distant = lights == 0 && !shadowed && distance - radius > distantShadingDistance;
+            bool cheap = r.simpleShading || (lights == 0 && !shadowed && distance - radius > distantShadingDistance);
+            if (r.simpleShading) shadowed = false;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0) continue;
                 var material = r.MaterialFor(s) ?? MissingMaterial;
                 if (material.IsDestroyed) continue;
-                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights, shadowed = shadowed, distant = distant };
+                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights, shadowed = shadowed, cheap = cheap };
                 (material.isTransparent ? view.transparent : view.opaque).Add(item);
             }
         }

@@ -4,7 +4,8 @@ namespace Zorvan.Platform.Rendering;
 
 /// <summary>
 /// Places the sun's shadow map over the part of the world in front of the main camera, snapped to
-/// whole texels so shadows do not shimmer as the camera moves, and lists the casters inside it.
+/// whole texels so shadows do not shimmer as the camera moves, and lists the casters inside it and
+/// where they lie seen from the sun (only what lies under one needs to read the map).
 /// </summary>
 internal sealed class ShadowPlanner
 {
@@ -33,6 +34,8 @@ internal sealed class ShadowPlanner
         shadow.texelSize = texel;
 
         shadow.casters.Clear();
+        shadow.footprints.Clear();
+        bool tooMany = false;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -43,6 +46,8 @@ internal sealed class ShadowPlanner
             var (centreW, rad) = Frustum.Sphere(mesh.bounds, world);
             var p = Vector3.Transform(centreW, view);
             if (MathF.Abs(p.X) > radius + rad || MathF.Abs(p.Y) > radius + rad || -p.Z < near - rad || -p.Z > far + rad) continue;
+            if (!tooMany) shadow.footprints.Add(new Vector3(p.X, p.Y, rad));
+            tooMany |= shadow.footprints.Count > ShadowView.MaxFootprints;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 var material = r.MaterialFor(s);
@@ -50,6 +55,8 @@ internal sealed class ShadowPlanner
                 shadow.casters.Add(new DrawItem { mesh = mesh, submesh = s, material = material, world = world });
             }
         }
+        // With a great many casters, everything in the map is taken to be under one.
+        if (tooMany) shadow.footprints.Clear();
     }
 
     /// <summary>Whether a renderer of a group casts: only near the camera, and only at the group's shadow level.</summary>

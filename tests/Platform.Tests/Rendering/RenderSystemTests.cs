@@ -171,6 +171,7 @@ public class RenderSystemTests
         sun.transform.eulerAngles = new Vector3(60, 20, 0);
         f.AddCube("near", new Vector3(0, 0, 10));
         f.AddCube("near, no shadows", new Vector3(1, 0, 10)).receiveShadows = false;
+        f.AddCube("near, under no caster", new Vector3(-14, 0, 20)).castShadows = false;
         f.AddCube("far", new Vector3(0, 0, 200));
         f.AddLight(LightType.Point, new Vector3(0, 0, 300), range: 5);
         f.AddCube("far, under a lamp", new Vector3(0, 0, 301));
@@ -178,7 +179,8 @@ public class RenderSystemTests
         var draws = f.ViewOf(cam).opaque.ToDictionary(d => d.world.Translation);
         var (near, unshadowed, far, lamp) = (draws[new Vector3(0, 0, 10)], draws[new Vector3(1, 0, 10)], draws[new Vector3(0, 0, 200)], draws[new Vector3(0, 0, 301)]);
         Assert.Equal([true, false, false, false], new[] { near, unshadowed, far, lamp }.Select(d => d.shadowed));
-        Assert.Equal([false, false, true, false], new[] { near, unshadowed, far, lamp }.Select(d => d.distant));
+        Assert.False(draws[new Vector3(-14, 0, 20)].shadowed);
+        Assert.Equal([false, false, true, false], new[] { near, unshadowed, far, lamp }.Select(d => d.cheap));
     }
 
     [Fact]

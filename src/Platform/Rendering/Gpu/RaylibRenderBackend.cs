@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private readonly GpuCache cache;
     private readonly Logger log;
-    private GpuShader? lit, distant, unlit, sky, depth;
+    private GpuShader? lit, vertexLit, unlit, sky, depth;
     private ParticleBatch? particles;
     private ShadowTarget? shadowTarget;
     private RenderTexture2D scaledScreen;
@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Vector4[] lightColorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector3[] lightDir = new Vector3[ShaderSources.MaxLights];
     private List<LocalLight> viewLights = new();
-    private int boundLights;
+    private int boundLights, boundVertexLights;
     private bool shadowOn;
     private float shadowTexel, shadowFineDistance;
     // Whether the lit program was last told to read the shadow map; null: nothing yet in this view.
@@ -45,7 +45,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         if (lit is not null) return;
         lit = LitProgram(log);
-        distant = new GpuShader("distant", ShaderSources.DistantVertex, ShaderSources.DistantFragment);
+        vertexLit = new GpuShader("vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
         unlit = new GpuShader("unlit", ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
         sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         depth = new GpuShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
@@ -261,11 +261,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         boundShadowed = null;
         BindShadowMap(l, view.shadow);
 
-        var d = distant!;
-        d.Use();
-        SetEnvironment(d, view);
-        d.Set("viewPos", view.position);
-        d.Set("ambientIntensity", view.settings.ambientIntensity);
+        var v = vertexLit!;
+        v.Use();
+        SetEnvironment(v, view);
+        v.Set("viewPos", view.position);
+        v.Set("ambientIntensity", view.settings.ambientIntensity);
+        boundVertexLights = -1;
 
         var u = unlit!;
         u.Use();
@@ -304,12 +305,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Lit materials far away take the distant program (see <see cref="ShaderSources.DistantVertex"/>).</summary>
-    private GpuShader ProgramFor(Material m, bool far) => m.shader is ShaderKind.Lit or ShaderKind.Transparent ? (far ? distant! : lit!) : unlit!;
+    /// <summary>Lit materials drawn the cheap way take the vertex-lit program (see <see cref="ShaderSources.VertexLitVertex"/>).</summary>
+    private GpuShader ProgramFor(Material m, bool cheap) => m.shader is ShaderKind.Lit or ShaderKind.Transparent ? (cheap ? vertexLit! : lit!) : unlit!;
 
-    private void BindMaterial(Material m, bool far)
+    private void BindMaterial(Material m, bool cheap)
     {
-        var shader = ProgramFor(m, far);
+        var shader = ProgramFor(m, cheap);
         if (m == boundMaterial && shader == boundShader) return;
         boundMaterial = m;
         boundShader = shader;
@@ -349,10 +350,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         return new Vector2(shininess, smoothness * (shininess + 8f) / 25f);
     }
 
-    /// <summary>Uploads the local lights that reach the next draws (the lit program must be in use).</summary>
-    private void BindLights(int mask)
+    /// <summary>Uploads the local lights that reach the next draws to <paramref name="program"/> (in use).</summary>
+    private void BindLights(GpuShader program, int mask)
     {
-        boundLights = mask;
         int n = 0;
         for (int i = 0; i < viewLights.Count && n < ShaderSources.MaxLights; i++)
         {
@@ -363,18 +363,22 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             lightDir[n] = Vector3.Normalize(light.direction);
             n++;
         }
-        var l = lit!;
-        l.Set("lightCount", n);
+        program.Set("lightCount", n);
         if (n == 0) return;
-        l.Set("lightPosRange", lightPosRange.AsSpan(0, n));
-        l.Set("lightColorSpot", lightColorSpot.AsSpan(0, n));
-        l.Set("lightDir", lightDir.AsSpan(0, n));
+        program.Set("lightPosRange", lightPosRange.AsSpan(0, n));
+        program.Set("lightColorSpot", lightColorSpot.AsSpan(0, n));
+        program.Set("lightDir", lightDir.AsSpan(0, n));
     }
 
-    /// <summary>What the lit program needs per draw: the local lights that reach it and its shadows (the program is in use).</summary>
+    /// <summary>What the lit programs need per draw: the local lights that reach it, and for the full one its shadows (the program is in use).</summary>
     private void BindItem(in DrawItem item)
     {
-        if (item.lights != boundLights) BindLights(item.lights);
+        if (boundShader == vertexLit)
+        {
+            if (item.lights != boundVertexLights) BindLights(vertexLit!, boundVertexLights = item.lights);
+            return;
+        }
+        if (item.lights != boundLights) BindLights(lit!, boundLights = item.lights);
         bool shadowed = shadowOn && item.shadowed;
         if (shadowed == boundShadowed) return;
         boundShadowed = shadowed;
@@ -385,8 +389,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         var parts = cache.Mesh(item.mesh);
         if (parts is null || item.submesh >= parts.Length) return;
-        BindMaterial(item.material, item.distant);
-        if (boundShader == lit) BindItem(item);
+        BindMaterial(item.material, item.cheap);
+        if (boundShader != unlit) BindItem(item);
         foreach (var part in parts[item.submesh]) boundShader!.DrawPart(part, item.world, view.viewProjection);
     }
 
@@ -426,7 +430,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         shadowTarget?.Dispose();
         if (scaledScreen.Id != 0) Raylib.UnloadRenderTexture(scaledScreen);
         particles?.Dispose();
-        lit?.Dispose(); distant?.Dispose(); unlit?.Dispose(); sky?.Dispose(); depth?.Dispose();
-        lit = distant = unlit = sky = depth = null;
+        lit?.Dispose(); vertexLit?.Dispose(); unlit?.Dispose(); sky?.Dispose(); depth?.Dispose();
+        lit = vertexLit = unlit = sky = depth = null;
     }
 }

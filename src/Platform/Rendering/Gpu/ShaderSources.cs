@@ -241,11 +241,12 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The lit program for things far away, where no local light reaches and no shadow falls: the sun,
-    /// the sky's light and the sky's reflection worked out at the vertices (a distant surface spans few
-    /// pixels per vertex), no highlights; texture, fog and the display transform per pixel.
+    /// The cheap lit program, for things far away (out of the shadows and the local lights) and things
+    /// seen faintly (a reflection under a polished floor): the sun, the local lights, the sky's light and
+    /// the sky's reflection worked out at the vertices, no highlights and no shadows; texture, fog and the
+    /// display transform per pixel.
     /// </summary>
-    public const string DistantVertex = Header + Environment + """
+    public static readonly string VertexLitVertex = Header + Environment + $$"""
 
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -260,6 +261,10 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform float reflectionStrength;
         uniform float doubleSided;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[{{MaxLights}}];
+        uniform vec4 lightColorSpot[{{MaxLights}}];
+        uniform vec3 lightDir[{{MaxLights}}];
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -275,6 +280,18 @@ internal static class ShaderSources
             if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
             vec3 upper = mix(skyHorizon, skyZenith, 0.5);
             vec3 light = sunColor * max(dot(N, sunDirection), 0.0) + mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
+            for (int i = 0; i < {{MaxLights}}; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 L = lightPosRange[i].xyz - fragPosition;
+                float d = length(L);
+                L /= max(d, 0.0001);
+                float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
+                fade *= fade;
+                float cone = lightColorSpot[i].w;
+                if (cone > -0.5) fade *= smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
+                light += lightColorSpot[i].rgb * (fade * max(dot(N, L), 0.0));
+            }
             vec3 added = emission;
             float alphaAdded = 0.0;
             if (reflectionStrength > 0.001)
@@ -293,7 +310,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string DistantFragment = Header + Environment + """
+    public const string VertexLitFragment = Header + Environment + """
 
         in vec3 fragPosition;
         in vec2 fragTexCoord;

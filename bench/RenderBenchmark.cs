@@ -112,7 +112,7 @@ public static class RenderBenchmark
 
         public BareLoop(Engine engine)
         {
-            lit = RaylibRenderBackend.LitProgram(new Zorvan.Platform.Logging.Logger { WriteToConsole = false });
+            lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(ShaderFeatures.Texture | ShaderFeatures.Highlights | ShaderFeatures.Reflection, gather: false));
             sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
             rlMaterial = Raylib.LoadMaterialDefault();
             rlMaterial.Shader = lit.Shader;
@@ -139,7 +139,6 @@ public static class RenderBenchmark
             }
             lit.Set("ambientIntensity", settings.ambientIntensity);
             lit.Set("lightCount", 0);
-            lit.Set("shadowParams", Vector3.Zero);
             lit.Set("uvTransform", new Vector4(1, 1, 0, 0));
             sky.Use();
             sky.Set("inverseViewProj", inverseViewProjection);
@@ -172,7 +171,6 @@ public static class RenderBenchmark
                     lit.Set("emission", Vector3.Zero);
                     lit.Set("reflectionStrength", material.GetFloat(ZMaterial.ReflectionStrengthProperty));
                     lit.Set("highlight", RaylibRenderBackend.Highlight(material.GetFloat(ZMaterial.SmoothnessProperty)));
-                    lit.Set("textured", material.mainTexture is null ? 0f : 1f);
                     Raylib.SetMaterialTexture(ref rlMaterial, MaterialMapIndex.Diffuse,
                         material.mainTexture is Zorvan.Platform.Rendering.Texture2D t ? textures[t] : White);
                 }

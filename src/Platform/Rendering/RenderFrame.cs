@@ -15,6 +15,8 @@ internal struct DrawItem
     public int lights;
     /// <summary>The item lies in the sun's shadow map and receives its shadows.</summary>
     public bool shadowed;
+    /// <summary>Its shadows are near enough to the camera to be softened over three texels, not one.</summary>
+    public bool fineShadow;
     /// <summary>Lit the cheap way, at the vertices: far away and out of the shadows and local lights, or asked for by its renderer.</summary>
     public bool cheap;
 }
@@ -32,8 +34,6 @@ internal sealed class ShadowView
     public int resolution;
     /// <summary>World size of one shadow-map pixel.</summary>
     public float texelSize;
-    /// <summary>Beyond this distance from the camera the shadow is filtered more cheaply (a texel spans few pixels there).</summary>
-    public float fineFilterDistance;
     public readonly List<DrawItem> casters = new();
     /// <summary>Where each caster lies seen from the sun (x, y) and how far it reaches (z); none when there are too many to check.</summary>
     public readonly List<Vector3> footprints = new();

@@ -223,12 +223,13 @@ public sealed class RenderSystem : IEngineSystem
             bool shadowed = r.receiveShadows && view.shadow is { } map && map.Covers(centre, radius);
             bool cheap = r.simpleShading || (lights == 0 && !shadowed && distance - radius > distantShadingDistance);
             if (r.simpleShading) shadowed = false;
+            bool fineShadow = shadowed && distance - radius < shadowFineFilterDistance;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0) continue;
                 var material = r.MaterialFor(s) ?? MissingMaterial;
                 if (material.IsDestroyed) continue;
-                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights, shadowed = shadowed, cheap = cheap };
+                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights, shadowed = shadowed, fineShadow = fineShadow, cheap = cheap };
                 (material.isTransparent ? view.transparent : view.opaque).Add(item);
             }
         }
@@ -318,7 +319,6 @@ public sealed class RenderSystem : IEngineSystem
         }
         if (main is null || sun is null || !sun.shadows) return;
         shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world.renderers);
-        shadow.fineFilterDistance = shadowFineFilterDistance;
         backend.DrawShadowMap(shadow);
         shadowReady = true;
     }

@@ -14,27 +14,26 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private readonly GpuCache cache;
     private readonly Logger log;
-    private GpuShader? lit, vertexLit, unlit, sky, depth;
+    private readonly MeshPrograms programs;
+    private GpuShader? sky, depth;
     private ParticleBatch? particles;
     private ShadowTarget? shadowTarget;
     private RenderTexture2D scaledScreen;
     private bool scaling;
     private Material? boundMaterial;
-    private GpuShader? boundShader;
+    private MeshPrograms.Program? boundProgram;
+    private CameraView? currentView;
     private readonly Vector4[] lightPosRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] lightColorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector3[] lightDir = new Vector3[ShaderSources.MaxLights];
     private List<LocalLight> viewLights = new();
-    private int boundLights, boundVertexLights;
     private bool shadowOn;
-    private float shadowTexel, shadowFineDistance;
-    // Whether the lit program was last told to read the shadow map; null: nothing yet in this view.
-    private bool? boundShadowed;
 
     public RaylibRenderBackend(Logger log)
     {
         this.log = log;
         cache = new GpuCache(log);
+        programs = new MeshPrograms(log);
     }
 
     public bool HasGpu => true;
@@ -43,24 +42,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private void EnsureReady()
     {
-        if (lit is not null) return;
-        lit = LitProgram(log);
-        vertexLit = new GpuShader("vertex-lit", ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
-        unlit = new GpuShader("unlit", ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
+        if (sky is not null) return;
         sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         depth = new GpuShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         particles = new ParticleBatch();
-    }
-
-    /// <summary>The lit program, reading the shadow map by gathers where the driver has them.</summary>
-    internal static GpuShader LitProgram(Logger log)
-    {
-        try { return new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(gather: true)); }
-        catch (InvalidOperationException)
-        {
-            log.Info("No texture gathers: the shadow map is read texel by texel");
-            return new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(gather: false));
-        }
     }
 
     public void BeginFrame(out int screenWidth, out int screenHeight)
@@ -132,9 +117,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Clear(view);
         Begin3D(view.projection, view.view);
         Rlgl.SetCullFace(0); // GL front (counter-clockwise) = our back faces under the mirrored view
-        PrepareFrameUniforms(view);
-        boundMaterial = null;
-        boundShader = null;
+        BeginViewDraws(view);
         foreach (var item in view.opaque) DrawMesh(item, view);
         EndDirectDraws();
         if (view.clear == CameraClearFlags.Skybox) DrawSky(view);
@@ -146,10 +129,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             {
                 if (item.particles is { } system)
                 {
+                    var program = Use(programs.Get(MeshPrograms.Kind.Unlit, ShaderFeatures.Texture));
                     EndDirectDraws();
                     Rlgl.DisableBackfaceCulling();
-                    particles!.Draw(system, view, unlit!);
-                    boundMaterial = null;
+                    particles!.Draw(system, view, program.Shader);
                 }
                 else DrawMesh(item, view);
             }
@@ -249,43 +232,36 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         s.Set("exposure", env.exposure);
     }
 
-    private void PrepareFrameUniforms(CameraView view)
+    private void BeginViewDraws(CameraView view)
     {
-        var l = lit!;
-        l.Use();
-        SetEnvironment(l, view);
-        l.Set("viewPos", view.position);
-        l.Set("ambientIntensity", view.settings.ambientIntensity);
+        currentView = view;
         viewLights = view.lights;
-        boundLights = -1;
-        boundShadowed = null;
-        BindShadowMap(l, view.shadow);
-
-        var v = vertexLit!;
-        v.Use();
-        SetEnvironment(v, view);
-        v.Set("viewPos", view.position);
-        v.Set("ambientIntensity", view.settings.ambientIntensity);
-        boundVertexLights = -1;
-
-        var u = unlit!;
-        u.Use();
-        SetEnvironment(u, view);
-        u.Set("viewPos", view.position);
-    }
-
-    private void BindShadowMap(GpuShader l, ShadowView? shadow)
-    {
-        shadowOn = shadow is not null && shadowTarget is not null;
-        shadowTexel = shadowOn ? shadow!.texelSize : 0;
-        shadowFineDistance = shadowOn ? shadow!.fineFilterDistance : 0;
-        l.Set("shadowParams", Vector3.Zero);
+        programs.BeginView();
+        boundMaterial = null;
+        boundProgram = null;
+        shadowOn = view.shadow is not null && shadowTarget is not null;
         if (!shadowOn) return;
-        l.Set("lightViewProj", shadow!.viewProjection);
         Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
         Rlgl.EnableTexture(shadowTarget!.DepthTexture);
-        l.Set("shadowMap", ShaderSources.ShadowSlot);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Puts a program in use, giving it this view's uniforms the first time it is used in it.</summary>
+    private MeshPrograms.Program Use(MeshPrograms.Program program)
+    {
+        program.Shader.Use();
+        if (!programs.NewInView(program)) return program;
+        var s = program.Shader;
+        var view = currentView!;
+        SetEnvironment(s, view);
+        s.Set("viewPos", view.position);
+        if (program.Kind == MeshPrograms.Kind.Unlit) return program;
+        s.Set("ambientIntensity", view.settings.ambientIntensity);
+        if (!program.Has(ShaderFeatures.Shadows | ShaderFeatures.CoarseShadows)) return program;
+        s.Set("lightViewProj", view.shadow!.viewProjection);
+        s.Set("shadowTexel", view.shadow.texelSize);
+        s.Set("shadowMap", ShaderSources.ShadowSlot);
+        return program;
     }
 
     /// <summary>Leaves no program, vertex array or texture bound for Raylib's own batches.</summary>
@@ -296,6 +272,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         boundMaterial = null;
+        boundProgram = null;
     }
 
     private static void UnbindShadowMap()
@@ -305,20 +282,27 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Lit materials drawn the cheap way take the vertex-lit program (see <see cref="ShaderSources.VertexLitVertex"/>).</summary>
-    private GpuShader ProgramFor(Material m, bool cheap) => m.shader is ShaderKind.Lit or ShaderKind.Transparent ? (cheap ? vertexLit! : lit!) : unlit!;
-
-    private void BindMaterial(Material m, bool cheap)
+    /// <summary>The program a draw needs: only the features its material and its place call for.</summary>
+    private MeshPrograms.Program ProgramFor(in DrawItem item)
     {
-        var shader = ProgramFor(m, cheap);
-        if (m == boundMaterial && shader == boundShader) return;
+        var m = item.material;
+        var texture = m.mainTexture is not null ? ShaderFeatures.Texture : ShaderFeatures.None;
+        if (m.shader is ShaderKind.Unlit or ShaderKind.Emissive) return programs.Get(MeshPrograms.Kind.Unlit, texture);
+        var f = texture | (m.reflectionStrength > 0.001f ? ShaderFeatures.Reflection : ShaderFeatures.None)
+            | (item.lights != 0 ? ShaderFeatures.LocalLights : ShaderFeatures.None);
+        if (item.cheap) return programs.Get(MeshPrograms.Kind.VertexLit, f);
+        if (Highlight(m.smoothness).Y > 0) f |= ShaderFeatures.Highlights;
+        if (shadowOn && item.shadowed) f |= item.fineShadow ? ShaderFeatures.Shadows : ShaderFeatures.CoarseShadows;
+        return programs.Get(MeshPrograms.Kind.Lit, f);
+    }
+
+    private void BindMaterial(MeshPrograms.Program program, Material m)
+    {
         boundMaterial = m;
-        boundShader = shader;
-        shader.Use();
+        var shader = program.Shader;
         var c = m.color;
-        var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
-        shader.Set("uvTransform", uv);
-        if (shader != unlit)
+        shader.Set("uvTransform", new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y));
+        if (program.Kind != MeshPrograms.Kind.Unlit)
         {
             shader.Set("baseColor", new Vector4(Linear(c), c.a));
             shader.Set("emission", Linear(m.emissionColor) * m.emissionIntensity);
@@ -332,12 +316,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             shader.Set("baseColor", new Vector4(Linear(c) * glow, c.a));
             shader.Set("fogAmount", m.shader == ShaderKind.Emissive ? 0.35f : 1f);
         }
-        var texture = cache.Texture(m.mainTexture);
-        shader.Use();
-        shader.Set("texture0", 0);
-        shader.Set("textured", m.mainTexture is null ? 0f : 1f);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
+        if (program.Has(ShaderFeatures.Texture))
+        {
+            var texture = cache.Texture(m.mainTexture);
+            shader.Use(); // an upload may have left another program in use
+            shader.Set("texture0", 0);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+        }
         if (m.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
     }
 
@@ -370,28 +356,23 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         program.Set("lightDir", lightDir.AsSpan(0, n));
     }
 
-    /// <summary>What the lit programs need per draw: the local lights that reach it, and for the full one its shadows (the program is in use).</summary>
-    private void BindItem(in DrawItem item)
-    {
-        if (boundShader == vertexLit)
-        {
-            if (item.lights != boundVertexLights) BindLights(vertexLit!, boundVertexLights = item.lights);
-            return;
-        }
-        if (item.lights != boundLights) BindLights(lit!, boundLights = item.lights);
-        bool shadowed = shadowOn && item.shadowed;
-        if (shadowed == boundShadowed) return;
-        boundShadowed = shadowed;
-        lit!.Set("shadowParams", new Vector3(shadowed ? 1 : 0, shadowTexel, shadowFineDistance));
-    }
-
     private void DrawMesh(in DrawItem item, CameraView view)
     {
         var parts = cache.Mesh(item.mesh);
         if (parts is null || item.submesh >= parts.Length) return;
-        BindMaterial(item.material, item.cheap);
-        if (boundShader != unlit) BindItem(item);
-        foreach (var part in parts[item.submesh]) boundShader!.DrawPart(part, item.world, view.viewProjection);
+        var program = ProgramFor(item);
+        if (program != boundProgram)
+        {
+            boundProgram = Use(program);
+            boundMaterial = null;
+        }
+        if (item.material != boundMaterial) BindMaterial(program, item.material);
+        if (program.Has(ShaderFeatures.LocalLights) && program.lights != item.lights)
+        {
+            program.lights = item.lights;
+            BindLights(program.Shader, item.lights);
+        }
+        foreach (var part in parts[item.submesh]) program.Shader.DrawPart(part, item.world, view.viewProjection);
     }
 
     // Shadows ----------------------------------------------------------------------------------------
@@ -430,7 +411,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         shadowTarget?.Dispose();
         if (scaledScreen.Id != 0) Raylib.UnloadRenderTexture(scaledScreen);
         particles?.Dispose();
-        lit?.Dispose(); vertexLit?.Dispose(); unlit?.Dispose(); sky?.Dispose(); depth?.Dispose();
-        lit = vertexLit = unlit = sky = depth = null;
+        programs.Dispose();
+        sky?.Dispose(); depth?.Dispose();
+        sky = depth = null;
     }
 }

@@ -82,16 +82,24 @@ internal static class ShaderSources
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
-        uniform float textured;
 
-        // Most materials have no picture: they skip the fetch.
-        vec4 surfaceTexture() { return textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0); }
+        vec4 surfaceTexture()
+        {
+        #ifdef TEXTURE
+            return texture(texture0, fragTexCoord);
+        #else
+            return vec4(1.0);
+        #endif
+        }
         """;
 
-    /// <summary>The lit program; <paramref name="gather"/> reads the shadow map four texels a fetch (GLSL 4.0's textureGather).</summary>
-    public static string LitFragment(bool gather) => (gather ? GatherHeader : Header) + Environment + MeshFragmentInputs + LitUniforms + (gather ? GatherShadow : FetchShadow) + LitMain;
-
-    private const string GatherHeader = "#version 400\n";
+    /// <summary>
+    /// The lit program of <paramref name="features"/>: sun, local lights, highlights, the sky's light and
+    /// reflection, shadows, fog. <paramref name="gather"/> reads the shadow map four texels a fetch (GLSL 4.0's textureGather).
+    /// </summary>
+    public static string LitFragment(ShaderFeatures features, bool gather) =>
+        (gather ? "#version 400\n" : Header) + ShaderFeatureDefines.Of(features) + Environment + MeshFragmentInputs + LitUniforms
+        + (gather ? GatherShadow : FetchShadow) + LitMain;
 
     private static readonly string LitUniforms = $$"""
 
@@ -108,13 +116,13 @@ internal static class ShaderSources
         uniform vec3 lightDir[MAX_LIGHTS];
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProj;
-        // On or off, the world size of a texel, and the distance beyond which the cheaper filter is used.
-        uniform vec3 shadowParams;
+        // The world size of one texel of the shadow map.
+        uniform float shadowTexel;
 
         // Where a point falls in the shadow map (xy) and its depth there (z), pushed off the surface against acne.
         vec3 shadowPoint(vec3 pos, vec3 n, float ndotl)
         {
-            vec4 lp = lightViewProj * vec4(pos + n * shadowParams.y * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
+            vec4 lp = lightViewProj * vec4(pos + n * shadowTexel * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             p.z -= 0.0006 + 0.0012 * (1.0 - ndotl);
             return p;
@@ -128,18 +136,25 @@ internal static class ShaderSources
         }
         """;
 
-    // Both filters weigh nine bilinear comparisons on a 3 x 3 texel grid (a 4 x 4 block of texels):
-    // shadow edges fade over three texels instead of stepping.
+    // The fine filter weighs nine bilinear comparisons on a 3 x 3 texel grid (a 4 x 4 block of texels):
+    // shadow edges fade over three texels instead of stepping. The coarse one blends the 2 x 2 texels
+    // round the point bilinearly.
     private const string FetchShadow = """
 
-        float sunShadow(vec3 pos, vec3 n, float ndotl, float dist)
+        float sunShadow(vec3 pos, vec3 n, float ndotl)
         {
-            if (shadowParams.x < 0.5) return 1.0;
             vec3 p = shadowPoint(pos, n, ndotl);
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             vec2 size = vec2(textureSize(shadowMap, 0));
             vec2 texelPos = p.xy * size - 0.5;
             vec2 f = fract(texelPos);
+        #ifdef COARSE_SHADOWS
+            vec2 base = (floor(texelPos) + 0.5) / size;
+            vec4 g = vec4(texture(shadowMap, base + vec2(0.0, 1.0) / size).r, texture(shadowMap, base + vec2(1.0, 1.0) / size).r,
+                          texture(shadowMap, base + vec2(1.0, 0.0) / size).r, texture(shadowMap, base).r);
+            g = step(vec4(p.z), g);
+            return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
+        #else
             vec2 base = (floor(texelPos) - 0.5) / size;
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
@@ -148,16 +163,15 @@ internal static class ShaderSources
                 for (int i = 0; i < 4; i++)
                     lit += wx[i] * wy[j] * (p.z > texture(shadowMap, base + vec2(float(i), float(j)) / size).r ? 0.0 : 1.0);
             return edgeFade(p.xy, lit / 9.0);
+        #endif
         }
         """;
 
-    // The same 4 x 4 block as four gathers of 2 x 2 texels (x: left top, y: right top, z: right bottom, w: left bottom).
-    // Further away, where a texel covers few pixels, one gather of the 2 x 2 texels around the point, blended bilinearly.
+    // The same filters by gathers of 2 x 2 texels (x: left top, y: right top, z: right bottom, w: left bottom).
     private const string GatherShadow = """
 
-        float sunShadow(vec3 pos, vec3 n, float ndotl, float dist)
+        float sunShadow(vec3 pos, vec3 n, float ndotl)
         {
-            if (shadowParams.x < 0.5) return 1.0;
             vec3 p = shadowPoint(pos, n, ndotl);
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             vec2 size = vec2(textureSize(shadowMap, 0));
@@ -165,11 +179,10 @@ internal static class ShaderSources
             vec2 f = fract(texelPos);
             vec2 corner = floor(texelPos);
             vec4 depth = vec4(p.z);
-            if (dist > shadowParams.z)
-            {
-                vec4 g = step(depth, textureGather(shadowMap, (corner + 1.0) / size));
-                return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
-            }
+        #ifdef COARSE_SHADOWS
+            vec4 g = step(depth, textureGather(shadowMap, (corner + 1.0) / size));
+            return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
+        #else
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
             vec4 a = step(depth, textureGather(shadowMap, corner / size));
@@ -181,6 +194,7 @@ internal static class ShaderSources
                       + dot(c, vec4(wx.x * wy.w, wx.y * wy.w, wx.y * wy.z, wx.x * wy.z))
                       + dot(d, vec4(wx.z * wy.w, wx.w * wy.w, wx.w * wy.z, wx.z * wy.z));
             return edgeFade(p.xy, lit / 9.0);
+        #endif
         }
         """;
 
@@ -197,15 +211,20 @@ internal static class ShaderSources
             vec3 N = normalize(fragNormal);
             if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
 
-            bool shiny = highlight.y > 0.0;
-            float shininess = highlight.x, specScale = highlight.y;
             float ndotl = max(dot(N, sunDirection), 0.0);
-            float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl, dist) : 1.0;
+        #if defined(SHADOWS) || defined(COARSE_SHADOWS)
+            float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl) : 1.0;
+        #else
+            float shadow = 1.0;
+        #endif
             vec3 direct = sunColor * (ndotl * shadow);
             vec3 specular = vec3(0.0);
-            if (shiny && ndotl > 0.0)
-                specular = sunColor * (pow(max(dot(N, normalize(sunDirection + V)), 0.0), shininess) * specScale * ndotl * shadow);
+        #ifdef HIGHLIGHTS
+            float shininess = highlight.x, specScale = highlight.y;
+            specular = sunColor * (pow(max(dot(N, normalize(sunDirection + V)), 0.0), shininess) * specScale * ndotl * shadow);
+        #endif
 
+        #ifdef LOCAL_LIGHTS
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
@@ -219,22 +238,24 @@ internal static class ShaderSources
                 float nl = max(dot(N, L), 0.0);
                 vec3 c = lightColorSpot[i].rgb * fade;
                 direct += c * nl;
-                if (shiny) specular += c * (pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl);
+        #ifdef HIGHLIGHTS
+                specular += c * (pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl);
+        #endif
             }
+        #endif
 
             vec3 upper = mix(skyHorizon, skyZenith, 0.5);
             vec3 ambient = mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
             vec3 color = albedo * (direct + ambient) + specular + emission;
 
-            if (reflectionStrength > 0.001)
-            {
-                float facing = 1.0 - max(dot(N, V), 0.0);
-                float facing2 = facing * facing;
-                float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
-                float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
-                color = color * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
-                alpha = clamp(alpha + reflection * fresnel * (1.0 - alpha), 0.0, 1.0);
-            }
+        #ifdef REFLECTION
+            float facing = 1.0 - max(dot(N, V), 0.0);
+            float facing2 = facing * facing;
+            float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
+            float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
+            color = color * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
+            alpha = clamp(alpha + reflection * fresnel * (1.0 - alpha), 0.0, 1.0);
+        #endif
 
             finalColor = vec4(toDisplay(applyFog(color, dist, 1.0)), alpha);
         }
@@ -246,7 +267,9 @@ internal static class ShaderSources
     /// the sky's reflection worked out at the vertices, no highlights and no shadows; texture, fog and the
     /// display transform per pixel.
     /// </summary>
-    public static readonly string VertexLitVertex = Header + Environment + $$"""
+    public static string VertexLitVertex(ShaderFeatures features) => Header + ShaderFeatureDefines.Of(features) + Environment + VertexLitVertexMain;
+
+    private static readonly string VertexLitVertexMain = $$"""
 
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -280,6 +303,7 @@ internal static class ShaderSources
             if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
             vec3 upper = mix(skyHorizon, skyZenith, 0.5);
             vec3 light = sunColor * max(dot(N, sunDirection), 0.0) + mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
+        #ifdef LOCAL_LIGHTS
             for (int i = 0; i < {{MaxLights}}; i++)
             {
                 if (i >= lightCount) break;
@@ -292,25 +316,25 @@ internal static class ShaderSources
                 if (cone > -0.5) fade *= smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
                 light += lightColorSpot[i].rgb * (fade * max(dot(N, L), 0.0));
             }
+        #endif
             vec3 added = emission;
             float alphaAdded = 0.0;
-            if (reflectionStrength > 0.001)
-            {
-                float facing = 1.0 - max(dot(N, V), 0.0);
-                float facing2 = facing * facing;
-                float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
-                float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
-                light *= 1.0 - reflection * 0.65;
-                added = added * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
-                alphaAdded = reflection * fresnel;
-            }
+        #ifdef REFLECTION
+            float facing = 1.0 - max(dot(N, V), 0.0);
+            float facing2 = facing * facing;
+            float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
+            float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
+            light *= 1.0 - reflection * 0.65;
+            added = added * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
+            alphaAdded = reflection * fresnel;
+        #endif
             fragLight = light;
             fragAdded = vec4(added, alphaAdded);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string VertexLitFragment = Header + Environment + """
+    public static string VertexLitFragment(ShaderFeatures features) => Header + ShaderFeatureDefines.Of(features) + Environment + """
 
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -320,11 +344,14 @@ internal static class ShaderSources
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
-        uniform float textured;
         uniform vec3 viewPos;
         void main()
         {
-            vec4 tex = textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0);
+        #ifdef TEXTURE
+            vec4 tex = texture(texture0, fragTexCoord);
+        #else
+            vec4 tex = vec4(1.0);
+        #endif
             vec3 color = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb) * fragLight + fragAdded.rgb;
             float alpha = baseColor.a * tex.a * fragColor.a;
             alpha = clamp(alpha + fragAdded.a * (1.0 - alpha), 0.0, 1.0);
@@ -334,7 +361,7 @@ internal static class ShaderSources
 
     public const string UnlitVertex = MeshVertex;
 
-    public const string UnlitFragment = Header + Environment + MeshFragmentInputs + """
+    public static string UnlitFragment(ShaderFeatures features) => Header + ShaderFeatureDefines.Of(features) + Environment + MeshFragmentInputs + """
 
         uniform vec3 viewPos;
         uniform float fogAmount;

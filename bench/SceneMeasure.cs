@@ -74,6 +74,9 @@ internal static class SceneMeasure
             window.StepFrame();
         }
 
+        if (Environment.GetEnvironmentVariable("ZNOUI") is not null) foreach (var c in engine.FindObjectsOfType<Zorvan.Platform.UI.Canvas>()) c.gameObject.SetActive(false);
+        if (Environment.GetEnvironmentVariable("ZNOSHADOWS") is not null) foreach (var l in engine.FindObjectsOfType<Light>()) l.shadows = false;
+        if (Environment.GetEnvironmentVariable("ZNOSKY") is not null) foreach (var c in engine.FindObjectsOfType<Camera>()) c.clearFlags = CameraClearFlags.SolidColor;
         using var bare = new SimpleLitLoop(engine);
         var engineTimes = new List<double>();
         var bareTimes = new List<double>();

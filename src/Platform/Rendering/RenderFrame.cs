@@ -28,8 +28,9 @@ internal readonly record struct LocalLight(Vector3 position, Vector3 direction, 
 internal sealed class ShadowView
 {
     public Matrix4x4 viewProjection;
-    /// <summary>The light's view and the half width of the square it covers, for <see cref="Covers"/>.</summary>
+    /// <summary>The light's view, and the centre and half width of the square the map covers in it, for <see cref="Covers"/>.</summary>
     public Matrix4x4 lightView;
+    public Vector2 coverCentre;
     public float coverRadius;
     public int resolution;
     /// <summary>World size of one shadow-map pixel.</summary>
@@ -43,7 +44,7 @@ internal sealed class ShadowView
     public bool Covers(Vector3 centre, float radius)
     {
         var p = Vector3.Transform(centre, lightView);
-        if (MathF.Abs(p.X) > coverRadius + radius || MathF.Abs(p.Y) > coverRadius + radius) return false;
+        if (MathF.Abs(p.X - coverCentre.X) > coverRadius + radius || MathF.Abs(p.Y - coverCentre.Y) > coverRadius + radius) return false;
         if (footprints.Count == 0) return true;
         foreach (var f in footprints)
         {

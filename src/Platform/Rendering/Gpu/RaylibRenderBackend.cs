@@ -391,6 +391,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.ClearBackground(RlColor.White);
         Begin3D(Matrix4x4.Identity, shadow.viewProjection);
         Rlgl.DisableBackfaceCulling();
+        // Depth alone: with no colour written the driver can skip the fragment stage.
+        Rlgl.ColorMask(false, false, false, false);
         var d = depth!;
         d.Use();
         foreach (var item in shadow.casters)
@@ -400,6 +402,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             foreach (var part in parts[item.submesh]) d.DrawPart(part, item.world, shadow.viewProjection);
         }
         EndDirectDraws();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         End3D();
         Raylib.EndTextureMode();

@@ -6,7 +6,8 @@ namespace Zorvan.Bench;
 /// <summary>
 /// Frame rate of every scene at every quality level, each in a window of its own at 1280×720:
 /// FPS, median and p95 frame time, draws, triangles (and the shadow map's), bytes allocated a frame,
-/// the ratio to the simple bare loop drawing the same meshes, and the processor time a frame of both.
+/// the ratio to the simple bare loop drawing the same meshes, and the processor time a frame of both
+/// (with the engine's main thread apart: the drawing threads share the rest).
 /// Options: --scene a,b  --level 0,2
 /// --frames N  --runs N (the median run of each is kept)  --screenshots DIR  --no-loading. It first times two
 /// starts of the game up to the garage (every loading-screen frame), then the scenes.
@@ -81,9 +82,9 @@ public static class ScenesBenchmark
 
     internal static string Table(IEnumerable<SceneFigures> results)
     {
-        var lines = new List<string> { $"{"scene",-12} {"level",-7} {"FPS",6} {"median",8} {"p95",8} {"draws",6} {"triangles",10} {"shadow tris",11} {"bare",8} {"ratio",6} {"B/frame",8} {"cpu",7} {"bare cpu",8}" };
+        var lines = new List<string> { $"{"scene",-12} {"level",-7} {"FPS",6} {"median",8} {"p95",8} {"draws",6} {"triangles",10} {"shadow tris",11} {"bare",8} {"ratio",6} {"B/frame",8} {"cpu",7} {"bare cpu",8} {"main",7}" };
         foreach (var r in results)
-            lines.Add($"{r.scene,-12} {r.level,-7} {r.fps,6:F1} {r.median,6:F1}ms {r.p95,6:F1}ms {r.draws,6} {r.triangles,10} {r.shadowTriangles,11} {r.bareMedian,6:F1}ms {r.ratio,5:F2}x {r.bytesPerFrame,8:F0} {r.cpu,5:F0}ms {r.bareCpu,6:F0}ms");
+            lines.Add($"{r.scene,-12} {r.level,-7} {r.fps,6:F1} {r.median,6:F1}ms {r.p95,6:F1}ms {r.draws,6} {r.triangles,10} {r.shadowTriangles,11} {r.bareMedian,6:F1}ms {r.ratio,5:F2}x {r.bytesPerFrame,8:F0} {r.cpu,5:F0}ms {r.bareCpu,6:F0}ms {r.mainCpu,5:F1}ms");
         return string.Join('\n', lines);
     }
 

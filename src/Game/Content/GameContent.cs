@@ -50,6 +50,10 @@ public sealed class GameContent : IEngineSystem
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
+    /// <summary>The upgrade screen's percentages and prices.</summary>
+    public UpgradeSettings Upgrades { get; private init; } = null!;
+    /// <summary>The player name's length limit and the avatars.</summary>
+    public ProfileSettings Profile { get; private init; } = null!;
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -68,9 +72,15 @@ public sealed class GameContent : IEngineSystem
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
+        var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
+        var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network)
+        {
+            Upgrades = upgrades,
+            Profile = profile,
+        };
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -84,6 +84,12 @@ public sealed partial class Menu_GameManager
         MyCarInfoLoad();
     }
 
+    /// <summary>The owned-cars screen goes off at once, for a screen opened from it (the dealership from an empty place, the upgrades).</summary>
+    public void HideMyCarsScreen()
+    {
+        if (All_UI_Menu.Count > MyCarBtn_Input.OwnedCarsPanel) All_UI_Menu[MyCarBtn_Input.OwnedCarsPanel].SetActive(false);
+    }
+
     /// <summary>The owned-car performance bars, from the shown car's controller.</summary>
     public void MyCarInfoLoad()
     {

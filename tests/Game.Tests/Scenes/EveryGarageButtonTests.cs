@@ -10,7 +10,7 @@ namespace Zorvan.Game.Tests.Scenes;
 /// </summary>
 public class EveryGarageButtonTests
 {
-    public static TheoryData<string> Screens => new() { "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial" };
+    public static TheoryData<string> Screens => new() { "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial", "upgrades", "cards", "profile" };
 
     private static MenuSceneFixture Open(string screen)
     {
@@ -22,6 +22,9 @@ public class EveryGarageButtonTests
             case "owned cars place": g.MyCarsManager(0); g.Add_MyCars_Count(0); break;
             case "dealership": g.CarShopManager(0); break;
             case "dealership place": g.CarShopManager(0); g.Shop_NCarsSlot_Count(0); break;
+            case "upgrades": g.Cars_Upgrade_Manager(0); break;
+            case "cards": f.Engine.FindObjectOfType<Zorvan.Garage.Lavazemi_Manager>()!.LavazemiManager(0); break;
+            case "profile": g.UserProfileManager(0); break;
         }
         f.Host.RunSeconds(1f);
         return f;
@@ -56,9 +59,9 @@ public class EveryGarageButtonTests
         ]);
     }
 
-    /// <summary>A tile of a car list that is already the one selected: tapping it again only sounds, as the design has it.</summary>
+    /// <summary>A tile of a car or avatar list that is already the one selected: tapping it again only sounds, as the design has it.</summary>
     private static bool SelectedCarTile(MenuSceneFixture f, string path) =>
-        f.Engine.Find(path) is { } tile && tile.transform.Find("Cars_Border") is { } frame && frame.gameObject.activeSelf;
+        f.Engine.Find(path) is { } tile && (tile.transform.Find("Cars_Border") ?? tile.transform.Find("Selected_Border")) is { } frame && frame.gameObject.activeSelf;
 
     [Theory]
     [MemberData(nameof(Screens))]

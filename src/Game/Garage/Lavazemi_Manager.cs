@@ -20,6 +20,7 @@ public sealed class Lavazemi_Manager : Behaviour
     public const float CameraDistance = 6.5f, CameraSeconds = 0.5f, CameraFieldOfView = 30f;
     public static readonly Color HighlightedStation = new(0.259f, 0.765f, 0.455f, 1f), OtherStation = new(0, 0, 0, 1);
     public const float HighlightedScale = 1.1f;
+    public const float ScrollSeconds = 0.3f;
 
     public Menu_GameManager? M_Manager;
     /// <summary>The card catalogue, tier by tier.</summary>
@@ -39,6 +40,8 @@ public sealed class Lavazemi_Manager : Behaviour
     public Button? InstallCardBtn, SortingBackBtn;
     public Text? InstallCardBtnPriceTxt, LavazemiMenuTitleTxt;
     public Transform? LavazemiCardBtn_Parrent, LavazemiInstalledCardBtn_Parrent;
+    /// <summary>The scroll list of the stations, brought round to the highlighted one.</summary>
+    public ScrollRect? LavazemiInstalledCards_Scroll;
     public Template? LavazemiCardBtn_Template, LavazemiInstalledCardBtn_Template;
     public List<LavazemiCardBtn_Input> LavazemiCardBtn_List = new();
     public List<Lavazemi_InstalledCardBtn_Input> LavazemiInstalledCardBtn_List = new();
@@ -249,6 +252,13 @@ public sealed class Lavazemi_Manager : Behaviour
             bool highlighted = station.StationID == stationId;
             if (station.StationBG_Shadow is not null) station.StationBG_Shadow.color = highlighted ? HighlightedStation : OtherStation;
             station.transform.localScale = new Vector3(highlighted ? HighlightedScale : 1f);
+        }
+        // Not every station fits the strip: the highlighted one is brought into view.
+        int index = LavazemiInstalledCardBtn_List.FindIndex(s => s.StationID == stationId);
+        if (LavazemiInstalledCards_Scroll is { } scroll && index >= 0 && LavazemiInstalledCardBtn_List.Count > 1)
+        {
+            scroll.KillTweens();
+            scroll.TweenNormalizedPosition(scroll.normalizedPosition with { X = index / (LavazemiInstalledCardBtn_List.Count - 1f) }, ScrollSeconds);
         }
     }
 

@@ -41,7 +41,7 @@ internal static class MenuAccessoryScreen
         InstallButton(kit, content.transform);
 
         var stations = At(Widgets.Panel("Lavazemi_InstalledCardsPanel", screen, shadow: true), Bottom, StationsPanelSize, MenuSpots.Lavazemi_InstalledCardsPanel);
-        var strip = UiFactory.CreateScrollList("Scroll", stations.transform, horizontal: true, spacing: 6);
+        var strip = UiFactory.CreateScrollList("LavazemiInstalledCards_Scroll", stations.transform, horizontal: true, spacing: 6);
         strip.rectTransform.Stretch(8);
         strip.content!.gameObject.name = "LavazemiInstalledCardBtn_Parrent";
         // Room for the highlighted station's larger scale.

@@ -79,11 +79,11 @@ public sealed partial class Menu_GameManager
     {
         if (ShownCar is not { } car || Current_Car?.GetComponent<VehicleController>() is not { } controller || Upgrades is not { } upgrades) return;
         UpgradeCarInfo?.ShowTitle(car, CarsClass);
-        if (RaisedKinds.Any(k => !Prefs.HasKey(SaveKeys.PerModel(DefaultKey(k), car.Car_ID)))) WriteCatalogueValues();
+        if (RaisedKinds.Any(k => !Prefs.HasKey(BaseKey(k, car)))) WriteCatalogueValues();
 
         foreach (var kind in RaisedKinds)
         {
-            float baseValue = Prefs.GetFloat(SaveKeys.PerModel(DefaultKey(kind), car.Car_ID)), value = baseValue;
+            float baseValue = Prefs.GetFloat(BaseKey(kind, car)), value = baseValue;
             int level = Level(kind, car);
             for (int i = 0; i < level; i++) value += baseValue * upgrades[kind].Darsad / 100f;
             switch (kind)
@@ -97,7 +97,7 @@ public sealed partial class Menu_GameManager
             ShowTile(kind, level);
         }
 
-        float assist = Prefs.GetFloat(SaveKeys.PerModel(SaveKeys.Default_CarsSteer, car.Car_ID));
+        float assist = Prefs.GetFloat(BaseKey(UpgradeKind.Steer, car));
         int steerLevel = Level(UpgradeKind.Steer, car);
         float reduction = steerLevel * (assist * upgrades[UpgradeKind.Steer].Darsad / 100f);
         engine.Log.Info("_currentSteerDarsad: " + reduction.ToString(CultureInfo.InvariantCulture));
@@ -135,27 +135,18 @@ public sealed partial class Menu_GameManager
     /// <summary>The saved level of a kind, 0 to 10 (a value outside that range is read as its nearest end).</summary>
     private int Level(UpgradeKind kind, CarDB_Input car) => Math.Clamp(Prefs.GetInt(LevelKey(kind, car)), 0, UpgradeSettings.Levels);
 
-    private static string LevelKey(UpgradeKind kind, CarDB_Input car) => SaveKeys.PerCar(kind switch
+    /// <summary>Each kind's saved keys: its level and resulting value per owned car, and the model's catalogue value.</summary>
+    private static readonly Dictionary<UpgradeKind, (string Level, string Current, string Default)> Keys = new()
     {
-        UpgradeKind.Engine => SaveKeys.CurrentEngineLvl,
-        UpgradeKind.Speed => SaveKeys.CurrentSpeedLvl,
-        UpgradeKind.Brake => SaveKeys.CurrentBreakLvl,
-        _ => SaveKeys.CurrentSteerLvl,
-    }, car.Car_ID, car.Car_PosId);
-
-    private static string CurrentKey(UpgradeKind kind, CarDB_Input car) => SaveKeys.PerCar(kind switch
-    {
-        UpgradeKind.Engine => SaveKeys.Current_EngineTorque,
-        UpgradeKind.Speed => SaveKeys.Current_CarsSpeed,
-        UpgradeKind.Brake => SaveKeys.Current_CarsBreak,
-        _ => SaveKeys.Current_CarsSteer,
-    }, car.Car_ID, car.Car_PosId);
-
-    private static string DefaultKey(UpgradeKind kind) => kind switch
-    {
-        UpgradeKind.Engine => SaveKeys.Default_EngineTorque,
-        UpgradeKind.Speed => SaveKeys.Default_CarsSpeed,
-        UpgradeKind.Brake => SaveKeys.Default_CarsBreak,
-        _ => SaveKeys.Default_CarsSteer,
+        [UpgradeKind.Engine] = (SaveKeys.CurrentEngineLvl, SaveKeys.Current_EngineTorque, SaveKeys.Default_EngineTorque),
+        [UpgradeKind.Speed] = (SaveKeys.CurrentSpeedLvl, SaveKeys.Current_CarsSpeed, SaveKeys.Default_CarsSpeed),
+        [UpgradeKind.Brake] = (SaveKeys.CurrentBreakLvl, SaveKeys.Current_CarsBreak, SaveKeys.Default_CarsBreak),
+        [UpgradeKind.Steer] = (SaveKeys.CurrentSteerLvl, SaveKeys.Current_CarsSteer, SaveKeys.Default_CarsSteer),
     };
+
+    private static string LevelKey(UpgradeKind kind, CarDB_Input car) => SaveKeys.PerCar(Keys[kind].Level, car.Car_ID, car.Car_PosId);
+
+    private static string CurrentKey(UpgradeKind kind, CarDB_Input car) => SaveKeys.PerCar(Keys[kind].Current, car.Car_ID, car.Car_PosId);
+
+    private static string BaseKey(UpgradeKind kind, CarDB_Input car) => SaveKeys.PerModel(Keys[kind].Default, car.Car_ID);
 }

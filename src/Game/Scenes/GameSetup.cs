@@ -1,3 +1,5 @@
+using Zorvan.Economy;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
@@ -12,6 +14,7 @@ public static class GameSetup
     {
         engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
         EngineServices.Install(engine, window);
+        engine.GetSystem<SponsorAdverts>()!.Timings = AdvertSettings.Standard.Timings;
         engine.AddSystem(PrefsStore.Open(dataFolder, engine.Log));
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);

@@ -41,7 +41,8 @@ internal static class MenuGarage
         garage.Shop_CarBtn_Template = MenuCarButtons.ShopCar(kit);
         References(garage, objects);
         SceneBinding.BindByName(garage, kit.Root);
-        garage.RewardAds = new GameObject("RewardAds_Manager", host).AddComponent<RewardAds_Manager>();
+        garage.RewardAds = SceneAdverts.Add<RewardAds_Manager>(host, objects.Notifications, a => a.GaragePlacement);
+        garage.RewardAds.GManager = garage;
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
         tutorial.GManager = garage;
         Clicks(objects, garage, tutorial);

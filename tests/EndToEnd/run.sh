@@ -36,14 +36,29 @@ for script in tests/EndToEnd/scripts/*.zs; do
   groups[$group]+="$script "
 done
 
-for group in $(printf '%s\n' "${!groups[@]}" | sort); do
-  data=$(mktemp -d)
-  ok=1
-  for script in $(printf '%s\n' ${groups[$group]} | sort); do
-    run_one "$group" "$data" "$script" || { ok=0; break; }
+# Groups share nothing, so several run at once; each writes its verdict to a file.
+run_group() { # group scripts…
+  local group=$1; shift
+  local data; data=$(mktemp -d)
+  local ok=1 report="$out/$group.result"
+  mkdir -p "$out/$group"
+  for script in $(printf '%s\n' "$@" | sort); do
+    run_one "$group" "$data" "$script" >>"$out/$group/report.log" || { ok=0; break; }
   done
   rm -rf "$data"
-  if [ $ok -eq 1 ]; then echo "ok   $group"; passed=$((passed + 1)); else failed=$((failed + 1)); fi
+  echo $ok >"$report"
+}
+
+jobs_max=${E2E_JOBS:-4}
+for group in $(printf '%s\n' "${!groups[@]}" | sort); do
+  while [ "$(jobs -rp | wc -l)" -ge "$jobs_max" ]; do wait -n; done
+  run_group "$group" ${groups[$group]} &
+done
+wait
+
+for group in $(printf '%s\n' "${!groups[@]}" | sort); do
+  if [ "$(cat "$out/$group.result" 2>/dev/null)" = 1 ]; then echo "ok   $group"; passed=$((passed + 1))
+  else cat "$out/$group/report.log" 2>/dev/null; echo "FAIL $group"; failed=$((failed + 1)); fi
 done
 
 echo "$passed passed, $failed failed"

@@ -24,9 +24,12 @@ public class RewardedAdvertTests
     }
 
     [Fact]
-    public void A_place_advert_watched_to_the_end_opens_a_place_without_taking_coins()
+    public void A_place_advert_watched_to_the_end_opens_a_place_without_taking_coins_and_the_dealership_keeps_its_model()
     {
         using var f = InDealership();
+        f.Garage.NextAndPrevCars_Btn(1);
+        var shown = f.Garage.Shop_CurrentCarID;
+        Assert.NotEqual("Pardis", shown);
         f.Garage.Shop_NCarsSlot_Count(0);
         f.Garage.Shop_NCarsSlot_Count(3);
         Assert.Equal(RewardCodes.GaragePlace, f.Ads().CurrentRiward_ID);
@@ -39,6 +42,8 @@ public class RewardedAdvertTests
         Assert.Equal(1, f.Prefs.GetInt("MaxMyCars_Count"));
         Assert.Equal(300, f.Prefs.GetInt("ShCoin"));
         Assert.Equal(["Pardis0", "empty", "locked"], f.OwnedButtons());
+        Assert.Equal(shown, f.OnStand()!.Car_ID);
+        Assert.Equal("Pardis", f.Garage.MyCurrentCar_Id);
         Assert.Equal((NewPlace, f.Objects.Notifications!.Green), f.Message());
         Assert.Equal("FreeCoin_Collect", f.LastSfx());
         f.Host.RunSeconds(0.6f);
@@ -46,6 +51,25 @@ public class RewardedAdvertTests
         // The service fetches the next advert by itself.
         f.Host.RunRealSeconds(1.1f);
         Assert.True(f.Adverts.IsLoaded(f.Ads().Riward_AdID));
+        f.Garage.CarShopManager(1);
+        Assert.Equal("Pardis", f.OnStand()!.Car_ID);
+    }
+
+    [Fact]
+    public void A_place_advert_from_the_owned_cars_screen_shows_the_new_place_at_once()
+    {
+        using var f = new MenuSceneFixture(Owning(300, 0, ("Pardis", 1)));
+        f.Host.RunRealSeconds(1.2f);
+        f.Garage.MyCarsManager(0);
+        f.Garage.Add_MyCars_Count(0);
+        f.Host.RunSeconds(0.5f);
+        f.Garage.Add_MyCars_Count(3);
+        f.Host.RunRealSeconds(5.1f);
+        f.CloseButton().Press();
+        Assert.Equal(["Pardis0", "empty", "locked"], f.OwnedButtons());
+        Assert.Equal("Pardis0", f.Garage._tempCarId);
+        f.Host.RunSeconds(0.6f);
+        Assert.False(f.Active("MyCars_NSlotDialog"));
     }
 
     [Fact]

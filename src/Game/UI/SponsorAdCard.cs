@@ -21,6 +21,8 @@ namespace Zorvan.UI;
 public sealed class SponsorAdCard : Behaviour, IAdvertScreen
 {
     private const float AppearSeconds = 0.7f, FadeInSeconds = 0.25f, CarCallY = -234f, ModeCallY = -196f;
+    // The mode's icon is shown large: drawn at its size on a 1080-line screen.
+    private const int ModeIconPixels = 256;
 
     public SponsorAdParts? Parts;
     public TextTable? Texts;
@@ -112,7 +114,7 @@ public sealed class SponsorAdCard : Behaviour, IAdvertScreen
                 p.Title.text = mode.Title;
                 p.Line.text = mode.Line;
                 p.Call.text = texts["playNow"];
-                p.ModeIcon.sprite = GameIcons.Get(mode.Icon);
+                p.ModeIcon.sprite = GameIcons.Get(mode.Icon, ModeIconPixels);
                 p.Glow.color = style.Primary;
                 break;
         }

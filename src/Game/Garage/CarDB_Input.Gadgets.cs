@@ -29,11 +29,10 @@ public sealed partial class CarDB_Input
     {
         SetCarSuspetion(DanceHeight, DanceHeight);
         foreach (var wheel in FrontWheels.Concat(RearWheels)) wheel.suspensionDistance = DanceTravel;
-        if (!IsActive)
-        {
-            sequence?.Kill();
-            return;
-        }
+        // A second switch-on replaces the running bounce; left alone it would bounce forever.
+        sequence?.Kill();
+        sequence = null;
+        if (!IsActive) return;
         float height = DanceHeight;
         var bounce = engine.Tweens.To(() => height, v => height = v, 0f, DanceHalfBeat).SetEase(Ease.InOutSine)
             .OnUpdate(() => SetCarSuspetion(height, height));

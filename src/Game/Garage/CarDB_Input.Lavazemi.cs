@@ -1,3 +1,4 @@
+using Zorvan.Content;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Vehicles;
 using Zorvan.Shell;
@@ -6,6 +7,9 @@ namespace Zorvan.Garage;
 
 public sealed partial class CarDB_Input
 {
+    /// <summary>Ride height an air-suspension card sets both axles to.</summary>
+    public const float AirSuspensionHeight = 0.5f;
+
     /// <summary>Applies the accessory cards installed in every station of owned car (<paramref name="_Car_ID"/>, <paramref name="_Car_PosId"/>).</summary>
     public void LoadLavazemi_SavedValue(string _Car_ID, int _Car_PosId)
     {
@@ -27,28 +31,27 @@ public sealed partial class CarDB_Input
         SetLavazemiItems_ToCar(Controller, CardID);
     }
 
-    /// <summary>Switches on what card <paramref name="CardID"/> fits (exact, case-sensitive); any other identifier does nothing.</summary>
+    /// <summary>Switches on what card <paramref name="CardID"/> fits (exact, case-sensitive); an identifier not in the card table does nothing.</summary>
     public void SetLavazemiItems_ToCar(VehicleController controller, string CardID)
     {
-        switch (CardID)
+        if (CardCatalogue.Standard.Find(CardID) is not { } card) return;
+        var gadgets = controller.gadgets;
+        switch (card.Effect)
         {
-            case "Penu_Simple": controller.usePenumatic = true; controller.CurrentPenuID = 0; SetCarSuspetion(0.5f, 0.5f); break;
-            case "Penu_Pro": controller.usePenumatic = true; controller.CurrentPenuID = 1; SetCarSuspetion(0.5f, 0.5f); break;
-            case "Dodza": controller.useDodza = true; controller.CurrentDodzaID = 0; break;
-            case "DodzaRed": controller.useDodza = true; controller.CurrentDodzaID = 1; break;
-            case "DodzaBlue": controller.useDodza = true; controller.CurrentDodzaID = 2; break;
-            case "DodzaRGB": controller.useDodza = true; controller.CurrentDodzaID = 3; break;
-            case "Nos": controller.useNOS = true; controller.CurrentNosID = 0; break;
-            case "NosRed": controller.useNOS = true; controller.CurrentNosID = 1; break;
-            case "NosRGB": controller.useNOS = true; controller.CurrentNosID = 2; break;
-            case "BackFire": controller.useExhaustFlame = true; controller.CurrentFlameID = 0; break;
-            case "BackFireBlue": controller.useExhaustFlame = true; controller.CurrentFlameID = 1; break;
-            case "Police_Siren": controller.usePoliceSiren = true; break;
-            case "CrabWalk": controller.useCrabWalk = true; break;
-            case "SoundSystem": controller.useMusicPlayer = true; break;
-            case "CarDance": controller.useCarDance = true; break;
-            case "Turbo": controller.useTurbo = true; break;
-            case "ABS": controller.ABS = true; break;
+            case CardEffect.AirSuspension:
+                gadgets.usePenumatic = true;
+                gadgets.CurrentPenuID = card.Style;
+                SetCarSuspetion(AirSuspensionHeight, AirSuspensionHeight);
+                break;
+            case CardEffect.Smoke: gadgets.useDodza = true; gadgets.CurrentDodzaID = card.Style; break;
+            case CardEffect.Nitrous: gadgets.useNOS = true; gadgets.CurrentNosID = card.Style; break;
+            case CardEffect.BackFire: gadgets.useExhaustFlame = true; gadgets.CurrentFlameID = card.Style; break;
+            case CardEffect.PoliceSiren: gadgets.usePoliceSiren = true; break;
+            case CardEffect.CrabWalk: gadgets.useCrabWalk = true; break;
+            case CardEffect.SoundSystem: gadgets.useMusicPlayer = true; break;
+            case CardEffect.CarDance: gadgets.useCarDance = true; break;
+            case CardEffect.Turbo: gadgets.useTurbo = true; break;
+            case CardEffect.AntiLock: gadgets.ABS = true; break;
         }
     }
 }

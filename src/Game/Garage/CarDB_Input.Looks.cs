@@ -1,3 +1,4 @@
+using Zorvan.Art.Cars;
 using Zorvan.Platform;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Rendering;
@@ -28,13 +29,14 @@ public sealed partial class CarDB_Input
         LoadPaint(prefs, Key(SaveKeys._CarRimColor), Key(SaveKeys._CarRimColorReflection), CarRim_ShopMaterial, SetCarRimColor);
         SetCarCamber(prefs.GetFloat(Key(SaveKeys.CarFront_Camber)), prefs.GetFloat(Key(SaveKeys.CarRear_Camber)));
 
-        if (prefs.HasKey(Key(SaveKeys._CarPlate)))
-        {
-            SetCarPlateBody(prefs.GetInt(Key(SaveKeys._CarPlate)));
-            SetCarPlateValue(prefs.GetString(Key(SaveKeys._CarPlate_2Num)), prefs.GetString(Key(SaveKeys._CarPlate_CityChar)),
-                prefs.GetString(Key(SaveKeys._CarPlate_3Num)), prefs.GetString(Key(SaveKeys._CarPlate_CityNum)));
-        }
-        else SetCarPlateBody(0);
+        bool plateSaved = prefs.HasKey(Key(SaveKeys._CarPlate));
+        SetCarPlateBody(plateSaved ? prefs.GetInt(Key(SaveKeys._CarPlate)) : 0);
+        // The workshop saves the free standard plate as its body alone: a text without a key stays the model's own.
+        string SavedText(string prefix, PlateText? own) =>
+            plateSaved && prefs.HasKey(Key(prefix)) ? prefs.GetString(Key(prefix)) : own?.modelText ?? "";
+        foreach (var plate in Plates_Input)
+            plate.SetPlate_Value(SavedText(SaveKeys._CarPlate_2Num, plate.City_2Num), SavedText(SaveKeys._CarPlate_CityChar, plate.City_Char),
+                SavedText(SaveKeys._CarPlate_3Num, plate.City_3Num), SavedText(SaveKeys._CarPlate_CityNum, plate.City_Num));
 
         var windowKey = Key(SaveKeys._CarWindowColor);
         if (prefs.HasKey(windowKey)) SetCarWindowColor(prefs.GetColor(windowKey));
@@ -146,17 +148,18 @@ public sealed partial class CarDB_Input
         foreach (var wheel in RearWheels) wheel.camber = _RearCamber;
     }
 
+    /// <summary>Shows plate body <paramref name="_PlateID"/> (0 the standard plate) with the text colour of that body.</summary>
     public void SetCarPlateBody(int _PlateID)
     {
         if (!HasOption(_PlateID, ListOfPlate_Sprite.Count, "Plate body")) return;
         var body = ListOfPlate_Sprite[_PlateID];
+        bool custom = _PlateID != 0;
         foreach (var plate in Plates_Input)
         {
-            bool custom = _PlateID != 0;
             plate.DefaultBody?.SetActive(!custom);
             plate.CustomBody?.SetActive(custom);
-            if (!custom) continue;
-            if (plate.CustomBody?.GetComponent<MeshRenderer>()?.material is { } material) material.mainTexture = body._Sprite;
+            if (custom && plate.CustomBody?.GetComponent<MeshRenderer>()?.material is { } material) material.mainTexture = body._Sprite;
+            // The standard body brings its own ink too, or a light ink from a custom body would vanish on it.
             plate.SetPlate_Color(body._TextColor);
         }
     }

@@ -7,10 +7,11 @@ using Zorvan.Shell;
 namespace Zorvan.Race;
 
 /// <summary>
-/// The driving scene's level controller: when the scene starts it reads <c>GameMode</c> and runs
-/// that mode's set-up, then picks the mode's HUD.
+/// The driving scene's level controller: when the scene starts it reads <c>GameMode</c> and hands
+/// the scene to that mode's set-up (one <see cref="IGameModeSetup"/> per mode), then shows the
+/// mode's HUD.
 /// </summary>
-public sealed partial class Gameplay_LevelManager : Behaviour
+public sealed class Gameplay_LevelManager : Behaviour
 {
     /// <summary>The mode panels: 0 race HUD, 1 parking HUD, 2 free-ride HUD, 3–8 finish frames and panels.</summary>
     public GameObject?[] ListOfUI = Array.Empty<GameObject?>();
@@ -24,9 +25,31 @@ public sealed partial class Gameplay_LevelManager : Behaviour
 
     public int GameMode { get; private set; }
 
+    private readonly Dictionary<int, IGameModeSetup> modes;
+    private readonly StorySetup story;
+    private readonly RacingSetup racing;
+    private readonly ParkingSetup parking = new();
+    private readonly FreeRideSetup freeRide;
+    private readonly MultiplayerSetup multiplayer = new();
+
+    public Gameplay_LevelManager()
+    {
+        story = new StorySetup(this);
+        racing = new RacingSetup(this);
+        freeRide = new FreeRideSetup(this);
+        modes = new()
+        {
+            [GameModes.Story] = story,
+            [GameModes.FreeRide] = freeRide,
+            [GameModes.Multiplayer] = multiplayer,
+            [GameModes.Racing] = racing,
+            [GameModes.Parking] = parking,
+        };
+    }
+
     protected override void Start() => SceneStartDispatch();
 
-    /// <summary>Sets up the mode the garage handed over; other values set up nothing.</summary>
+    /// <summary>Sets up the mode the garage handed over and shows its HUD; other values set up nothing.</summary>
     public void SceneStartDispatch()
     {
         var audio = AudioManager.instance;
@@ -34,37 +57,9 @@ public sealed partial class Gameplay_LevelManager : Behaviour
         MultiplayerBoundaryWalls?.SetActive(false);
         IsAllLevelComplete = false;
         GameMode = PrefsStore.Current.GetInt(SaveKeys.GameMode);
-        switch (GameMode)
-        {
-            case GameModes.Story:
-                StoryRaceSetup_LoadValues();
-                Story_SpawnCars();
-                Story_StartRace();
-                UiActivate(0);
-                PlayerPosotion_UILoad();
-                break;
-            case GameModes.FreeRide:
-                FreeRide_Load();
-                UiActivate(2);
-                break;
-            case GameModes.Multiplayer:
-                Multiplayer_Setup_LoadValues();
-                break;
-            case GameModes.Racing:
-                Racing_RaceSetup_LoadValues();
-                Racing_SpawnCars();
-                RacesMode_StartRace();
-                UiActivate(0);
-                PlayerPosotion_UILoad();
-                break;
-            case GameModes.Parking:
-                Parking_ParkSetup_LoadValues();
-                Parking_CarSpawnCar();
-                UiActivate(1);
-                break;
-            default:
-                return;
-        }
+        if (!modes.TryGetValue(GameMode, out var mode)) return;
+        mode.SetUp();
+        if (mode.Hud is { } hud) UiActivate(hud);
         audio?.PlayBgAudio_Sounds("City_Bg");
     }
 
@@ -76,20 +71,18 @@ public sealed partial class Gameplay_LevelManager : Behaviour
         MissionRestart_Btn?.SetActive(GameMode is GameModes.Story or GameModes.Racing or GameModes.Parking);
     }
 
-    // Mode set-ups; each is filled by the subsystem that owns it.
-    public void StoryRaceSetup_LoadValues() => Log.Info("Story race set-up: not built yet");
-    public void Story_SpawnCars() => Log.Info("Story spawning: not built yet");
-    public void Story_StartRace() => Log.Info("Story race start: not built yet");
+    /// <summary>The standings rows of a race (story and racing).</summary>
     public void PlayerPosotion_UILoad() => Log.Info("Standings rows: not built yet");
-    public void FreeRide_Load()
-    {
-        if (gameplayManager is null) Log.Info("Free ride set-up: no GameplayManager in this scene");
-        else gameplayManager.FreeRide_Load();
-    }
-    public void Multiplayer_Setup_LoadValues() => Log.Info("Multiplayer set-up: not built yet");
-    public void Racing_RaceSetup_LoadValues() => Log.Info("Racing set-up: not built yet");
-    public void Racing_SpawnCars() => Log.Info("Racing spawning: not built yet");
-    public void RacesMode_StartRace() => Log.Info("Racing start: not built yet");
-    public void Parking_ParkSetup_LoadValues() => Log.Info("Parking set-up: not built yet");
-    public void Parking_CarSpawnCar() => Log.Info("Parking spawning: not built yet");
+
+    // Each mode's steps by the names the design gives them.
+    public void StoryRaceSetup_LoadValues() => story.LoadValues();
+    public void Story_SpawnCars() => story.SpawnCars();
+    public void Story_StartRace() => story.StartRace();
+    public void FreeRide_Load() => freeRide.SetUp();
+    public void Multiplayer_Setup_LoadValues() => multiplayer.SetUp();
+    public void Racing_RaceSetup_LoadValues() => racing.LoadValues();
+    public void Racing_SpawnCars() => racing.SpawnCars();
+    public void RacesMode_StartRace() => racing.StartRace();
+    public void Parking_ParkSetup_LoadValues() => parking.LoadValues();
+    public void Parking_CarSpawnCar() => parking.SpawnCar();
 }

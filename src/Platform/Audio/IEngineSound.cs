@@ -1,7 +1,7 @@
 namespace Zorvan.Platform.Audio;
 
-/// <summary>How a vehicle voices its engine: silent, one looping clip, or several blended by revs.</summary>
-public enum EngineSoundMode { Off, Single, Layered }
+/// <summary>Whether a vehicle's engine is heard; silencing a car sets it off until the remembered mode is given back.</summary>
+public enum EngineSoundMode { Off = 0, On = 1 }
 
 /// <summary>Anything with an engine sound that can be switched off and back (a vehicle controller).</summary>
 public interface IEngineSound

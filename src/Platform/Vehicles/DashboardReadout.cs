@@ -15,11 +15,11 @@ public sealed class DashboardReadout(VehicleSettings settings)
     public string speedText => ((int)MathF.Round(speed)).ToString();
     public string unitLabel => settings.speedUnitLabel;
     /// <summary>0 at a stopped engine .. 1 at the highest revolutions.</summary>
-    public float rpmShare => car is null || car.maxEngineRPM <= 0 ? 0 : Math.Clamp(car.engineRPM / car.maxEngineRPM, 0, 1);
+    public float rpmShare => car is null || car.motor.maxEngineRPM <= 0 ? 0 : Math.Clamp(car.motor.engineRPM / car.motor.maxEngineRPM, 0, 1);
     public bool inRedZone => rpmShare >= RedZone;
-    public string gear => car?.gearLabel ?? "N";
+    public string gear => car?.gearbox.gearLabel ?? "N";
     /// <summary>0 empty .. 1 full.</summary>
     public float fuelShare => car is null || car.fuelTankCapacity <= 0 ? 0 : Math.Clamp(car.fuelTank / car.fuelTankCapacity, 0, 1);
-    public float nitrousShare => car is null ? 0 : Math.Clamp(car.NoS / 100f, 0, 1);
+    public float nitrousShare => car is null ? 0 : Math.Clamp(car.boost.NoS / 100f, 0, 1);
     public bool engineRunning => car?.engineRunning ?? false;
 }

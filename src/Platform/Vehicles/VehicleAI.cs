@@ -126,7 +126,7 @@ public sealed class VehicleAI : Behaviour
         float alpha = MathF.Atan2(Vector3.Dot(to, WaypointPath.Flat(t.right)), Vector3.Dot(to, WaypointPath.Flat(t.forward)));
         float wheelbase = 2.6f;
         float wheel = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance) * (180f / MathF.PI);
-        return Math.Clamp(wheel / MathF.Max(1f, car.currentSteerLimit), -1f, 1f);
+        return Math.Clamp(wheel / MathF.Max(1f, car.steering.currentSteerLimit), -1f, 1f);
     }
 
     /// <summary>The fastest speed (km/h) from which every corner within braking reach can still be taken.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvan.Platform.Audio;
 using Zorvan.Platform.Physics;
 using Zorvan.Platform.Scenes;
 
@@ -6,15 +7,43 @@ namespace Zorvan.Platform.Vehicles;
 
 /// <summary>
 /// Drives a car: the root object carries a <see cref="Rigidbody"/>, its children the
-/// <see cref="WheelCollider"/>s. Every fixed step it reads the inputs (local controls, or code, AI
-/// and network when <see cref="overrideInputs"/> is set), runs the fuel, gearbox and engine, and
-/// hands each wheel its motor torque, brake torque, steer angle and grip; the driving aids and the
-/// presets of <see cref="VehicleSettings"/> shape those. Everything a dashboard, the network or the
-/// game reads or writes is a plain field.
+/// <see cref="WheelCollider"/>s. The controller is a front over parts with one job each (inputs,
+/// gearbox, engine, fuel, boost, steering, driving aids, brakes, chassis, damage, lights, gadget
+/// settings): every fixed step it measures the car's motion and runs them in order, and it keeps
+/// the names the game and the network read and write as plain properties.
 /// </summary>
-public sealed partial class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour, IEngineSound
 {
-    private const float KmhPerMs = 3.6f;
+    /// <summary>km/h in one m/s.</summary>
+    internal const float KmhPerMs = 3.6f;
+
+    public VehicleController()
+    {
+        inputs = new DrivingInputs(this);
+        gearbox = new Gearbox(this);
+        motor = new VehicleEngine(this);
+        fuel = new FuelSystem(this);
+        boost = new BoostSystem(this);
+        steering = new Steering(this);
+        aids = new StabilityAids(this);
+        brakes = new Brakes(this);
+        chassis = new Chassis(this);
+        damage = new DamageModel(this);
+        lights = new VehicleLamps(this);
+    }
+
+    public DrivingInputs inputs { get; }
+    public Gearbox gearbox { get; }
+    public VehicleEngine motor { get; }
+    public FuelSystem fuel { get; }
+    public BoostSystem boost { get; }
+    public Steering steering { get; }
+    public StabilityAids aids { get; }
+    public Brakes brakes { get; }
+    public Chassis chassis { get; }
+    public DamageModel damage { get; }
+    public VehicleLamps lights { get; }
+    public GadgetSettings gadgets { get; } = new();
 
     public Rigidbody rigid { get; private set; } = null!;
     /// <summary>The wheels in the order the object tree lists them.</summary>
@@ -34,16 +63,15 @@ public sealed partial class VehicleController : Behaviour
     public float driftAngle { get; private set; }
     public int groundedWheels { get; private set; }
 
-    private WheelCollider[] allWheels = Array.Empty<WheelCollider>();
-    private bool[] isFront = Array.Empty<bool>();
-    private float wheelbase = 2.6f;
-    private VehicleSettings settings = null!;
+    internal WheelCollider[] allWheels { get; private set; } = Array.Empty<WheelCollider>();
+    internal bool[] isFront { get; private set; } = Array.Empty<bool>();
+    internal float wheelbase { get; private set; } = 2.6f;
+    internal VehicleSettings settings { get; private set; } = null!;
 
     protected override void Awake()
     {
         settings = VehicleSettings.Of(engine);
         rigid = GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
-        appliedAngularDrag = -1;
     }
 
     protected override void Start()
@@ -100,27 +128,39 @@ public sealed partial class VehicleController : Behaviour
         float dt = Time.fixedDeltaTime;
         var behaviour = settings.selectedBehavior;
         MeasureMotion();
-        ReadInputs(dt);
-        UpdateFuel(dt);
-        UpdateDirection(dt);
-        UpdateGearbox(dt);
-        ApplySteering(dt, behaviour);
-        ApplyAids(behaviour, dt);
-        UpdateBoost(dt);
-        UpdateEngine(dt);
-        ApplyBrakes();
-        ApplyChassis();
+        inputs.Read(dt);
+        fuel.Update(dt);
+        gearbox.UpdateDirection(dt, inputs.gasInput, inputs.brakeInput, motor.engineRunning && fuel.fuelInput > 0);
+        gearbox.Update(dt);
+        steering.Apply(dt, behaviour);
+        aids.Apply(behaviour, dt);
+        boost.Update(dt);
+        motor.Update(dt);
+        brakes.Apply();
+        chassis.Apply();
     }
 
     protected override void Update()
     {
         ReadPresses();
-        UpdateLights();
+        lights.Update(Time.time);
     }
 
     protected override void OnDisable()
     {
         foreach (var w in allWheels) w.motorTorque = 0;
+    }
+
+    protected internal override void OnCollisionEnter(Collision collision) => damage.Hit(collision);
+
+    /// <summary>One-shot controls, once per frame.</summary>
+    private void ReadPresses()
+    {
+        var local = inputs.LocalControls;
+        if (local is null) return;
+        if (local.GearUpPressed) gearbox.GearUp();
+        if (local.GearDownPressed) gearbox.GearDown();
+        if (local.LightsPressed) lights.ToggleLights();
     }
 
     private void MeasureMotion()

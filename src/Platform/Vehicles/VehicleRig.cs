@@ -67,7 +67,7 @@ public static class VehicleRig
         controller.maxspeed = measures.topSpeed;
         controller.gears = Gear.Spread(measures.gearCount, measures.topSpeed);
         controller.FindWheels();
-        controller.SetDrivetrain(measures.drive);
+        controller.motor.SetDrivetrain(measures.drive);
         return controller;
     }
 }

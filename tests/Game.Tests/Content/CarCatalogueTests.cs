@@ -54,6 +54,7 @@ public class CarCatalogueTests
     [InlineData("{ \"design\": \"None\", \"price\": 0 }, { \"design\": \"Lip\", \"price\": 300 }, { \"design\": \"Ducktail\"", "{ \"design\": \"Lip\", \"price\": 0 }, { \"design\": \"Lip\", \"price\": 300 }, { \"design\": \"Ducktail\"", "spoilerSets.Street[0], field 'design': option 0 must be \"None\"")]
     [InlineData("\"tank\": 45, \"drive\": \"fwd\"", "\"tank\": 45, \"drive\": \"fwd\", \"turbo\": true", "cars[0], field 'vehicle.turbo': is not a known field")]
     [InlineData("\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\", \"۱۱\"]", "\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\"]", "cars[0], field 'plateText': has 3 texts")]
+    [InlineData("\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\", \"۱۱\"]", "\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\", \"۱۱\", \"۹\"]", "cars[0], field 'plateText': has 5 texts")]
     public void A_bad_entry_is_reported_with_file_entry_and_field(string original, string broken, string expected)
     {
         var text = CarsText;
@@ -80,7 +81,7 @@ public class CarCatalogueTests
         Assert.Equal("car_classes.json: classes[0], field '_CassIcon': is required (badge and color)", error.Message);
     }
 
-    private static string ReplaceFirst(string text, string from, string to)
+    internal static string ReplaceFirst(string text, string from, string to)
     {
         int at = text.IndexOf(from, StringComparison.Ordinal);
         return text[..at] + to + text[(at + from.Length)..];

@@ -76,6 +76,22 @@ public class CarGadgetTests
     }
 
     [Fact]
+    public void Switching_the_dance_on_twice_and_then_off_stops_every_bounce()
+    {
+        using var f = new CarFixture();
+        var car = f.Spawn();
+        car.SetCarDance(true);
+        f.Game.RunSeconds(0.2f);
+        car.SetCarDance(true);
+        f.Game.RunSeconds(0.2f);
+
+        car.SetCarDance(false);
+        f.Game.RunSeconds(1f);
+
+        Assert.All(Wheels(car), w => Assert.Equal(0.5f, w.suspensionSpring.targetPosition));
+    }
+
+    [Fact]
     public void Crab_walk_lets_the_rear_wheels_steer_only_while_on()
     {
         using var f = new CarFixture();

@@ -76,6 +76,82 @@ public class CarLookTests
     }
 
     [Fact]
+    public void A_fully_customized_car_comes_back_with_every_saved_value()
+    {
+        using var f = new CarFixture();
+        var prefs = f.Game.Prefs;
+        var body = new Color(0.1f, 0.6f, 0.3f, 1f);
+        var rim = new Color(0.9f, 0.8f, 0.1f, 1f);
+        var tint = new Color(0.2f, 0.1f, 0.4f, 0.7f);
+        prefs.SetColor(Key(SaveKeys._CarBodyColor), body);
+        prefs.SetFloat(Key(SaveKeys._CarBodyColorReflection), 0.35f);
+        prefs.SetColor(Key(SaveKeys._CarRimColor), rim);
+        prefs.SetFloat(Key(SaveKeys._CarRimColorReflection), 0.85f);
+        prefs.SetColor(Key(SaveKeys._CarWindowColor), tint);
+        prefs.SetFloat(Key(SaveKeys.CarFront_Suspention), 0.31f);
+        prefs.SetFloat(Key(SaveKeys.CarRear_Suspention), 0.47f);
+        prefs.SetFloat(Key(SaveKeys.CarFront_Camber), -3.5f);
+        prefs.SetFloat(Key(SaveKeys.CarRear_Camber), 1.25f);
+        prefs.SetInt(Key(SaveKeys._CarRim), 2);
+        prefs.SetInt(Key(SaveKeys._CarSpoiler), 3);
+        prefs.SetInt(Key(SaveKeys._CarHorn), 4);
+        prefs.SetInt(Key(SaveKeys._CarFrontLight), 1);
+        prefs.SetInt(Key(SaveKeys._CarRearLight), 2);
+        var car = f.Spawn();
+
+        car.LoadSporti_SavedValues(Model, 0);
+
+        Assert.Equal(body, car.Car_DefaultMaterial!.color);
+        Assert.Equal(0.35f, car.Car_DefaultMaterial.GetFloat(Material.ReflectionStrengthProperty));
+        Assert.Equal(rim, car.CarRim_DefaultMaterial!.color);
+        Assert.Equal(0.85f, car.CarRim_DefaultMaterial.GetFloat(Material.ReflectionStrengthProperty));
+        Assert.Equal(tint, car.CarWindow_DefaultMaterial!.color);
+        foreach (var wheel in Wheels(car))
+        {
+            bool front = wheel.gameObject.name.StartsWith("Front");
+            Assert.Equal(front ? 0.31f : 0.47f, wheel.suspensionSpring.targetPosition);
+            Assert.Equal(front ? -3.5f : 1.25f, wheel.camber);
+        }
+        foreach (var wheel in new[] { car.FL_RimsInput, car.FR_RimsInput, car.RL_RimsInput, car.RR_RimsInput }) Assert.Equal(2, Shown(wheel));
+        Assert.Equal(3, Shown(car.Spoilers_Input));
+        Assert.Equal(4, car.CurrentHornActiveID);
+        Assert.Equal(1, Shown(car.FrontCustom_Lights.Select(l => l.Light_Object!).ToList()));
+        Assert.Equal(2, Shown(car.RearCustom_Lights.Select(l => l.Light_Object!).ToList()));
+    }
+
+    [Fact]
+    public void A_plate_body_saved_without_its_texts_keeps_the_models_own_texts()
+    {
+        using var f = new CarFixture();
+        f.Game.Prefs.SetInt(Key(SaveKeys._CarPlate), 2);
+        var car = f.Spawn();
+        var own = CarCatalogue.Standard.Find(Model)!.PlateText;
+
+        car.LoadSporti_SavedValues(Model, 0);
+
+        Assert.All(car.Plates_Input, p =>
+        {
+            Assert.True(p.CustomBody!.activeSelf);
+            Assert.Equal([own.City_2Num, own.City_Char, own.City_3Num, own.City_Num],
+                new[] { p.City_2Num!.text, p.City_Char!.text, p.City_3Num!.text, p.City_Num!.text });
+        });
+    }
+
+    [Fact]
+    public void The_standard_plate_brings_back_its_own_text_colour()
+    {
+        using var f = new CarFixture();
+        var car = f.Spawn();
+        var standard = car.ListOfPlate_Sprite[0]._TextColor;
+        Assert.NotEqual(standard, car.ListOfPlate_Sprite[1]._TextColor);
+
+        car.SetCarPlateBody(1);
+        car.SetCarPlateBody(0);
+
+        Assert.All(car.Plates_Input, p => Assert.Equal(standard, p.City_3Num!.color));
+    }
+
+    [Fact]
     public void Two_cars_of_one_model_keep_their_own_paint()
     {
         using var f = new CarFixture();

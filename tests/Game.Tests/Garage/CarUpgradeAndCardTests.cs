@@ -49,6 +49,25 @@ public class CarUpgradeAndCardTests
         Assert.Contains("Current_CarsSteer HasKey =0.45", f.Game.Engine.Log.Lines);
     }
 
+    [Fact]
+    public void All_four_saved_upgrades_reach_the_controller()
+    {
+        using var f = new CarFixture();
+        var prefs = f.Game.Prefs;
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_EngineTorque, Model, 2), 512f);
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_CarsSpeed, Model, 2), 263f);
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_CarsBreak, Model, 2), 3150f);
+        prefs.SetFloat(SaveKeys.PerCar(SaveKeys.Current_CarsSteer, Model, 2), 0.62f);
+        var car = f.Spawn();
+        var c = Controller(car);
+
+        car.LoadUpgrade_SavedValues(Model, 2);
+
+        Assert.Equal((512f, 263f, 3150f, 0.62f, 0.62f),
+            (c.maxEngineTorque, c.maxspeed, c.brakeTorque, c.steerHelperLinearVelStrength, c.steerHelperAngularVelStrength));
+        Assert.Equal(263, c.gears[^1].maxSpeed);
+    }
+
     private static object Gadgets(VehicleController c) => (c.usePenumatic, c.CurrentPenuID, c.useDodza, c.CurrentDodzaID, c.useNOS, c.CurrentNosID,
         c.useExhaustFlame, c.CurrentFlameID, c.usePoliceSiren, c.useCrabWalk, c.useMusicPlayer, c.useCarDance, c.useTurbo, c.ABS);
 
@@ -71,9 +90,16 @@ public class CarUpgradeAndCardTests
     }
 
     [Theory]
+    [InlineData("Penu_Simple", "usePenumatic", "CurrentPenuID", 0)]
     [InlineData("Penu_Pro", "usePenumatic", "CurrentPenuID", 1)]
+    [InlineData("Dodza", "useDodza", "CurrentDodzaID", 0)]
+    [InlineData("DodzaRed", "useDodza", "CurrentDodzaID", 1)]
+    [InlineData("DodzaBlue", "useDodza", "CurrentDodzaID", 2)]
     [InlineData("DodzaRGB", "useDodza", "CurrentDodzaID", 3)]
+    [InlineData("Nos", "useNOS", "CurrentNosID", 0)]
     [InlineData("NosRed", "useNOS", "CurrentNosID", 1)]
+    [InlineData("NosRGB", "useNOS", "CurrentNosID", 2)]
+    [InlineData("BackFire", "useExhaustFlame", "CurrentFlameID", 0)]
     [InlineData("BackFireBlue", "useExhaustFlame", "CurrentFlameID", 1)]
     [InlineData("Police_Siren", "usePoliceSiren", null, 0)]
     [InlineData("CrabWalk", "useCrabWalk", null, 0)]
@@ -93,8 +119,8 @@ public class CarUpgradeAndCardTests
 
         car.LoadLavazemi_SavedValue(Model, 1);
 
-        Assert.True((bool)typeof(VehicleController).GetField(flag)!.GetValue(c)!);
-        if (idField is not null) Assert.Equal(id, (int)typeof(VehicleController).GetField(idField)!.GetValue(c)!);
+        Assert.True((bool)typeof(VehicleController).GetProperty(flag)!.GetValue(c)!);
+        if (idField is not null) Assert.Equal(id, (int)typeof(VehicleController).GetProperty(idField)!.GetValue(c)!);
         Assert.Contains("InstalledCard: " + card, f.Game.Engine.Log.Lines);
     }
 

@@ -38,7 +38,7 @@ public class CatalogueDrivingTests(ITestOutputHelper output)
         {
             var c = cars[i];
             var id = c.GetComponent<CarDB_Input>()!.Car_ID;
-            output.WriteLine($"{id}: 0-100 km/h {reached[i]:0.0} s, {c.speed:0} km/h after 14 s, gear {c.gearLabel}");
+            output.WriteLine($"{id}: 0-100 km/h {reached[i]:0.0} s, {c.speed:0} km/h after 14 s, gear {c.gearbox.gearLabel}");
             Assert.True(reached[i] is < 11f, $"{id} took {reached[i]} s to 100 km/h");
             Assert.True(c.transform.up.Y > 0.95f, $"{id} is not upright");
             Assert.Equal(4, c.groundedWheels);

@@ -1,6 +1,7 @@
 using Zorvan.Art.Sounds;
 using Zorvan.Platform.Audio;
 using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
 using Zorvan.Shell;
 
@@ -13,6 +14,7 @@ public sealed class AudioManagerFixture : IDisposable
     {
         Host = new HeadlessHost();
         Host.Engine.ThrowOnErrors = true;
+        Host.Engine.AddSystem(PrefsStore.InMemory());
         Template = AudioManagerTemplate.Create(SoundLibrary.Standard);
         Manager = Host.Engine.Instantiate(Template).GetComponent<AudioManager>()!;
     }
@@ -32,10 +34,4 @@ public sealed class AudioManagerFixture : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-}
-
-/// <summary>A car's engine-sound switch, as a vehicle controller has it.</summary>
-public sealed class FakeEngineSound : Component, IEngineSound
-{
-    public EngineSoundMode engineSoundMode { get; set; } = EngineSoundMode.Layered;
 }

@@ -1,5 +1,8 @@
+using Zorvan.Art.Cars;
+using Zorvan.Content;
 using Zorvan.Platform.Audio;
 using Zorvan.Platform.Scenes;
+using Zorvan.Platform.Vehicles;
 using Xunit;
 
 namespace Zorvan.Game.Tests.Shell;
@@ -80,10 +83,11 @@ public class AudioManagerSilenceTests
         Assert.False(radio.mute || late.mute || f.Music.mute);
     }
 
-    private static (GameObject car, FakeEngineSound engine, AudioSource[] sources) Car(AudioManagerFixture f)
+    /// <summary>A catalogue car with two sources of its own, one of them muted already.</summary>
+    private static (GameObject car, VehicleController engine, AudioSource[] sources) Car(AudioManagerFixture f)
     {
-        var car = new GameObject("car");
-        var engine = car.AddComponent<FakeEngineSound>();
+        var car = f.Host.Engine.Instantiate(CarTemplates.For(CarCatalogue.Standard.Find("Toofan")!));
+        var engine = car.GetComponent<VehicleController>()!;
         var body = new GameObject("body", car.transform);
         var sources = new[] { f.Source("engine", parent: car.transform), f.Source("horn", muted: true, parent: body.transform) };
         return (car, engine, sources);
@@ -99,14 +103,16 @@ public class AudioManagerSilenceTests
         f.Manager.Mute_CarAudioSource(car);
 
         Assert.Equal(EngineSoundMode.Off, engine.engineSoundMode);
-        Assert.Equal(EngineSoundMode.Layered, f.Manager.CurrentCarAudioType);
+        Assert.Equal(0f, engine.motor.engineSoundVolume);
+        Assert.Equal(EngineSoundMode.On, f.Manager.CurrentCarAudioType);
         Assert.True(f.Manager.isAudioTypeSet);
         Assert.All(sources, s => Assert.True(s.mute));
         Assert.False(other.mute);
 
         f.Manager.UnMute_CarAudioSource(car);
 
-        Assert.Equal(EngineSoundMode.Layered, engine.engineSoundMode);
+        Assert.Equal(EngineSoundMode.On, engine.engineSoundMode);
+        Assert.True(engine.motor.engineSoundVolume > 0);
         Assert.All(sources, s => Assert.False(s.mute));
         Assert.False(f.Manager.isAudioTypeSet);
     }
@@ -119,7 +125,7 @@ public class AudioManagerSilenceTests
         f.Manager.Mute_CarAudioSource(car);
         f.Manager.Mute_CarAudioSource(car);
         f.Manager.UnMute_CarAudioSource(car);
-        Assert.Equal(EngineSoundMode.Layered, engine.engineSoundMode);
+        Assert.Equal(EngineSoundMode.On, engine.engineSoundMode);
     }
 
     [Fact]
@@ -128,16 +134,16 @@ public class AudioManagerSilenceTests
         using var f = new AudioManagerFixture();
         var (first, firstEngine, firstSources) = Car(f);
         var (second, secondEngine, _) = Car(f);
-        firstEngine.engineSoundMode = EngineSoundMode.Single;
+        firstEngine.engineSoundMode = EngineSoundMode.Off;
 
         f.Manager.Mute_CarAudioSource(first);
         f.Manager.Mute_CarAudioSource(second);
 
-        Assert.Equal(EngineSoundMode.Single, firstEngine.engineSoundMode);
+        Assert.Equal(EngineSoundMode.Off, firstEngine.engineSoundMode);
         Assert.All(firstSources, s => Assert.False(s.mute));
         Assert.Equal(EngineSoundMode.Off, secondEngine.engineSoundMode);
         f.Manager.UnMute_CarAudioSource(second);
-        Assert.Equal(EngineSoundMode.Layered, secondEngine.engineSoundMode);
+        Assert.Equal(EngineSoundMode.On, secondEngine.engineSoundMode);
     }
 
     [Fact]
@@ -163,7 +169,7 @@ public class AudioManagerSilenceTests
         f.Manager.UnMuteAllAudioSource();
         f.Manager.UnMute_CarAudioSource(car);
 
-        Assert.Equal(EngineSoundMode.Layered, engine.engineSoundMode);
+        Assert.Equal(EngineSoundMode.On, engine.engineSoundMode);
         Assert.False(sources[0].mute);
         Assert.False(sources[1].mute); // muted before, unmuted by the car's undo as designed
         Assert.False(f.Music.mute);

@@ -17,7 +17,7 @@ public class VehicleDrivingTests
         car.gasInput = 1;
         float fastest = 0; int highestGear = 0; bool shifted = false;
         var gears = new List<int>();
-        car.GearChanged += g => gears.Add(g);
+        car.gearbox.GearChanged += g => gears.Add(g);
         for (int i = 0; i < 20 * 50; i++)
         {
             host.Step();
@@ -30,7 +30,7 @@ public class VehicleDrivingTests
         Assert.Equal(car.gears.Length - 1, highestGear);
         Assert.InRange(car.speed, 150f * 0.97f, 150f);
         Assert.True(fastest <= 150f, $"went {fastest:F2} km/h");
-        Assert.InRange(car.engineRPM, car.maxEngineRPM * 0.9f, car.maxEngineRPM);
+        Assert.InRange(car.motor.engineRPM, car.motor.maxEngineRPM * 0.9f, car.motor.maxEngineRPM);
         // Straight ahead the whole way.
         Assert.InRange(car.transform.position.X, -0.5f, 0.5f);
     }
@@ -50,7 +50,7 @@ public class VehicleDrivingTests
         Assert.True(host.StepUntil(() =>
         {
             locked |= car.wheels.Any(w => w.isLocked);
-            antiLock |= car.ABSAct;
+            antiLock |= car.aids.ABSAct;
             return car.speed < 0.5f;
         }, 400));
         float distance = Vector3.Distance(start, car.transform.position);
@@ -75,10 +75,10 @@ public class VehicleDrivingTests
         Assert.Equal(1, car.direction);
         host.Step(100);
         Assert.Equal(-1, car.direction);
-        Assert.True(car.reverseLightsOn);
+        Assert.True(car.lights.reverseLightsOn);
         Assert.True(car.forwardSpeed < -5f);
         host.Step(400);
-        Assert.InRange(-car.forwardSpeed, car.maxReverseSpeed * 0.9f, car.maxReverseSpeed);
+        Assert.InRange(-car.forwardSpeed, car.gearbox.maxReverseSpeed * 0.9f, car.gearbox.maxReverseSpeed);
         // The throttle brakes the backward roll, then drives forward again.
         car.brakeInput = 0;
         car.gasInput = 1;
@@ -194,7 +194,7 @@ public class VehicleDrivingTests
         car.steerInput = 1;
         host.Step(30);
         // Steered right by the full lock: the axle turns with it (its right end swings back).
-        Assert.Equal(-MathF.Sin(car.steerAngle * MathF.PI / 180f), model.right.Z, 1);
+        Assert.Equal(-MathF.Sin(car.steering.steerAngle * MathF.PI / 180f), model.right.Z, 1);
 
         car.steerInput = 0;
         car.gasInput = 1;

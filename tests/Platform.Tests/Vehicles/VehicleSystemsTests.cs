@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xunit;
+using Zorvan.Platform.Audio;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
 using static Zorvan.Platform.Tests.Vehicles.DrivingGround;
@@ -63,13 +64,13 @@ public class VehicleSystemsTests
         car.gasInput = 1;
         host.Step(100);
         Assert.True(car.speed < 0.5f);
-        Assert.Equal(0f, car.engineSoundVolume);
+        Assert.Equal(0f, car.motor.engineSoundVolume);
         car.StartEngine();
         host.Step(100);
         Assert.True(car.speed > 20f);
-        Assert.True(car.engineSoundVolume > 0);
+        Assert.True(car.motor.engineSoundVolume > 0);
         car.engineSoundMode = EngineSoundMode.Off;
-        Assert.Equal(0f, car.engineSoundVolume);
+        Assert.Equal(0f, car.motor.engineSoundVolume);
     }
 
     [Fact]
@@ -79,24 +80,24 @@ public class VehicleSystemsTests
         var car = Car();
         var bumper = new GameObject("bumper", car.transform);
         bumper.transform.localPosition = new Vector3(0, 0.6f, 2.1f);
-        car.deformableParts.Add(bumper.transform);
+        car.damage.deformableParts.Add(bumper.transform);
         Wall(new Vector3(0, 1, 40), new Vector3(20, 2, 1));
         var hits = new List<float>();
-        car.Damaged += (_, loss) => hits.Add(loss);
+        car.damage.Damaged += (_, loss) => hits.Add(loss);
         car.gasInput = 1;
         Assert.True(host.StepUntil(() => hits.Count > 0, 600));
         car.gasInput = 0;
         host.Step(20);
 
-        Assert.True(car.health < 0.95f && car.health > 0.3f, $"health {car.health}");
+        Assert.True(car.damage.health < 0.95f && car.damage.health > 0.3f, $"health {car.damage.health}");
         Assert.False(car.IsFullyRepaired);
         var dent = bumper.transform.localPosition - new Vector3(0, 0.6f, 2.1f);
-        Assert.InRange(dent.Length(), 0.005f, car.maximumDent + 1e-4f);
+        Assert.InRange(dent.Length(), 0.005f, car.damage.maximumDent + 1e-4f);
         Assert.True(dent.Z < 0, "pushed in from the front");
 
         car.Repair();
         Assert.True(car.IsFullyRepaired);
-        Assert.Equal(1f, car.health);
+        Assert.Equal(1f, car.damage.health);
         Assert.Equal(new Vector3(0, 0.6f, 2.1f), bumper.transform.localPosition);
     }
 
@@ -162,13 +163,13 @@ public class VehicleSystemsTests
         car.gasInput = 1;
         host.Step(300);
         Assert.Equal(0, car.currentGear);
-        Assert.True(car.revLimiterActive || car.engineRPM > car.maxEngineRPM * 0.95f);
+        Assert.True(car.motor.revLimiterActive || car.motor.engineRPM > car.motor.maxEngineRPM * 0.95f);
         car.GearUp();
         Assert.True(car.changingGear);
         host.Step(20);
         Assert.False(car.changingGear);
         Assert.Equal(1, car.currentGear);
-        Assert.Equal("2", car.gearLabel);
+        Assert.Equal("2", car.gearbox.gearLabel);
         car.GearDown();
         host.Step(20);
         Assert.Equal(0, car.currentGear);
@@ -180,28 +181,74 @@ public class VehicleSystemsTests
     }
 
     [Fact]
+    public void Shifting_up_in_top_gear_or_down_in_first_while_rolling_makes_no_shift_and_no_event()
+    {
+        using var host = Host();
+        var car = Car();
+        car.automaticGear = false;
+        car.semiAutomaticGear = true;
+        int shifts = 0;
+        car.gearbox.GearChanged += _ => shifts++;
+        SpeedUp(host, car, 30);
+
+        car.GearDown();
+        Assert.False(car.changingGear);
+        host.Step(20);
+        Assert.Equal((0, 1), (car.currentGear, car.direction));
+
+        int top = car.gearbox.totalGears - 1;
+        car.currentGear = top;
+        car.GearUp();
+        Assert.False(car.changingGear);
+        host.Step(20);
+        Assert.Equal(top, car.currentGear);
+        Assert.Equal(0, shifts);
+    }
+
+    [Fact]
+    public void Each_wheel_brakes_by_the_brake_balance_and_the_handbrake_holds_the_handbrake_wheels()
+    {
+        using var host = Host();
+        var car = Car();
+        car.brakeTorque = 2000;
+        car.brakes.rearBrakeBalance = 0.6f;
+        car.brakes.handbrakeTorque = 3000;
+        host.Step(10);
+        var wheels = new[] { car.FrontLeftWheel!, car.FrontRightWheel!, car.RearLeftWheel!, car.RearRightWheel! };
+
+        car.brakeInput = 0.5f;
+        host.Step();
+        Assert.Equal(new[] { 1000f, 1000f, 600f, 600f }, wheels.Select(w => MathF.Round(w.brakeTorque, 2)));
+
+        car.brakeInput = 0;
+        car.handbrakeInput = 0.5f;
+        host.Step();
+        Assert.Equal(new[] { 0f, 0f, 1500f, 1500f }, wheels.Select(w => MathF.Round(w.brakeTorque, 2)));
+    }
+
+    [Fact]
     public void Lights_cycle_with_the_light_control_and_brake_lights_follow_the_pedal()
     {
         using var host = Host();
         var car = Car();
         int changes = 0;
-        car.LightsChanged += () => changes++;
+        car.lights.LightsChanged += () => changes++;
         host.Step(5);
         changes = 0;
-        car.ToggleLights();
+        car.lights.ToggleLights();
         Assert.True(car.sideLightsOn && car.lowBeamHeadLightsOn && !car.highBeamHeadLightsOn);
-        car.ToggleLights();
+        car.lights.ToggleLights();
         Assert.True(car.highBeamHeadLightsOn);
-        car.ToggleLights();
+        car.lights.ToggleLights();
         Assert.False(car.sideLightsOn || car.lowBeamHeadLightsOn || car.highBeamHeadLightsOn);
         host.Step(1);
         car.brakeInput = 1;
         host.Step(1);
-        Assert.True(car.brakeLightsOn);
+        Assert.True(car.lights.brakeLightsOn);
         Assert.Equal(1, changes);
         car.indicatorsOn = IndicatorsOn.Left;
         var blinks = new List<bool>();
-        for (int i = 0; i < 100; i++) { host.Step(); blinks.Add(car.indicatorLit); }
+        for (int i = 0; i < 100; i++) { host.Step(); blinks.Add(car.lights.indicatorLit); }
         Assert.Contains(true, blinks);
         Assert.Contains(false, blinks);
     }
@@ -244,11 +291,11 @@ public class VehicleSystemsTests
         float plain = Gain(false);
         float boosted = Gain(true, (car, host) =>
         {
-            Assert.True(car.NoS < 60f, $"nitrous left {car.NoS}");
+            Assert.True(car.boost.NoS < 60f, $"nitrous left {car.boost.NoS}");
             car.boostInput = 0;
-            float low = car.NoS;
+            float low = car.boost.NoS;
             host.Step(250);
-            Assert.True(car.NoS > low + 20f);
+            Assert.True(car.boost.NoS > low + 20f);
         });
         Assert.True(boosted > plain * 1.2f, $"plain {plain:F1}, boosted {boosted:F1}");
     }

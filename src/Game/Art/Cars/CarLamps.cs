@@ -20,20 +20,20 @@ public sealed class CarLamps : Behaviour
     protected override void OnEnable()
     {
         controller = GetComponent<VehicleController>();
-        if (controller is not null) controller.LightsChanged += Refresh;
+        if (controller is not null) controller.lights.LightsChanged += Refresh;
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (controller is not null) controller.LightsChanged -= Refresh;
+        if (controller is not null) controller.lights.LightsChanged -= Refresh;
     }
 
     public void Refresh()
     {
         var c = controller;
         float front = c is not null && (c.lowBeamHeadLightsOn || c.highBeamHeadLightsOn) ? OnGlow : OffGlow;
-        float rear = c is null ? OffGlow : c.brakeLightsOn ? OnGlow : c.sideLightsOn || c.lowBeamHeadLightsOn ? TailGlow : OffGlow;
+        float rear = c is null ? OffGlow : c.lights.brakeLightsOn ? OnGlow : c.sideLightsOn || c.lowBeamHeadLightsOn ? TailGlow : OffGlow;
         foreach (var lens in FrontLenses) lens.SetFloat(Material.EmissionIntensityProperty, front);
         foreach (var lens in RearLenses) lens.SetFloat(Material.EmissionIntensityProperty, rear);
     }

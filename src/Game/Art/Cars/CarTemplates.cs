@@ -194,7 +194,7 @@ public static class CarTemplates
         controller.steerHelperAngularVelStrength = v.Steer;
         controller.fuelTankCapacity = v.Tank;
         controller.fuelTank = v.Tank;
-        controller.wheelTypeChoise = v.Drive switch { DriveLayout.Fwd => WheelDrive.FWD, DriveLayout.Rwd => WheelDrive.RWD, _ => WheelDrive.AWD };
+        controller.motor.wheelTypeChoise = v.Drive switch { DriveLayout.Fwd => WheelDrive.FWD, DriveLayout.Rwd => WheelDrive.RWD, _ => WheelDrive.AWD };
     }
 
     private static void Fill(CarDB_Input r, CarDefinition car, CarModel model, Material body, Material rim, Material glass,

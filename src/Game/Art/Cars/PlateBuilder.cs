@@ -41,8 +41,7 @@ internal static class PlateBuilder
             var renderer = Renderer(root.transform, $"Text{i}", FacingQuad(w, h), ink);
             renderer.transform.localPosition = centre;
             texts[i] = renderer.gameObject.AddComponent<PlateText>();
-            texts[i].Prepare(renderer, (int)(w / PlateArt.PlateWidth * PlateArt.Width), (int)(h / PlateArt.PlateHeight * PlateArt.Height));
-            texts[i].text = values[i];
+            texts[i].Prepare(renderer, (int)(w / PlateArt.PlateWidth * PlateArt.Width), (int)(h / PlateArt.PlateHeight * PlateArt.Height), values[i]);
         }
         (plate.City_2Num, plate.City_Char, plate.City_3Num, plate.City_Num) = (texts[0], texts[1], texts[2], texts[3]);
         return plate;

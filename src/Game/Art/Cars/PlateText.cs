@@ -17,6 +17,9 @@ public sealed class PlateText : Behaviour
     /// <summary>The renderer showing the text; its material is this text's own.</summary>
     public MeshRenderer? textRenderer;
 
+    /// <summary>The text the model was built with: what the plate shows when no text of its own was saved.</summary>
+    public string modelText { get; private set; } = "";
+
     public string text
     {
         get => value;
@@ -35,12 +38,13 @@ public sealed class PlateText : Behaviour
         set { if (textRenderer?.material is { } m) m.color = value; }
     }
 
-    /// <summary>Sets up the picture (pixels) the text is drawn into.</summary>
-    internal void Prepare(MeshRenderer renderer, int width, int height)
+    /// <summary>Sets up the picture (pixels) the text is drawn into and shows the model's own text.</summary>
+    internal void Prepare(MeshRenderer renderer, int width, int height, string ownText)
     {
         textRenderer = renderer;
         picture = new Texture2D(width, height, Color.Clear) { name = "Plate text" };
         if (renderer.material is { } m) m.mainTexture = picture;
+        modelText = value = ownText ?? "";
         Redraw();
     }
 

@@ -1,9 +1,11 @@
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>
+/// The gadgets fitted to one car, as plain settings. The kit itself acts on nitrous, back-fire, turbo
+/// and anti-lock brakes; whoever works the other gadgets reads them here.
+/// </summary>
+public sealed class GadgetSettings
 {
-    // Gadgets that accessory cards fit; the game's gadget buttons and effects read them.
-
     /// <summary>Air suspension fitted.</summary>
     public bool usePenumatic;
     /// <summary>0 simple (per axle), 1 pro (per wheel).</summary>
@@ -16,7 +18,7 @@ public sealed partial class VehicleController
     public bool useNOS;
     /// <summary>Nitrous flame style 0, 1 or 2.</summary>
     public int CurrentNosID;
-    /// <summary>Back-fire flames fitted: <see cref="Backfired"/> fires.</summary>
+    /// <summary>Back-fire flames fitted: <see cref="BoostSystem.Backfired"/> fires.</summary>
     public bool useExhaustFlame;
     /// <summary>Back-fire style 0 or 1.</summary>
     public int CurrentFlameID;

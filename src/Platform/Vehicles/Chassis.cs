@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>The body of one car against the air and the road: anti-roll bars, downforce and drag.</summary>
+public sealed class Chassis(VehicleController car)
 {
     /// <summary>Anti-roll bar stiffness per axle, newtons per metre of travel difference.</summary>
     public float antiRollFrontHorizontal = 14000f;
@@ -12,14 +13,15 @@ public sealed partial class VehicleController
     /// <summary>Air drag in newtons per (m/s)².</summary>
     public float dragCoefficient = 0.36f;
 
-    private void ApplyChassis()
+    internal void Apply()
     {
-        AntiRoll(FrontLeftWheel, FrontRightWheel, antiRollFrontHorizontal);
-        AntiRoll(RearLeftWheel, RearRightWheel, antiRollRearHorizontal);
+        AntiRoll(car.FrontLeftWheel, car.FrontRightWheel, antiRollFrontHorizontal);
+        AntiRoll(car.RearLeftWheel, car.RearRightWheel, antiRollRearHorizontal);
+        var rigid = car.rigid;
         var v = rigid.velocity;
         float v2 = v.LengthSquared();
         if (v2 < 1e-4f) return;
-        if (groundedWheels > 0) rigid.AddForce(-transform.up * (downForce * v2));
+        if (car.groundedWheels > 0) rigid.AddForce(-car.transform.up * (downForce * v2));
         rigid.AddForce(-Vector3.Normalize(v) * (dragCoefficient * v2));
     }
 
@@ -29,8 +31,8 @@ public sealed partial class VehicleController
         if (left is null || right is null || stiffness <= 0) return;
         if (!left.isGrounded && !right.isGrounded) return;
         float force = (left.suspensionExtension - right.suspensionExtension) * stiffness;
-        var up = transform.up;
-        if (left.isGrounded) rigid.AddForceAtPosition(-up * force, left.transform.position);
-        if (right.isGrounded) rigid.AddForceAtPosition(up * force, right.transform.position);
+        var up = car.transform.up;
+        if (left.isGrounded) car.rigid.AddForceAtPosition(-up * force, left.transform.position);
+        if (right.isGrounded) car.rigid.AddForceAtPosition(up * force, right.transform.position);
     }
 }

@@ -1,6 +1,7 @@
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>The lights of one car: the switches, the brake, reverse and blinking indicator lamps, and one event when any changes.</summary>
+public sealed class VehicleLamps(VehicleController car)
 {
     public bool sideLightsOn;
     public bool lowBeamHeadLightsOn;
@@ -28,11 +29,11 @@ public sealed partial class VehicleController
         else sideLightsOn = lowBeamHeadLightsOn = true;
     }
 
-    private void UpdateLights()
+    internal void Update(float time)
     {
-        brakeLightsOn = brakePedal > 0.1f || handbrakeInput > 0.1f;
-        reverseLightsOn = direction < 0;
-        indicatorLit = indicatorsOn != IndicatorsOn.Off && (int)(Time.time / MathF.Max(0.05f, indicatorInterval)) % 2 == 0;
+        brakeLightsOn = car.gearbox.brakePedal > 0.1f || car.inputs.handbrakeInput > 0.1f;
+        reverseLightsOn = car.gearbox.direction < 0;
+        indicatorLit = indicatorsOn != IndicatorsOn.Off && (int)(time / MathF.Max(0.05f, indicatorInterval)) % 2 == 0;
         int state = (sideLightsOn ? 1 : 0) | (lowBeamHeadLightsOn ? 2 : 0) | (highBeamHeadLightsOn ? 4 : 0)
             | (brakeLightsOn ? 8 : 0) | (reverseLightsOn ? 16 : 0) | (indicatorLit ? 32 : 0)
             | ((int)indicatorsOn << 6) | ((int)fogLightsOn << 8);

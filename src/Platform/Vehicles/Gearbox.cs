@@ -1,9 +1,11 @@
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>
+/// The gearbox of one car: forward gears and reverse, neutral, automatic, semi-automatic (the driver
+/// shifts, the clutch works itself) or manual, and the pedals as the drivetrain sees them.
+/// </summary>
+public sealed class Gearbox(VehicleController car)
 {
-    /// <summary>Top speed in km/h: the engine stops pulling here.</summary>
-    public float maxspeed = 220f;
     public float maxReverseSpeed = 45f;
     public Gear[] gears = Gear.Spread(6, 220f);
     /// <summary>Forward gear index, 0 = first.</summary>
@@ -24,7 +26,9 @@ public sealed partial class VehicleController
     public event Action<int>? GearChanged;
 
     /// <summary>Pedals as the drivetrain sees them: in reverse the brake pedal drives and the throttle brakes.</summary>
-    private float throttle, brakePedal;
+    public float throttle { get; internal set; }
+    public float brakePedal { get; private set; }
+
     private float shiftTimer, standstillTimer;
     private int shiftTarget;
 
@@ -32,6 +36,9 @@ public sealed partial class VehicleController
 
     /// <summary>"R", "N" or the gear number, for the dashboard.</summary>
     public string gearLabel => direction < 0 ? "R" : NGear ? "N" : currentGear < gearLabels.Length ? gearLabels[currentGear] : (currentGear + 1).ToString();
+
+    /// <summary>Speed (km/h) at which the engine tops out in the selected gear.</summary>
+    public float gearTopSpeed => direction < 0 ? maxReverseSpeed : MathF.Max(1f, gears[Math.Clamp(currentGear, 0, gears.Length - 1)].maxSpeed);
 
     public void GearUp()
     {
@@ -45,7 +52,7 @@ public sealed partial class VehicleController
     {
         if (changingGear || direction < 0) return;
         if (currentGear > 0) StartShift(currentGear - 1);
-        else if (canGoReverseNow && MathF.Abs(forwardSpeed) < 3f) SelectDirection(-1);
+        else if (canGoReverseNow && MathF.Abs(car.forwardSpeed) < 3f) SelectDirection(-1);
     }
 
     private void StartShift(int target)
@@ -65,8 +72,9 @@ public sealed partial class VehicleController
     }
 
     /// <summary>Maps the pedals by direction and swaps direction when the car waits at a standstill.</summary>
-    private void UpdateDirection(float dt)
+    internal void UpdateDirection(float dt, float gasInput, float brakeInput, bool engineDrives)
     {
+        float forwardSpeed = car.forwardSpeed;
         bool stopped = MathF.Abs(forwardSpeed) < 1.5f;
         bool forward = direction > 0;
         float drivePedal = forward ? gasInput : brakeInput;
@@ -76,12 +84,11 @@ public sealed partial class VehicleController
         else standstillTimer = 0;
         // Forward to reverse waits a moment so a brake to a stop does not roll straight back.
         if (standstillTimer > (forward ? 0.3f : 0.05f)) { SelectDirection(forward ? -1 : 1); forward = !forward; }
-        throttle = forward ? gasInput : brakeInput;
+        throttle = engineDrives ? (forward ? gasInput : brakeInput) : 0;
         brakePedal = forward ? brakeInput : gasInput;
-        if (!engineRunning || fuelInput <= 0) throttle = 0;
     }
 
-    private void UpdateGearbox(float dt)
+    internal void Update(float dt)
     {
         if (changingGear)
         {
@@ -93,14 +100,11 @@ public sealed partial class VehicleController
             return;
         }
         currentGear = Math.Clamp(currentGear, 0, gears.Length - 1);
-        if (!automaticGear || semiAutomaticGear || direction < 0 || NGear || groundedWheels == 0) return;
+        if (!automaticGear || semiAutomaticGear || direction < 0 || NGear || car.groundedWheels == 0) return;
         var gear = gears[currentGear];
-        if (currentGear < gears.Length - 1 && forwardSpeed >= gear.targetSpeedForNextGear && throttle > 0.05f)
+        if (currentGear < gears.Length - 1 && car.forwardSpeed >= gear.targetSpeedForNextGear && throttle > 0.05f)
             StartShift(currentGear + 1);
-        else if (currentGear > 0 && forwardSpeed < gears[currentGear - 1].targetSpeedForNextGear * 0.75f)
+        else if (currentGear > 0 && car.forwardSpeed < gears[currentGear - 1].targetSpeedForNextGear * 0.75f)
             StartShift(currentGear - 1);
     }
-
-    /// <summary>Speed (km/h) at which the engine tops out in the selected gear.</summary>
-    private float GearTopSpeed => direction < 0 ? maxReverseSpeed : MathF.Max(1f, gears[Math.Clamp(currentGear, 0, gears.Length - 1)].maxSpeed);
 }

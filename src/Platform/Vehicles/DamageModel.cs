@@ -3,7 +3,11 @@ using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>
+/// The damage of one car: health lost to hard impacts, body parts nudged inwards near the impact for a
+/// dented look, and a repair that undoes both.
+/// </summary>
+public sealed class DamageModel(VehicleController car)
 {
     public bool useDamage = true;
     /// <summary>1 new, 0 wrecked.</summary>
@@ -36,10 +40,10 @@ public sealed partial class VehicleController
         Repaired?.Invoke();
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    internal void Hit(Collision collision)
     {
         if (!useDamage) return;
-        var centre = rigid.worldCenterOfMass;
+        var centre = car.rigid.worldCenterOfMass;
         var towards = collision.point - centre;
         if (towards.LengthSquared() < 1e-6f) return;
         float impact = MathF.Abs(Vector3.Dot(collision.relativeVelocity, Vector3.Normalize(towards)));
@@ -47,7 +51,7 @@ public sealed partial class VehicleController
         float loss = MathF.Min(health, (impact - damageThreshold) * damageMultiplier);
         if (loss <= 0) return;
         health -= loss;
-        var local = transform.InverseTransformPoint(collision.point);
+        var local = car.transform.InverseTransformPoint(collision.point);
         Dent(collision.point, centre, loss);
         Damaged?.Invoke(local, loss);
     }

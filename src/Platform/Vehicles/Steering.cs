@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>
+/// The steering of one car: the steer angle, narrowing with speed and turned at a limited rate, the
+/// counter-steer into a slide, and the steering helper that keeps the motion lined up with the heading.
+/// </summary>
+public sealed class Steering(VehicleController car)
 {
     /// <summary>Largest steer angle of the wheels at low speed, degrees.</summary>
     public float steerAngle = 38f;
@@ -16,9 +20,6 @@ public sealed partial class VehicleController
     public bool steeringHelper = true;
     public float steerHelperLinearVelStrength = 0.1f;
     public float steerHelperAngularVelStrength = 0.1f;
-    /// <summary>Eases the front grip while the tail slides, so the car comes back instead of spinning.</summary>
-    public bool tractionHelper = true;
-    public float tractionHelperStrength = 0.5f;
     /// <summary>Steers into a slide by itself.</summary>
     public bool applyCounterSteering;
     public float counterSteeringFactor = 0.5f;
@@ -34,46 +35,47 @@ public sealed partial class VehicleController
     {
         get
         {
-            float fade = Math.Clamp(MathF.Abs(forwardSpeed) / MathF.Max(1f, highspeedsteerAngleAtspeed), 0f, 1f);
+            float fade = Math.Clamp(MathF.Abs(car.forwardSpeed) / MathF.Max(1f, highspeedsteerAngleAtspeed), 0f, 1f);
             return steerAngle + (highspeedsteerAngle - steerAngle) * fade;
         }
     }
 
-    private void ApplySteering(float dt, VehicleBehaviour behaviour)
+    internal void Apply(float dt, VehicleBehaviour behaviour)
     {
-        float target = steerInput * currentSteerLimit;
-        if ((applyCounterSteering || behaviour.counterSteering) && forwardSpeed > 15f && groundedWheels > 0)
+        float target = car.inputs.steerInput * currentSteerLimit;
+        if ((applyCounterSteering || behaviour.counterSteering) && car.forwardSpeed > 15f && car.groundedWheels > 0)
         {
             float factor = applyCounterSteering ? counterSteeringFactor : behaviour.counterSteeringFactor;
-            target += Math.Clamp(driftAngle * factor, -steerAngle, steerAngle);
+            target += Math.Clamp(car.driftAngle * factor, -steerAngle, steerAngle);
         }
         target = Math.Clamp(target, -steerAngle, steerAngle);
         float step = steeringSpeed * dt;
         appliedSteerAngle = MathF.Abs(target - appliedSteerAngle) <= step ? target : appliedSteerAngle + MathF.CopySign(step, target - appliedSteerAngle);
-        foreach (var w in allWheels) w.steerAngle = w.canSteer ? appliedSteerAngle : 0f;
+        foreach (var w in car.allWheels) w.steerAngle = w.canSteer ? appliedSteerAngle : 0f;
     }
 
     /// <summary>
     /// The turn rate the steering asks for at this speed, radians per second, no more than the tyres
     /// can give (about one g sideways).
     /// </summary>
-    private float ExpectedYawRate
+    internal float ExpectedYawRate
     {
         get
         {
-            float v = forwardSpeed / KmhPerMs;
-            float asked = v * MathF.Tan(appliedSteerAngle * (MathF.PI / 180f)) / wheelbase;
+            float v = car.forwardSpeed / VehicleController.KmhPerMs;
+            float asked = v * MathF.Tan(appliedSteerAngle * (MathF.PI / 180f)) / car.wheelbase;
             float possible = 10f / MathF.Max(1f, MathF.Abs(v));
             return Math.Clamp(asked, -possible, possible);
         }
     }
 
-    private void ApplySteeringHelper(VehicleBehaviour behaviour)
+    internal void ApplyHelper(VehicleBehaviour behaviour)
     {
-        var t = transform;
+        var t = car.transform;
+        var rigid = car.rigid;
         var forward = t.forward;
         float heading = MathF.Atan2(forward.X, forward.Z);
-        bool active = steeringHelper && behaviour.steeringHelper && groundedWheels >= 2;
+        bool active = steeringHelper && behaviour.steeringHelper && car.groundedWheels >= 2;
         if (active && headingKnown)
         {
             float linear = Math.Clamp(steerHelperLinearVelStrength, behaviour.steeringHelperStrengthMinimum, behaviour.steeringHelperStrengthMaximum);
@@ -87,6 +89,7 @@ public sealed partial class VehicleController
             }
             float angular = Math.Clamp(steerHelperAngularVelStrength, behaviour.steeringHelperStrengthMinimum, behaviour.steeringHelperStrengthMaximum);
             // Only ever calms a turn faster than the steering asks for (a spin), never adds to one.
+            float yawRate = car.yawRate;
             float expected = ExpectedYawRate;
             const float tolerance = 0.3f;
             float excess = MathF.Abs(yawRate) - MathF.Max(0f, MathF.Sign(yawRate) * expected) - tolerance;

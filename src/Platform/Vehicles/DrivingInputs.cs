@@ -1,6 +1,10 @@
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>
+/// The driver's inputs of one car: from the local controls, or written by code (AI, network,
+/// scripts) when <see cref="overrideInputs"/> is set. Read once per fixed step and kept in range.
+/// </summary>
+public sealed class DrivingInputs(VehicleController car)
 {
     /// <summary>Throttle pedal 0..1 (in reverse it brakes).</summary>
     public float gasInput;
@@ -11,7 +15,7 @@ public sealed partial class VehicleController
     public float handbrakeInput;
     /// <summary>Nitrous button 0..1.</summary>
     public float boostInput;
-    /// <summary>How far the clutch slips, 0 engaged .. 1 open; worked by the gearbox.</summary>
+    /// <summary>How far the clutch slips, 0 engaged .. 1 open; worked by the engine.</summary>
     public float clutchInput;
 
     /// <summary>Inputs come from code (AI, network, scripts) instead of the local controls.</summary>
@@ -19,9 +23,10 @@ public sealed partial class VehicleController
     /// <summary>The local controls may drive this car; without it and without outside inputs the car gets no input.</summary>
     public bool canControl = true;
 
-    private IVehicleInputSource? LocalControls => !overrideInputs && canControl ? settings.localInput : null;
+    /// <summary>The local controls when they drive this car, else none.</summary>
+    internal IVehicleInputSource? LocalControls => !overrideInputs && canControl ? car.settings.localInput : null;
 
-    private void ReadInputs(float dt)
+    internal void Read(float dt)
     {
         if (!overrideInputs)
         {
@@ -36,7 +41,7 @@ public sealed partial class VehicleController
                 brakeInput = local.Brake;
                 handbrakeInput = local.Handbrake;
                 boostInput = local.Boost;
-                steerInput = SteeringFeel.Shape(steerInput, local.Steer, settings.mobileController, dt);
+                steerInput = SteeringFeel.Shape(steerInput, local.Steer, car.settings.mobileController, dt);
             }
         }
         gasInput = Math.Clamp(gasInput, 0f, 1f);
@@ -44,15 +49,5 @@ public sealed partial class VehicleController
         handbrakeInput = Math.Clamp(handbrakeInput, 0f, 1f);
         boostInput = Math.Clamp(boostInput, 0f, 1f);
         steerInput = Math.Clamp(steerInput, -1f, 1f);
-    }
-
-    /// <summary>One-shot controls, once per frame.</summary>
-    private void ReadPresses()
-    {
-        var local = LocalControls;
-        if (local is null) return;
-        if (local.GearUpPressed) GearUp();
-        if (local.GearDownPressed) GearDown();
-        if (local.LightsPressed) ToggleLights();
     }
 }

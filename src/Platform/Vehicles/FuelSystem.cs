@@ -1,6 +1,7 @@
 namespace Zorvan.Platform.Vehicles;
 
-public sealed partial class VehicleController
+/// <summary>The tank of one car: burns fuel by load while the engine runs and stops the engine when dry.</summary>
+public sealed class FuelSystem(VehicleController car)
 {
     public bool useFuelConsumption;
     /// <summary>Litres in the tank.</summary>
@@ -11,15 +12,19 @@ public sealed partial class VehicleController
     /// <summary>1 while there is fuel for the engine, 0 when the tank is dry.</summary>
     public float fuelInput = 1f;
 
-    private void UpdateFuel(float dt)
+    /// <summary>The engine may not start: fuel is burnt and the tank is dry.</summary>
+    public bool isDry => useFuelConsumption && fuelTank <= 0;
+
+    internal void Update(float dt)
     {
         if (!useFuelConsumption) { fuelInput = 1; return; }
-        if (engineRunning)
+        var motor = car.motor;
+        if (motor.engineRunning)
         {
-            float load = 0.04f + 0.96f * throttle * engineRPM / maxEngineRPM;
+            float load = 0.04f + 0.96f * car.gearbox.throttle * motor.engineRPM / motor.maxEngineRPM;
             fuelTank = MathF.Max(0f, fuelTank - fuelConsumptionRate * load * dt);
         }
         fuelInput = fuelTank > 0 ? 1 : 0;
-        if (fuelTank <= 0 && engineRunning) KillEngine();
+        if (fuelTank <= 0 && motor.engineRunning) motor.KillEngine();
     }
 }

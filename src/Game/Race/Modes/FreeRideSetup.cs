@@ -1,0 +1,15 @@
+using Zorvan.Platform.Logging;
+
+namespace Zorvan.Race;
+
+/// <summary>Free ride and the dealership's test drive: the driving controller places the car in the city.</summary>
+public sealed class FreeRideSetup(Gameplay_LevelManager level) : IGameModeSetup
+{
+    public int? Hud => 2;
+
+    public void SetUp()
+    {
+        if (level.gameplayManager is null) Log.Info("Free ride set-up: no GameplayManager in this scene");
+        else level.gameplayManager.FreeRide_Load();
+    }
+}

@@ -1,0 +1,11 @@
+using Zorvan.Platform.Logging;
+
+namespace Zorvan.Race;
+
+/// <summary>A multiplayer game on the local network; the network's screens choose what is shown.</summary>
+public sealed class MultiplayerSetup : IGameModeSetup
+{
+    public int? Hud => null;
+
+    public void SetUp() => Log.Info("Multiplayer set-up: not built yet");
+}

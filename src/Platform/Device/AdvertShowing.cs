@@ -45,7 +45,6 @@ public sealed class AdvertShowing
     public bool Close()
     {
         if (!IsOpen || !CanClose) return false;
-        IsOpen = false;
         ended(this);
         return true;
     }

@@ -20,8 +20,22 @@ public sealed class SponsorAdverts(Engine engine, AdvertTimings? timings = null)
     private readonly Dictionary<string, Fetch> placements = new(StringComparer.Ordinal);
 
     public AdvertTimings Timings { get; set; } = timings ?? AdvertTimings.Default;
-    /// <summary>Where adverts are drawn; the scene that can show them sets it.</summary>
-    public IAdvertScreen? Screen { get; set; }
+    private IAdvertScreen? screen;
+
+    /// <summary>
+    /// Where adverts are drawn; the scene that can show them sets it. An advert whose screen goes away
+    /// (its scene unloaded) ends unwatched, so it does not block every advert after it.
+    /// </summary>
+    public IAdvertScreen? Screen
+    {
+        get => screen;
+        set
+        {
+            if (screen == value) return;
+            screen = value;
+            if (Showing is { } left) Finish(left, earned: false);
+        }
+    }
     public string? ApplicationId { get; private set; }
     /// <summary>The advert on screen, if any.</summary>
     public AdvertShowing? Showing { get; private set; }
@@ -60,16 +74,16 @@ public sealed class SponsorAdverts(Engine engine, AdvertTimings? timings = null)
 
     public void Show(string placementId)
     {
-        string? problem = Showing is not null ? AlreadyShowing : !IsLoaded(placementId) ? NotLoaded : Screen is null ? NoScreen : null;
+        string? problem = Showing is not null ? AlreadyShowing : !IsLoaded(placementId) ? NotLoaded : screen is null ? NoScreen : null;
         if (problem is not null)
         {
             Report(l => l.RaiseError(placementId, problem));
             return;
         }
         placements.Remove(placementId);
-        var advert = new AdvertShowing(placementId, Timings, Ended);
+        var advert = new AdvertShowing(placementId, Timings, a => Finish(a, a.RewardEarned));
         Showing = advert;
-        Screen!.Open(advert);
+        screen!.Open(advert);
     }
 
     void IEngineSystem.BeginFrame()
@@ -96,13 +110,14 @@ public sealed class SponsorAdverts(Engine engine, AdvertTimings? timings = null)
 
     void IEngineSystem.Shutdown() => Showing?.End();
 
-    private void Ended(AdvertShowing advert)
+    private void Finish(AdvertShowing advert, bool earned)
     {
+        advert.End();
         Showing = null;
-        Screen?.Close();
+        screen?.Close();
         // The next one first: a listener that drops the placement on hearing of the close must have the last word.
         Prepare(advert.PlacementId);
-        Report(l => l.RaiseClosed(new RewardedAdvertReward(advert.PlacementId, advert.RewardEarned)));
+        Report(l => l.RaiseClosed(new RewardedAdvertReward(advert.PlacementId, earned)));
     }
 
     // A listener may remove itself (or others) while hearing.

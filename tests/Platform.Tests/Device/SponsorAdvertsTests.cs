@@ -85,6 +85,22 @@ public class SponsorAdvertsTests : IDisposable
     }
 
     [Fact]
+    public void An_advert_whose_screen_goes_away_ends_unwatched_and_the_next_one_shows()
+    {
+        Loaded();
+        adverts.Show(Placement);
+        host.RunRealSeconds(4f);
+        adverts.Screen = null;
+        Assert.Null(adverts.Showing);
+        Assert.Equal($"closed {Placement} not earned", heard[^1]);
+
+        adverts.Screen = new Screen();
+        host.RunRealSeconds(1.1f);
+        adverts.Show(Placement);
+        Assert.NotNull(adverts.Showing);
+    }
+
+    [Fact]
     public void Switched_fetches_fail_with_the_given_reason_or_never_finish()
     {
         adverts.FailPreparations = "no fill";

@@ -26,8 +26,8 @@ public static class LoopBenchmark
     private static double Measure(int behaviours, int tweens, int frames)
     {
         using var host = new HeadlessHost();
-        for (int i = 0; i < behaviours; i++) new GameObject($"b{i}").AddComponent<Spinner>();
-        var holder = new GameObject("tweened");
+        for (int i = 0; i < behaviours; i++) new GameObject(host.Engine, $"b{i}").AddComponent<Spinner>();
+        var holder = new GameObject(host.Engine, "tweened");
         for (int i = 0; i < tweens; i++)
         {
             float value = 0;

@@ -1,3 +1,5 @@
+using Zorvan.Platform.Device;
+using Zorvan.Content;
 using System.Diagnostics;
 using System.Numerics;
 using Zorvan.Art.Worlds;
@@ -20,7 +22,7 @@ public static class PhysicsBenchmark
 
     public static int Run(string[] args)
     {
-        var data = WorldData.Load();
+        var data = GameContent.Load(ApplicationInfo.FindContentDirectory()).Worlds;
         var traffic = data.city.traffic;
         Console.WriteLine($"world: the city, track '{data.tracks.tracks[TrackIndex].name}', ambient traffic at density {traffic.density:0.##} ({(int)MathF.Round(traffic.density * traffic.maxCars)} cars)");
         // Warm-up: the first steps cost several times more (JIT, tiered compilation, first contacts).
@@ -42,7 +44,7 @@ public static class PhysicsBenchmark
     {
         using var host = new HeadlessHost(Step);
         var timer = host.Engine.AddSystem(new StepTimer());
-        var (_, drivers, _) = Build(data, cars);
+        var (_, drivers, _) = Build(host.Engine, data, cars);
         host.Engine.AddSystem(timer.Stop);
         host.Step(100);
         timer.Reset();
@@ -59,7 +61,7 @@ public static class PhysicsBenchmark
     private static bool Race(WorldData data, int cars, float seconds)
     {
         using var host = new HeadlessHost(Step);
-        var (world, drivers, traffic) = Build(data, cars);
+        var (world, drivers, traffic) = Build(host.Engine, data, cars);
         var resets = new int[cars];
         for (int i = 0; i < cars; i++) { int k = i; drivers[i].ResetToPath += () => resets[k]++; }
         int steps = (int)(seconds / Step);
@@ -80,16 +82,16 @@ public static class PhysicsBenchmark
     }
 
     /// <summary>The city with the track on and traffic, and the AI cars on it.</summary>
-    private static (CityWorld world, VehicleAI[] drivers, TrafficSystem traffic) Build(WorldData data, int cars)
+    private static (CityWorld world, VehicleAI[] drivers, TrafficSystem traffic) Build(Engine engine, WorldData data, int cars)
     {
-        var world = WorldBuilder.Build(data);
+        var world = WorldBuilder.Build(engine, data);
         var track = world.ActivateTrack(TrackIndex);
         var traffic = TrafficSystem.Create(world);
         var drivers = new VehicleAI[cars];
         for (int i = 0; i < cars; i++)
         {
             var (position, rotation) = Start(track, i);
-            var car = VehicleRig.Build($"car{i}", position, rotation);
+            var car = VehicleRig.Build(engine, $"car{i}", position, rotation);
             var ai = car.gameObject.AddComponent<VehicleAI>();
             ai.SetPath(track.racingLine);
             drivers[i] = ai;

@@ -6,7 +6,9 @@ using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
-using Zorvan.Scenes;
+using Zorvan.Content;
+using Zorvan.Demos;
+using Zorvan.Platform.Device;
 using RlMesh = Raylib_cs.Mesh;
 using ZColor = Zorvan.Platform.Color;
 using ZMaterial = Zorvan.Platform.Rendering.Material;
@@ -40,6 +42,7 @@ public static class RenderBenchmark
         window.SetVSync(false);
         var engine = window.Engine;
         EngineServices.Install(engine, window: true);
+        engine.AddSystem(GameContent.Load(ApplicationInfo.FindContentDirectory()));
         Showcase3D.Register(engine);
         engine.Scenes.LoadScene(Showcase3D.SceneName);
         window.StepFrame();

@@ -1,59 +1,70 @@
+using Zorvan.Content;
+using Zorvan.Demos;
 using Zorvan.Platform.Automation;
 using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Rendering;
-using Zorvan.Platform.Text;
-using Zorvan.Platform.Scenes;
 using Zorvan.Scenes;
+using Zorvan.Shell;
 
-// Flags: --headless, --frames N, --data-dir DIR, --script FILE, --screenshots DIR,
-// --screenshot PATH (one picture of the last frame), --scene NAME (start in a named scene: 2_Game, a showcase),
-// --demo drive | track N | parking N (drive in the generated worlds).
-string? Flag(string name) { var i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length ? args[i + 1] : null; }
-var headless = args.Contains("--headless");
-int? frames = null;
-if (Flag("--frames") is { } f)
+// Exit codes: 0 done, 1 a fault in the content or at start-up (or a failed script), 2 a bad command line.
+AppOptions options;
+try { options = AppOptions.Parse(args); }
+catch (UsageException e) { return Fail(e.Message, 2); }
+if (options.Help)
 {
-    if (!int.TryParse(f, out var n) || n < 0) { Console.Error.WriteLine($"zorvan: --frames wants a whole number of frames, not '{f}'"); return 1; }
-    frames = n;
+    Console.Write(AppOptions.HelpText);
+    return 0;
 }
-var script = Flag("--script");
-var screenshot = Flag("--screenshot");
-var startScene = Flag("--scene");
-var dataFolder = ApplicationInfo.FromArgs(args).DataDirectory;
-
-if (!headless && !WindowHost.HasDisplay)
+// All of the content is read and checked before a window opens or a frame runs.
+GameContent content;
+try
 {
-    Console.Error.WriteLine(WindowHost.NoDisplayMessage);
-    return 1;
+    content = GameContent.Load(options.ContentDir ?? ApplicationInfo.FindContentDirectory());
+    GameSetup.CheckStart(content, options.Scene, options.Demo);
 }
+catch (InvalidDataException e) { return Fail(e.Message, 1); }
+catch (UsageException e) { return Fail(e.Message, 2); }
+if (!options.Headless && !WindowHost.HasDisplay) return Fail(WindowHost.NoDisplayMessage, 1);
+var app = new ApplicationInfo(options.DataDir);
+string dataFolder;
+try { dataFolder = app.DataDirectory; }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"the data folder '{app.DataPath}' cannot be made: {e.Message}", 1); }
 
-using IGameHost host = headless
+using IGameHost host = options.Headless
     ? new HeadlessGameHost(new HeadlessHost())
-    : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = script is null ? null : 1f / 60f }));
+    : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = options.Script is null ? null : 1f / 60f }));
 var engine = host.Engine;
 try
 {
-    GameSetup.Install(engine, dataFolder, window: !headless);
-    GameSetup.Start(engine, startScene ?? DriveDemoScene.Prepare(engine, args));
+    engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
+    GameSetup.Install(engine, content, PrefsStore.Open(dataFolder, engine.Log), window: !options.Headless);
+    GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
+
+    if (options.Script is { } script)
+    {
+        var runner = new ScriptRunner().AddEngineCommands(options.Headless ? null : path => { ScreenCapture.SaveScreenshot(engine, path); host.StepFrame(); });
+        return runner.RunFile(script, new ScriptContext(engine, host.StepFrame, options.Screenshots), Console.Error);
+    }
+    for (int n = 0; options.Frames is not { } frames || n < frames; n++)
+    {
+        if (options.Screenshot is { } picture && n == options.Frames - 1) ScreenCapture.SaveScreenshot(engine, picture);
+        if (!host.StepFrame()) break;
+    }
+    return 0;
 }
-catch (Exception e) when (e is InvalidDataException or ArgumentException or FontNotFoundException)
+catch (UsageException e) { return Fail(e.Message, 2); }
+catch (Exception e)
 {
-    // Broken content, a missing font or a bad flag: say what, not where in the code.
-    Console.Error.WriteLine($"zorvan: {e.Message}");
-    return 1;
+    // A fault the game did not expect: one line for the player, the whole trace in the log file for us.
+    engine.Log.WriteToConsole = false;
+    engine.Log.Error($"Stopped by {e}");
+    return Fail(e is InvalidDataException or IOException ? e.Message : $"stopped by a fault: {e.GetType().Name}: {e.Message}", 1);
 }
 
-if (script is not null)
+static int Fail(string message, int code)
 {
-    var runner = new ScriptRunner().AddEngineCommands(headless ? null : path => { ScreenCapture.SaveScreenshot(engine, path); host.StepFrame(); });
-    var code = runner.RunFile(script, new ScriptContext(engine, host.StepFrame, Flag("--screenshots")), Console.Error);
+    Console.Error.WriteLine($"zorvan: {message.ReplaceLineEndings(" ")}");
     return code;
 }
-
-for (int n = 0; frames is null || n < frames; n++)
-{
-    if (screenshot is not null && frames is { } last && n == last - 1) ScreenCapture.SaveScreenshot(engine, screenshot);
-    if (!host.StepFrame()) break;
-}
-return 0;

@@ -6,7 +6,7 @@ using Zorvan.Platform.UI;
 
 namespace Zorvan.Game.Tests;
 
-/// <summary>A headless engine with input and the interface running on a 1280 × 720 window, and one canvas.</summary>
+/// <summary>A headless engine with input and the interface running on a 1280 × 720 window, the game's content, and one canvas.</summary>
 public sealed class UiHost : IDisposable
 {
     public UiHost()
@@ -15,7 +15,8 @@ public sealed class UiHost : IDisposable
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
-        Canvas = UiFactory.CreateCanvas("Canvas");
+        Host.Engine.AddSystem(Support.TestContent.Standard);
+        Canvas = UiFactory.CreateCanvas(Host.Engine, "Canvas");
     }
 
     public HeadlessHost Host { get; }

@@ -15,12 +15,12 @@ public sealed class FrameWriter : Behaviour
 
     public int frame;
 
-    protected override void Awake() => frame = PrefsStore.Current.GetInt(LastFrame, -1);
+    protected override void Awake() => frame = PrefsStore.Of(engine).GetInt(LastFrame, -1);
 
     protected override void Update()
     {
         frame++;
-        Write(PrefsStore.Current, frame);
+        Write(PrefsStore.Of(engine), frame);
     }
 
     public static void Write(PrefsStore store, int frame)

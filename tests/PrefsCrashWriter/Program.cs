@@ -14,7 +14,7 @@ if (args.Length != 1)
 var log = new Logger { WriteToConsole = false };
 using var host = new HeadlessHost(log: log);
 host.Engine.AddSystem(PrefsStore.Open(args[0], log));
-var writer = new GameObject("writer").AddComponent<FrameWriter>();
+var writer = new GameObject(host.Engine, "writer").AddComponent<FrameWriter>();
 var giveUp = DateTime.UtcNow.AddSeconds(30);
 while (DateTime.UtcNow < giveUp)
 {

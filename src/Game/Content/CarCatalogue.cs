@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Zorvan.Platform;
-using Zorvan.Platform.Device;
 
 namespace Zorvan.Content;
 
@@ -14,20 +12,11 @@ public sealed class CarCatalogue
     public const string CarsFile = "cars.json";
     public const string ClassesFile = "car_classes.json";
 
-    private static readonly Lazy<CarCatalogue> standard = new(() =>
-    {
-        var folder = ApplicationInfo.FindContentDirectory();
-        return Load(Path.Combine(folder, CarsFile), Path.Combine(folder, ClassesFile));
-    });
-
     private CarCatalogue(IReadOnlyList<CarDefinition> cars, IReadOnlyList<CarClassDefinition> classes)
     {
         Cars = cars;
         Classes = classes;
     }
-
-    /// <summary>The game's catalogue, read on first use.</summary>
-    public static CarCatalogue Standard => standard.Value;
 
     /// <summary>The models in display order.</summary>
     public IReadOnlyList<CarDefinition> Cars { get; }
@@ -37,29 +26,14 @@ public sealed class CarCatalogue
 
     public CarDefinition? Find(string carId) => Cars.FirstOrDefault(c => c.Car_ID == carId);
 
-    public static CarCatalogue Load(string carsPath, string classesPath) =>
-        Parse(ReadText(carsPath), ReadText(classesPath), Path.GetFileName(carsPath), Path.GetFileName(classesPath));
+    /// <summary>The models a player can buy in the dealership.</summary>
+    public IEnumerable<CarDefinition> Listed => Cars.Where(c => c.ShowOnShop);
 
     public static CarCatalogue Parse(string carsJson, string classesJson, string carsFile = CarsFile, string classesFile = ClassesFile)
     {
         var classes = CarClassReader.Read(classesJson, classesFile);
-        using var document = ParseJson(carsJson, carsFile);
+        using var document = ContentFolder.Parse(carsJson, carsFile);
         return new CarCatalogue(new CarReader(document.RootElement, carsFile, classes.Count).ReadAll(), classes);
-    }
-
-    internal static JsonDocument ParseJson(string json, string file)
-    {
-        try
-        {
-            return JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e) { throw new InvalidDataException($"{file}: not valid JSON: {e.Message}", e); }
-    }
-
-    private static string ReadText(string path)
-    {
-        try { return File.ReadAllText(path); }
-        catch (IOException e) { throw new InvalidDataException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e); }
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>

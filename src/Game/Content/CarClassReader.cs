@@ -6,7 +6,7 @@ internal static class CarClassReader
 {
     public static IReadOnlyList<CarClassDefinition> Read(string json, string file)
     {
-        using var document = CarCatalogue.ParseJson(json, file);
+        using var document = ContentFolder.Parse(json, file);
         var top = new JsonFields(document.RootElement, file, "top level");
         var classes = top.Array("classes", required: true).Select((e, i) =>
         {

@@ -18,8 +18,6 @@ public sealed class CardCatalogue
     public const string FileName = "cards.json";
     public const int MaxStation = 99;
 
-    private static readonly Lazy<CardCatalogue> standard = new(() => Load(ContentFolder.File(FileName)));
-
     private readonly Dictionary<string, CardInfo> byId;
 
     private CardCatalogue(IReadOnlyList<CardInfo> cards)
@@ -27,9 +25,6 @@ public sealed class CardCatalogue
         Cards = cards;
         byId = cards.ToDictionary(c => c.Id, StringComparer.Ordinal);
     }
-
-    /// <summary>The game's cards, read on first use.</summary>
-    public static CardCatalogue Standard => standard.Value;
 
     /// <summary>The cards in catalogue order.</summary>
     public IReadOnlyList<CardInfo> Cards { get; }
@@ -47,17 +42,9 @@ public sealed class CardCatalogue
         _ => 1,
     };
 
-    public static CardCatalogue Load(string path)
-    {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (IOException e) { throw new InvalidDataException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e); }
-        return Parse(text, Path.GetFileName(path));
-    }
-
     public static CardCatalogue Parse(string json, string file = FileName)
     {
-        using var document = CarCatalogue.ParseJson(json, file);
+        using var document = ContentFolder.Parse(json, file);
         var top = new JsonFields(document.RootElement, file, "top level");
         if (top.Object("cards") is null) throw top.Fail("cards", "is required (an object of card identifier to card)");
         top.NoOthers();

@@ -1,33 +1,34 @@
 using System.Text.Json;
-using Zorvan.Platform.Device;
 
 namespace Zorvan.Content;
 
-/// <summary>Finds and reads the JSON files of <c>content/</c>, with errors that name the file.</summary>
-public static class ContentFolder
+/// <summary>Reads the JSON files of one content folder, with errors that name the file.</summary>
+public sealed class ContentFolder(string path)
 {
-    private static readonly Lazy<string> folder = new(() =>
-        ApplicationInfo.FindContentDirectory() ?? throw new InvalidDataException("content/ folder not found next to the game or above it"));
+    public string Path { get; } = System.IO.Path.GetFullPath(path);
 
-    public static string Path => folder.Value;
-
-    public static string File(string name) => System.IO.Path.Combine(Path, name);
-
-    /// <summary>Parses a content file; a syntax error names the file, line and position.</summary>
-    public static JsonDocument Read(string name)
+    /// <summary>The text of a file given by its name inside the folder ("cars.json", "worlds/city.json").</summary>
+    public string Text(string name)
     {
-        var path = File(name);
+        try { return File.ReadAllText(System.IO.Path.Combine(Path, name)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{name}: cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Parses content JSON (comments and trailing commas allowed); a syntax error names the file, line and position.</summary>
+    public static JsonDocument Parse(string json, string file)
+    {
         try
         {
-            return JsonDocument.Parse(System.IO.File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{name}: line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {e.Message}");
-        }
-        catch (IOException e)
-        {
-            throw new InvalidDataException($"{name}: cannot be read: {e.Message}");
+            // The parser's message repeats the place and may quote a broken line: keep its first sentence, on one line.
+            var reason = e.Message.Split(" LineNumber:")[0].ReplaceLineEndings(" ").Trim();
+            throw new InvalidDataException($"{file}: line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: not valid JSON: {reason}", e);
         }
     }
 }

@@ -6,9 +6,6 @@ namespace Zorvan.Content;
 public sealed class GarageSettings
 {
     public const string FileName = "garage.json";
-    private static readonly Lazy<GarageSettings> standard = new(() => Parse(ContentFolder.Read(FileName).RootElement));
-
-    public static GarageSettings Standard => standard.Value;
 
     public int GameDefaultCoin { get; private init; }
     public int CarSlot_AddPrice { get; private init; }

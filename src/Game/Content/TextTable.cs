@@ -25,8 +25,6 @@ public sealed class TextTable
     public string FileName { get; }
     public IReadOnlyCollection<string> Keys => texts.Keys;
 
-    public static TextTable Load(string fileName) => new(fileName, ContentFolder.Read(fileName).RootElement);
-
     public string this[string key] =>
         texts.TryGetValue(key, out var text) ? text : throw new InvalidDataException($"{FileName}: no text '{key}'");
 }

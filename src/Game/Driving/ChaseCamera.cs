@@ -7,9 +7,9 @@ namespace Zorvan.Driving;
 /// <summary>The main camera of a drive: a wide lens that sees down the street, following its car from behind.</summary>
 public static class ChaseCamera
 {
-    public static VehicleCamera Create(VehicleController? car = null)
+    public static VehicleCamera Create(Engine engine, VehicleController? car = null)
     {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var go = new GameObject(engine, "Main Camera") { tag = Camera.MainCameraTag };
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 58f;
         cam.nearClipPlane = 0.3f;

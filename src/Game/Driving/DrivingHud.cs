@@ -42,10 +42,10 @@ public sealed class DrivingHud : Behaviour
     public static DrivingHud Build(Engine engine, VehicleController? car)
     {
         var input = engine.GetSystem<InputSystem>() ?? throw new InvalidOperationException("the driving HUD needs the input system");
-        var canvas = UiFactory.CreateCanvas("Driving HUD", sortOrder: 10);
+        var canvas = UiFactory.CreateCanvas(engine, "Driving HUD", sortOrder: 10);
         var hud = canvas.gameObject.AddComponent<DrivingHud>();
         hud.canvas = canvas;
-        hud.style = GameStyle.Standard;
+        hud.style = GameStyle.Of(engine);
         hud.readout = new DashboardReadout(VehicleSettings.Of(engine)) { car = car };
         input.Actions.DefineVehicleControls();
         hud.BuildSpeedometer(canvas.transform);
@@ -185,7 +185,7 @@ public sealed class DrivingHud : Behaviour
 
     private static void Glyph(Image face, Sprite sprite, float size)
     {
-        var g = UiFactory.CreateImage("Icon", face.transform, GameStyle.Standard.Text);
+        var g = UiFactory.CreateImage("Icon", face.transform, GameStyle.Of(face.engine).Text);
         g.sprite = sprite;
         g.raycastTarget = false;
         g.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zorvan.Art.Cars;
 using Zorvan.Art.Worlds;
 using Zorvan.Content;
+using Zorvan.Economy;
 using Zorvan.Garage;
 using Zorvan.Platform.Logging;
 using Zorvan.Platform.Physics;
@@ -39,6 +40,8 @@ public sealed class GameplayManager : Behaviour
     public GameObject? FreeDrive_Timer;
     public float current_FreeDrive_Timer;
     public Text? FreeDrive_TimerTxt;
+    /// <summary>The balance shown in the driving scene's menus; it follows every payment and reward.</summary>
+    public Text? CoinText;
 
     // Only a test drive this scene set up counts down: the key outlives a drive left early.
     private bool testDriving;
@@ -51,12 +54,25 @@ public sealed class GameplayManager : Behaviour
             LastSpawnCarPostion = List_SpawnCarPostion[Random.Shared.Next(List_SpawnCarPostion.Count)];
     }
 
+    protected override void OnEnable()
+    {
+        Wallet.Of(engine).Changed += ShowCoins;
+        ShowCoins(0, Wallet.Of(engine).Balance);
+    }
+
+    protected override void OnDisable() => Wallet.Of(engine).Changed -= ShowCoins;
+
     protected override void LateUpdate() => ShopFreeDriveMode_Check();
+
+    private void ShowCoins(int before, int after)
+    {
+        if (CoinText is not null) CoinText.text = after.ToString("N0", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>With the traffic setting at its default the traffic runs in free ride and parking only.</summary>
     public void TrafficType_Mode()
     {
-        var prefs = PrefsStore.Current;
+        var prefs = PrefsStore.Of(engine);
         if (GameTraffic_Manager is null || prefs.GetInt(SaveKeys.TrafficSystem_Type) != 0) return;
         GameTraffic_Manager.SetActive(prefs.GetInt(SaveKeys.GameMode) is GameModes.FreeRide or GameModes.Parking);
     }
@@ -64,16 +80,16 @@ public sealed class GameplayManager : Behaviour
     /// <summary>Puts the free-ride car at the start point: the test-drive model in its factory look, else the garage's current car.</summary>
     public void FreeRide_Load()
     {
-        var prefs = PrefsStore.Current;
+        var prefs = PrefsStore.Of(engine);
         bool testDrive = prefs.GetInt(SaveKeys.IsFreeDriveMode) == 2;
         if (CurrentPlayerCar is null)
         {
-            var catalogue = Catalogue ?? CarCatalogue.Standard;
+            var catalogue = Catalogue ?? GameContent.Of(engine).Cars;
             var carId = prefs.GetString(testDrive ? SaveKeys.FreeDrive_CarID : SaveKeys.MyCurrentCar_Id);
             int index = catalogue.Cars.ToList().FindIndex(c => c.Car_ID == carId);
             if (index >= 0) Current_CarID = index;
-            else Log.Info($"Free ride car '{carId}' is not in the catalogue: driving {catalogue.Cars[Current_CarID].Car_ID}");
-            var car = CarTemplates.For(catalogue.Cars[Current_CarID]).Instantiate(LastSpawnCarPostion.position, LastSpawnCarPostion.rotation);
+            else engine.Log.Info($"Free ride car '{carId}' is not in the catalogue: driving {catalogue.Cars[Current_CarID].Car_ID}");
+            var car = engine.Instantiate(CarTemplates.For(catalogue.Cars[Current_CarID]), LastSpawnCarPostion.position, LastSpawnCarPostion.rotation);
             car.tag = "Player";
             CurrentPlayerCar = car.GetComponent<VehicleController>();
         }
@@ -124,16 +140,16 @@ public sealed class GameplayManager : Behaviour
     /// <summary>The test drive's countdown on game time; at zero the drive ends and the garage loads.</summary>
     public void ShopFreeDriveMode_Check()
     {
-        if (!testDriving || PrefsStore.Current.GetInt(SaveKeys.IsFreeDriveMode) != 2) return;
+        if (!testDriving || PrefsStore.Of(engine).GetInt(SaveKeys.IsFreeDriveMode) != 2) return;
         if (current_FreeDrive_Timer > 0)
         {
             current_FreeDrive_Timer -= Time.deltaTime;
             ShowTimer();
             return;
         }
-        PrefsStore.Current.DeleteKey(SaveKeys.IsFreeDriveMode);
+        PrefsStore.Of(engine).DeleteKey(SaveKeys.IsFreeDriveMode);
         PauseMenuManager(LeaveForGarage);
-        Log.Info("FreeDriveMode Time IS Up!!!");
+        engine.Log.Info("FreeDriveMode Time IS Up!!!");
     }
 
     private void ShowTimer()
@@ -152,11 +168,11 @@ public sealed class GameplayManager : Behaviour
     /// <summary>The pause menu's actions; only leaving for the garage (5) is built so far.</summary>
     public void PauseMenuManager(int _ID)
     {
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(engine);
         audio?.PlaySfx_Sounds("ButtonClick");
         if (_ID != LeaveForGarage)
         {
-            Log.Info($"Pause menu {_ID}: not built yet");
+            engine.Log.Info($"Pause menu {_ID}: not built yet");
             return;
         }
         // One load at a time: the timer and the button may both ask.

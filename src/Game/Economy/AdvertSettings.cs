@@ -14,10 +14,6 @@ public sealed record ModePromotion(IconName Icon, string Title, string Line) : S
 public sealed class AdvertSettings
 {
     public const string FileName = "adverts.json";
-    private static readonly Lazy<AdvertSettings> standard = new(() => Parse(ContentFolder.Read(FileName).RootElement, CarCatalogue.Standard));
-
-    public static AdvertSettings Standard => standard.Value;
-
     /// <summary>The texts the managers, the waiting cover and the sponsor cards show.</summary>
     public static readonly string[] TextKeys =
     [

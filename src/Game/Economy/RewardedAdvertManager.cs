@@ -31,12 +31,12 @@ public abstract class RewardedAdvertManager : Behaviour
     private IReadOnlyDictionary<int, Action?> rewards = new Dictionary<int, Action?>();
 
     /// <summary>The device's rewarded adverts (scripts switch their failures through here).</summary>
-    public IRewardedAdverts Adverts => engine.GetSystem<IRewardedAdverts>() ?? throw new InvalidOperationException("the engine has no rewarded-advert service");
+    public IRewardedAdverts Adverts => engine.RequireSystem<IRewardedAdverts>();
 
     /// <summary>The device's reachability (scripts switch it offline through here).</summary>
-    public Reachability Reachability => engine.GetSystem<Reachability>() ?? throw new InvalidOperationException("the engine has no reachability service");
+    public Reachability Reachability => engine.RequireSystem<Reachability>();
 
-    protected PrefsStore Prefs => engine.GetSystem<PrefsStore>() ?? throw new InvalidOperationException("the engine has no profile store");
+    protected PrefsStore Prefs => PrefsStore.Of(engine);
 
     /// <summary>
     /// Every reward code this scene pays, with what it pays. A code whose reward is still to be built maps to
@@ -124,7 +124,7 @@ public abstract class RewardedAdvertManager : Behaviour
         if (Notif_Manager is { } notes) notes.SendNotification(Text(key), colour(notes));
     }
 
-    protected static void PlaySfx(string name) => AudioManager.instance?.PlaySfx_Sounds(name);
+    protected void PlaySfx(string name) => AudioManager.Of(engine)?.PlaySfx_Sounds(name);
 
     private void Refuse(string key)
     {

@@ -20,6 +20,8 @@ public sealed class Camera_Controller : Behaviour
     public const float ResetSeconds = 0.8f;
     /// <summary>Mouse axes as a desktop engine reports them: a tenth per pixel, a tenth per wheel notch.</summary>
     public const float MouseAxisPerPixel = 0.1f, WheelAxisPerNotch = 0.1f;
+    /// <summary>Window height the mouse axes are measured against, so a drag over the same share of any window turns the same.</summary>
+    public const float ReferenceWindowHeight = 720f;
     /// <summary>How far in front of scenery the camera stops when scenery blocks its line.</summary>
     public const float SceneryMargin = 0.15f;
     public const string DefaultDragAreaTag = "TouchArea";
@@ -59,7 +61,7 @@ public sealed class Camera_Controller : Behaviour
     public Quaternion LasRotation = Quaternion.Identity;
     /// <summary>Layers the line from the target to the camera is tested against (the scenery, not the car).</summary>
     public int sceneryLayers = Physics.DefaultRaycastLayers;
-    /// <summary>The fingers; by default the pointer is the one finger.</summary>
+    /// <summary>The fingers of a touch screen; a desktop has none and drags with the mouse.</summary>
     public ITouchInput? touches;
 
     private Camera? cam;
@@ -72,7 +74,7 @@ public sealed class Camera_Controller : Behaviour
     {
         cam = gameObject.GetComponent<Camera>();
         input = engine.GetSystem<InputSystem>();
-        if (touches is null && input is not null) touches = new PointerTouches(input);
+        touches ??= NoTouchScreen.Instance;
     }
 
     protected override void Start()
@@ -174,7 +176,8 @@ public sealed class Camera_Controller : Behaviour
         }
         else if (count == 0 && input is { PointerHeld: true } mouse && overArea && isDragging)
         {
-            var axis = mouse.PointerDelta * MouseAxisPerPixel;
+            float windowHeight = UiSystem.Of(engine)?.ScreenSize.Y ?? ReferenceWindowHeight;
+            var axis = mouse.PointerDelta * MouseAxisPerPixel * (ReferenceWindowHeight / windowHeight);
             velocityX += xSpeed * axis.X * distance * 0.02f;
             velocityY += ySpeed * -axis.Y * 0.02f;
         }
@@ -187,7 +190,7 @@ public sealed class Camera_Controller : Behaviour
     private float DistanceClearOfScenery(Vector3 origin, Quaternion rotation)
     {
         var wanted = origin + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation);
-        if (!Physics.Linecast(origin, wanted, out var hit, sceneryLayers)) return distance;
+        if (!PhysicsSystem.Of(engine).Linecast(origin, wanted, out var hit, sceneryLayers)) return distance;
         return MathF.Max(0f, hit.distance - SceneryMargin);
     }
 

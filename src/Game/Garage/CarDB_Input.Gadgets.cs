@@ -72,7 +72,7 @@ public sealed partial class CarDB_Input
         if (IsUp ? travel <= PenumaticHighest : travel >= PenumaticLowest)
         {
             wheelCollider.suspensionDistance = travel + (IsUp ? PenumaticStep : -PenumaticStep);
-            AudioManager.instance?.PlayHoldSfx_Sounds("Penumatic", _IsActive);
+            AudioManager.Of(engine)?.PlayHoldSfx_Sounds("Penumatic", _IsActive);
         }
         yield return new WaitForSeconds(1f);
     }

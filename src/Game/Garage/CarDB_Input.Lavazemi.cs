@@ -13,7 +13,7 @@ public sealed partial class CarDB_Input
     /// <summary>Applies the accessory cards installed in every station of owned car (<paramref name="_Car_ID"/>, <paramref name="_Car_PosId"/>).</summary>
     public void LoadLavazemi_SavedValue(string _Car_ID, int _Car_PosId)
     {
-        var prefs = PrefsStore.Current;
+        var prefs = PrefsStore.Of(engine);
         int last = prefs.GetInt(SaveKeys.L_MaxStation);
         for (int station = 0; station <= last; station++)
         {
@@ -34,7 +34,7 @@ public sealed partial class CarDB_Input
     /// <summary>Switches on what card <paramref name="CardID"/> fits (exact, case-sensitive); an identifier not in the card table does nothing.</summary>
     public void SetLavazemiItems_ToCar(VehicleController controller, string CardID)
     {
-        if (CardCatalogue.Standard.Find(CardID) is not { } card) return;
+        if (GameContent.Of(engine).Cards.Find(CardID) is not { } card) return;
         var gadgets = controller.gadgets;
         switch (card.Effect)
         {

@@ -14,7 +14,7 @@ public sealed partial class CarDB_Input
     /// <summary>Applies the saved look of owned car (<paramref name="_Car_ID"/>, <paramref name="_Car_PosId"/>), writing the factory values of a car never customized.</summary>
     public void LoadSporti_SavedValues(string _Car_ID, int _Car_PosId)
     {
-        var prefs = PrefsStore.Current;
+        var prefs = PrefsStore.Of(engine);
         string Key(string prefix) => SaveKeys.PerCar(prefix, _Car_ID, _Car_PosId);
 
         LoadPaint(prefs, Key(SaveKeys._CarBodyColor), Key(SaveKeys._CarBodyColorReflection), Car_ShopMaterial, SetCarBodyColor);

@@ -9,7 +9,7 @@ public sealed partial class CarDB_Input
     /// <summary>Applies the saved performance of owned car (<paramref name="_Car_ID"/>, <paramref name="_Car_PosId"/>); missing keys keep the catalogue values.</summary>
     public void LoadUpgrade_SavedValues(string _Car_ID, int _Car_PosId)
     {
-        var prefs = PrefsStore.Current;
+        var prefs = PrefsStore.Of(engine);
         string Key(string prefix) => SaveKeys.PerCar(prefix, _Car_ID, _Car_PosId);
         var controller = Controller;
         if (prefs.HasKey(Key(SaveKeys.Current_EngineTorque))) controller.maxEngineTorque = prefs.GetFloat(Key(SaveKeys.Current_EngineTorque));

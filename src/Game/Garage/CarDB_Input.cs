@@ -83,7 +83,7 @@ public sealed partial class CarDB_Input : Behaviour
     protected override void Start()
     {
         _carController = GetComponent<VehicleController>();
-        if (PrefsStore.Current.GetInt(SaveKeys.PerModel(SaveKeys.IsNewCar, Car_ID)) == 2) IsNewCar = false;
+        if (PrefsStore.Of(engine).GetInt(SaveKeys.PerModel(SaveKeys.IsNewCar, Car_ID)) == 2) IsNewCar = false;
         if (Horn_AudioSource is null) CreateHornSource();
     }
 

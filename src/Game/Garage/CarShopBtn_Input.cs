@@ -19,7 +19,7 @@ public sealed class CarShopBtn_Input : Behaviour
     {
         GManager?.Shop_CarBtn_Action(_CarID);
         if (!IsIsNewCar) return;
-        PrefsStore.Current.SetInt(SaveKeys.PerModel(SaveKeys.IsNewCar, _CarID), 2);
+        PrefsStore.Of(engine).SetInt(SaveKeys.PerModel(SaveKeys.IsNewCar, _CarID), 2);
         SetIsNew(false);
     }
 

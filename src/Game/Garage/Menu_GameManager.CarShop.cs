@@ -19,11 +19,8 @@ public sealed partial class Menu_GameManager
     public Transform? Shop_AllCarsBtn_Parrent;
     public List<CarShopBtn_Input> Shop_AllCarsBtn_List = new();
     public Template? Shop_CarBtn_Template;
-    public Image? Shop_CarLogo_img, Shop_CarClass_img;
-    public Text? Shop_CarCompanyTxt, Shop_CarNameTxt, Shop_CarClassTxt;
-    public Image? EnginePower_Fill_Img, EngineSpeed_Fill_Img, Break_Fill_Img;
-    public Slider? Steer_Fill_Img;
-    public Text? EnginePower_FillValue_txt, EngineSpeed_FillValue_txt, Break_FillValue_txt, Steer_FillValue_txt;
+    /// <summary>The model shown, with its catalogue values.</summary>
+    public CarInfoView? ShopCarInfo;
 
     /// <summary>0 open the dealership, 1 close it, 2 rebuild it, 3 buy the shown model, 4 watch an advert for a test drive.</summary>
     public void CarShopManager(int ID)
@@ -69,12 +66,10 @@ public sealed partial class Menu_GameManager
         foreach (var button in Shop_AllCarsBtn_List) button.Cars_Border?.SetActive(button._CarID == CarID);
 
         var model = ListOfCars[index].Record;
-        new CarTitle(Shop_CarLogo_img, Shop_CarCompanyTxt, Shop_CarNameTxt, Shop_CarClass_img, Shop_CarClassTxt).Show(model, CarsClass);
+        ShopCarInfo?.ShowTitle(model, CarsClass);
         if (Shop_BuyCar_Btn?.gameObject.GetComponentInChildren<Text>(includeInactive: true) is { } price)
             price.text = model.CarPrice.ToString("N0", CultureInfo.InvariantCulture);
-        if (model.GetComponent<VehicleController>() is { } catalogue)
-            new PerformanceBars(EnginePower_Fill_Img, EnginePower_FillValue_txt, EngineSpeed_Fill_Img, EngineSpeed_FillValue_txt,
-                Break_Fill_Img, Break_FillValue_txt, Steer_Fill_Img, Steer_FillValue_txt).Show(catalogue, PerformanceBars.Raw);
+        if (model.GetComponent<VehicleController>() is { } catalogue) ShopCarInfo?.ShowBars(catalogue, CarInfoView.Raw);
         if (shown is not null) ShowFactoryLook(shown);
         NextAndPrevCars_Btn(2);
         Show(Shop_FreeDrive_Btn, Prefs.GetInt(SaveKeys.FirstTutorial) == 2 && model.CanFreeDrive);
@@ -94,11 +89,12 @@ public sealed partial class Menu_GameManager
     /// <summary>Starts the test drive of the shown model in the driving scene.</summary>
     public void LoadDriving()
     {
-        PlaySfx("Start_Race");
         Prefs.SetInt(SaveKeys.GameMode, GameModes.FreeRide);
         Prefs.SetInt(SaveKeys.IsFreeDriveMode, 2);
         Prefs.SetString(SaveKeys.FreeDrive_CarID, Shop_CurrentCarID);
         Loading?.LoadScene(SceneNames.Game);
+        // After the load began: it silences every source.
+        PlaySfx("Start_Race");
     }
 
     private void ShowDealershipScenery(bool dealership)
@@ -126,17 +122,13 @@ public sealed partial class Menu_GameManager
         NextAndPrevCars_Btn(2);
         CurrentCarSInfoCheck();
         // A player who owns no car leaves the dealership only by buying one.
-        Show(CarsShop_BackBtn, MyCurrentCar_Id.Length > 0);
+        Show(CarsShop_BackBtn, OwnsACar);
     }
 
     private CarShopBtn_Input? NewShopButton(string carId)
     {
-        if (Shop_CarBtn_Template is null || Shop_AllCarsBtn_Parrent is null) return null;
-        var go = engine.Instantiate(Shop_CarBtn_Template, Shop_AllCarsBtn_Parrent);
-        go.name = "ShopCarBtn_" + carId;
-        var button = go.GetComponent<CarShopBtn_Input>() ?? throw new InvalidOperationException("the dealership button template has no CarShopBtn_Input");
-        button.GManager = this;
-        Shop_AllCarsBtn_List.Add(button);
+        var button = NewListButton(Shop_CarBtn_Template, Shop_AllCarsBtn_Parrent, "ShopCarBtn_" + carId, Shop_AllCarsBtn_List);
+        if (button is not null) button.GManager = this;
         return button;
     }
 
@@ -150,7 +142,7 @@ public sealed partial class Menu_GameManager
             Shop_NCarsSlot_Count(0);
             return;
         }
-        if (Prefs.GetInt(SaveKeys.ShCoin) < model.CarPrice)
+        if (!Coins.CanAfford(model.CarPrice))
         {
             Refuse("notEnoughCoinsMessage");
             return;

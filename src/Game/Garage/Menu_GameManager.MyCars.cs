@@ -23,13 +23,11 @@ public sealed partial class Menu_GameManager
 
     /// <summary>Shown exactly while a car is on the display stand.</summary>
     public GameObject? MyCarsInfo_Panel, CurrentCarsInfo_Panel, CarInfoPanel;
-    public Image? MyCarLogo_img, MyCarClass_img;
-    public Text? MyCarCompanyTxt, MyCarNameTxt, MyCarClassTxt;
-    public Image? SelectedCarLogo_img, SelectedCarClass_img;
-    public Text? SelectedCarCompanyTxt, SelectedCarNameTxt, SelectedCarClassTxt;
-    public Image? MyCarEnginePower_Fill_Img, MyCarEngineSpeed_Fill_Img, MyCarBreak_Fill_Img;
-    public Slider? MyCarSteer_Fill_Img;
-    public Text? MyCarEnginePower_FillValue_txt, MyCarEngineSpeed_FillValue_txt, MyCarBreak_FillValue_txt, MyCarSteer_FillValue_txt;
+    /// <summary>The viewed car on the owned-cars screen, and the current car on the general interface.</summary>
+    public CarInfoView? MyCarInfo, SelectedCarInfo;
+
+    /// <summary>Whether the player has any car, bought or granted.</summary>
+    public bool OwnsACar => ListOfCars.Any(m => Prefs.GetInt(SaveKeys.PerModel(SaveKeys.MyCars, m.Record.Car_ID)) > 0);
 
     /// <summary>0 open the screen, 1 close it, 2 rebuild the list, 3 make the viewed car current.</summary>
     public void MyCarsManager(int ID)
@@ -71,8 +69,8 @@ public sealed partial class Menu_GameManager
             if (_tempCarPosId < ListOfCars.Count)
             {
                 var model = ListOfCars[_tempCarPosId].Record;
-                MyCarTitle.Show(model, CarsClass);
-                SelectedCarTitle.Show(model, CarsClass);
+                MyCarInfo?.ShowTitle(model, CarsClass);
+                SelectedCarInfo?.ShowTitle(model, CarsClass);
             }
             if (PutOnStand(_tempCarPosId) is { } shown) shown.Car_PosId = _NumberOfCar;
             if (MyAllCarBtn_List.Count > 0) MarkViewedCar(CarID, _NumberOfCar);
@@ -91,8 +89,7 @@ public sealed partial class Menu_GameManager
     {
         if (Current_Car?.GetComponent<VehicleController>() is not { } controller) return;
         controller.steeringHelper = true;
-        new PerformanceBars(MyCarEnginePower_Fill_Img, MyCarEnginePower_FillValue_txt, MyCarEngineSpeed_Fill_Img, MyCarEngineSpeed_FillValue_txt,
-            MyCarBreak_Fill_Img, MyCarBreak_FillValue_txt, MyCarSteer_Fill_Img, MyCarSteer_FillValue_txt).Show(controller, PerformanceBars.Truncated);
+        MyCarInfo?.ShowBars(controller, CarInfoView.Truncated);
     }
 
     /// <summary>The info panels show exactly when a car is on the display stand.</summary>
@@ -103,9 +100,6 @@ public sealed partial class Menu_GameManager
         CurrentCarsInfo_Panel?.SetActive(shown);
         CarInfoPanel?.SetActive(shown);
     }
-
-    private CarTitle MyCarTitle => new(MyCarLogo_img, MyCarCompanyTxt, MyCarNameTxt, MyCarClass_img, MyCarClassTxt);
-    private CarTitle SelectedCarTitle => new(SelectedCarLogo_img, SelectedCarCompanyTxt, SelectedCarNameTxt, SelectedCarClass_img, SelectedCarClassTxt);
 
     private void RebuildMyCars()
     {
@@ -139,12 +133,8 @@ public sealed partial class Menu_GameManager
 
     private MyCarBtn_Input? NewMyCarButton(string name)
     {
-        if (MyCarBtn_Template is null || MyAllCarBtn_Parrent is null) return null;
-        var go = engine.Instantiate(MyCarBtn_Template, MyAllCarBtn_Parrent);
-        go.name = "MyCarBtn_" + name;
-        var button = go.GetComponent<MyCarBtn_Input>() ?? throw new InvalidOperationException("the owned-car button template has no MyCarBtn_Input");
-        button.GManager = this;
-        MyAllCarBtn_List.Add(button);
+        var button = NewListButton(MyCarBtn_Template, MyAllCarBtn_Parrent, "MyCarBtn_" + name, MyAllCarBtn_List);
+        if (button is not null) button.GManager = this;
         return button;
     }
 

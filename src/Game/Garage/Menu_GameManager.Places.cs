@@ -8,8 +8,8 @@ namespace Zorvan.Garage;
 /// <summary>Garage places: the two dialogs (owned cars and dealership) that sell one more place for coins or an advert.</summary>
 public sealed partial class Menu_GameManager
 {
-    /// <summary>Price of one more garage place.</summary>
-    public int CarSlot_AddPrice = 2500;
+    /// <summary>Price of one more garage place (content/garage.json).</summary>
+    public int CarSlot_AddPrice;
     /// <summary>That price in the owned-cars dialog and in the dealership dialog.</summary>
     public Text? CarSlot_AddPrice_Txt, CarsShop_CarSlot_AddPrice_Txt;
 
@@ -19,11 +19,17 @@ public sealed partial class Menu_GameManager
     /// <summary>The dealership's place dialog: 0 open, 1 close, 2 buy a place, 3 watch an advert for one.</summary>
     public void Shop_NCarsSlot_Count(int _ID) => PlaceDialog(_ID, ownedCars: false);
 
+    // One press per opened dialog: a second quick press while it drops away buys nothing.
+    private bool ownedCarsOfferOpen, dealershipOfferOpen;
+
+    private ref bool OfferOpen(bool ownedCars) => ref ownedCars ? ref ownedCarsOfferOpen : ref dealershipOfferOpen;
+
     private void PlaceDialog(int action, bool ownedCars)
     {
         switch (action)
         {
             case 0:
+                OfferOpen(ownedCars) = true;
                 if (ownedCars) MenuAnimation?.MyCars_CarSlotDialogEnter();
                 else MenuAnimation?.CarsShop_CarSlotDialogEnter();
                 ShowPlacePrice(ownedCars ? CarSlot_AddPrice_Txt : CarsShop_CarSlot_AddPrice_Txt);
@@ -31,12 +37,13 @@ public sealed partial class Menu_GameManager
                 if (!ownedCars) PlaySfx("NotificationSound");
                 break;
             case 1:
+                OfferOpen(ownedCars) = false;
                 if (ownedCars) MenuAnimation?.MyCars_CarSlotDialogExit();
                 else MenuAnimation?.CarsShop_CarSlotDialogExit();
                 PlaySfx("ButtonClickBack");
                 break;
             case 2:
-                if (!BuyPlace()) return;
+                if (!OfferOpen(ownedCars) || !BuyPlace()) return;
                 // The owned-cars list shows the new empty place at once.
                 if (ownedCars) MyCarsManager(2);
                 PlaceDialog(1, ownedCars);
@@ -57,7 +64,7 @@ public sealed partial class Menu_GameManager
     /// <summary>Pays for one more place, or refuses when the coins do not reach.</summary>
     private bool BuyPlace()
     {
-        if (Prefs.GetInt(SaveKeys.ShCoin) < CarSlot_AddPrice)
+        if (!Coins.CanAfford(CarSlot_AddPrice))
         {
             Refuse("notEnoughCoinsMessage");
             return false;

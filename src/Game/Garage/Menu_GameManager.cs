@@ -46,8 +46,8 @@ public sealed partial class Menu_GameManager : Behaviour
         Load_Coin_Information();
         MyCarsManager(2);
         // The workshop, upgrade, profile and tire-shop screens refresh here once they are built.
-        AudioManager.instance?.PlayMusic_Sounds("MenuMusic");
-        AudioManager.instance?.PlayBgAudio_Sounds("Garage_Bg");
+        AudioManager.Of(engine)?.PlayMusic_Sounds("MenuMusic");
+        AudioManager.Of(engine)?.PlayBgAudio_Sounds("Garage_Bg");
     }
 
     /// <summary>Index of the first model with this identifier; 0 when none has it.</summary>
@@ -62,7 +62,7 @@ public sealed partial class Menu_GameManager : Behaviour
 
     public void PlaySoundSFXBtn(string soundName) => PlaySfx(soundName);
 
-    private static void PlaySfx(string name) => AudioManager.instance?.PlaySfx_Sounds(name);
+    private void PlaySfx(string name) => AudioManager.Of(engine)?.PlaySfx_Sounds(name);
 
     private string Text(string key) => (Texts ?? throw new InvalidOperationException("the garage controller has no texts"))[key];
 
@@ -70,6 +70,9 @@ public sealed partial class Menu_GameManager : Behaviour
     {
         if (Notif_Manager is { } notes) notes.SendNotification(Text(key), colour(notes));
     }
+
+    /// <summary>What a button of a screen not built yet does: says so, as a refusal.</summary>
+    public void ComingSoon() => Refuse("comingSoonMessage");
 
     /// <summary>A refusal: the yellow message and its sound; nothing else changes.</summary>
     private void Refuse(string key)
@@ -88,6 +91,17 @@ public sealed partial class Menu_GameManager : Behaviour
         // A show car: the keyboard must not drive it off the stand.
         if (Current_Car.GetComponent<VehicleController>() is { } controller) controller.canControl = false;
         return Current_Car.GetComponent<CarDB_Input>();
+    }
+
+    /// <summary>A button of a car list, made from its template in its container and kept in its list; none when the scene has neither.</summary>
+    private T? NewListButton<T>(Template? template, Transform? container, string name, List<T> list) where T : Behaviour
+    {
+        if (template is null || container is null) return null;
+        var go = engine.Instantiate(template, container);
+        go.name = name;
+        var button = go.GetComponent<T>() ?? throw new InvalidOperationException($"the button template '{template.Name}' has no {typeof(T).Name}");
+        list.Add(button);
+        return button;
     }
 
     private void RemoveShownCar()

@@ -31,7 +31,7 @@ public sealed class MyCarBtn_Input : Behaviour
             garage.CarShopManager(0);
         }
         else GManager?.MyCarsBtn_Action(_CarID, _NumberOfCar);
-        AudioManager.instance?.PlaySfx_Sounds("ButtonClick");
+        AudioManager.Of(engine)?.PlaySfx_Sounds("ButtonClick");
     }
 
     /// <summary>Shows owned car (<paramref name="carId"/>, <paramref name="slot"/>) with its picture.</summary>

@@ -13,17 +13,12 @@ public interface ITouchInput
     FingerTouch GetTouch(int index);
 }
 
-/// <summary>The pointer as the one finger of a desktop: held mouse button = finger down.</summary>
-public sealed class PointerTouches(InputSystem input) : ITouchInput
+/// <summary>A desktop's screen: no fingers on it ever, so the garage camera reads the mouse as a mouse.</summary>
+public sealed class NoTouchScreen : ITouchInput
 {
-    public int touchCount => input.TouchCount;
+    public static readonly NoTouchScreen Instance = new();
 
-    public FingerTouch GetTouch(int index)
-    {
-        if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), $"no finger {index}");
-        return new FingerTouch(input.PointerPosition, FlipY(input.PointerDelta), input.TouchPhase);
-    }
+    public int touchCount => 0;
 
-    /// <summary>Window pixels grow downwards; touch deltas grow upwards.</summary>
-    private static Vector2 FlipY(Vector2 v) => new(v.X, -v.Y);
+    public FingerTouch GetTouch(int index) => throw new ArgumentOutOfRangeException(nameof(index), $"no finger {index}");
 }

@@ -28,15 +28,17 @@ public sealed class Gameplay_LevelManager : Behaviour
     private readonly Dictionary<int, IGameModeSetup> modes;
     private readonly StorySetup story;
     private readonly RacingSetup racing;
-    private readonly ParkingSetup parking = new();
+    private readonly ParkingSetup parking;
     private readonly FreeRideSetup freeRide;
-    private readonly MultiplayerSetup multiplayer = new();
+    private readonly MultiplayerSetup multiplayer;
 
     public Gameplay_LevelManager()
     {
         story = new StorySetup(this);
         racing = new RacingSetup(this);
         freeRide = new FreeRideSetup(this);
+        parking = new ParkingSetup(this);
+        multiplayer = new MultiplayerSetup(this);
         modes = new()
         {
             [GameModes.Story] = story,
@@ -52,11 +54,11 @@ public sealed class Gameplay_LevelManager : Behaviour
     /// <summary>Sets up the mode the garage handed over and shows its HUD; other values set up nothing.</summary>
     public void SceneStartDispatch()
     {
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(engine);
         audio?.StopMusic_Sounds();
         MultiplayerBoundaryWalls?.SetActive(false);
         IsAllLevelComplete = false;
-        GameMode = PrefsStore.Current.GetInt(SaveKeys.GameMode);
+        GameMode = PrefsStore.Of(engine).GetInt(SaveKeys.GameMode);
         if (!modes.TryGetValue(GameMode, out var mode)) return;
         mode.SetUp();
         if (mode.Hud is { } hud) UiActivate(hud);
@@ -72,7 +74,7 @@ public sealed class Gameplay_LevelManager : Behaviour
     }
 
     /// <summary>The standings rows of a race (story and racing).</summary>
-    public void PlayerPosotion_UILoad() => Log.Info("Standings rows: not built yet");
+    public void PlayerPosotion_UILoad() => engine.Log.Info("Standings rows: not built yet");
 
     // Each mode's steps by the names the design gives them.
     public void StoryRaceSetup_LoadValues() => story.LoadValues();

@@ -19,14 +19,15 @@ public static class GameScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        var engine = Engine.Current!;
-        AudioService.Ensure();
+        var engine = scene.engine;
+        var content = GameContent.Of(engine);
+        AudioService.Ensure(engine);
         yield return 0.1f;
-        var world = WorldBuilder.Build(WorldData.Load());
+        var world = WorldBuilder.Build(engine, content.Worlds);
         yield return 0.6f;
 
         var traffic = TrafficSystem.Create(world);
-        var camera = ChaseCamera.Create();
+        var camera = ChaseCamera.Create(engine);
         // Until a mode puts a car down, the camera looks down the street from the first start point.
         var view = world.startPoints[0];
         camera.transform.position = view.position + new Vector3(0, 2.6f, 0) - view.forward * 7f;
@@ -35,9 +36,9 @@ public static class GameScene
         hud.gameObject.SetActive(false);
         yield return 0.75f;
 
-        var gameplay = new GameObject("GameplayManager").AddComponent<GameplayManager>();
-        var ui = GameSceneInterface.Build(gameplay);
-        gameplay.Catalogue = CarCatalogue.Standard;
+        var gameplay = new GameObject(engine, "GameplayManager").AddComponent<GameplayManager>();
+        var ui = GameSceneInterface.Build(gameplay, content);
+        gameplay.Catalogue = content.Cars;
         gameplay.CarCamera = camera;
         gameplay.DrivingControls = hud;
         gameplay.List_SpawnCarPostion = world.startPoints;
@@ -45,7 +46,7 @@ public static class GameScene
         gameplay.FreeDrive_Timer = ui.timer;
         gameplay.FreeDrive_TimerTxt = ui.timerText;
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
-        var level = new GameObject("Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
+        var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
         level.ListOfUI = ui.modePanels;
         level.MultiplayerBoundaryWalls = world.boundaryWalls;
         level.gameplayManager = gameplay;
@@ -53,7 +54,9 @@ public static class GameScene
         adverts.Gameplay_Manager = gameplay;
         yield return 0.9f;
 
-        LoadingPanel.Build("LoadingCanvas", showing: false, LoadingPictures.All());
+        // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
+        new GameObject(engine, "BackStack").AddComponent<BackStack>();
+        LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(content.Cars));
         yield return 1f;
     }
 }

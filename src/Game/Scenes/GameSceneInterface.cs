@@ -14,7 +14,6 @@ namespace Zorvan.Scenes;
 /// </summary>
 internal static class GameSceneInterface
 {
-    public const string TextsFile = "game_texts.json";
     public const string CanvasName = "GameCanvas";
     public const int ModePanelCount = 9;
     private const int FreeRidePanel = 2;
@@ -23,11 +22,11 @@ internal static class GameSceneInterface
 
     public sealed record Parts(GameObject?[] modePanels, GameObject timer, Text timerText);
 
-    public static Parts Build(GameplayManager gameplay)
+    public static Parts Build(GameplayManager gameplay, GameContent content)
     {
-        var style = GameStyle.Standard;
-        var texts = TextTable.Load(TextsFile);
-        var canvas = UiFactory.CreateCanvas(CanvasName, sortOrder: 20);
+        var style = content.Style;
+        var texts = content.GameTexts;
+        var canvas = UiFactory.CreateCanvas(gameplay.engine, CanvasName, sortOrder: 20);
 
         var garage = Widgets.BackButton("Garage_Btn", canvas.transform, texts["garage"]);
         garage.rectTransform.Place(TopLeft, new Vector2(style.SafeMargin, -style.SafeMargin), Widgets.BackButtonSize, TopLeft);

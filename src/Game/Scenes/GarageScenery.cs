@@ -24,9 +24,9 @@ internal static class GarageScenery
     public const string ReflectedName = "Reflected";
 
     /// <summary>The stand, its car mount ("AllCars_Parrent") and the camera's orbit point; its floor reflection shows the stand and the car.</summary>
-    public static (GameObject stand, Transform carMount, Transform target) DisplayStand()
+    public static (GameObject stand, Transform carMount, Transform target) DisplayStand(Engine engine)
     {
-        var root = new GameObject("DisplayStand");
+        var root = new GameObject(engine, "DisplayStand");
         var metal = Lit("Stand metal", "#1C2029", 0.75f, 0.35f);
         var top = Lit("Stand top", "#2A303C", 0.9f, 0.5f);
         var ring = Glow("Stand ring", "#FFB020", 2.2f);
@@ -52,9 +52,9 @@ internal static class GarageScenery
     }
 
     /// <summary>The dark showroom: polished floor, walls with light strips, a ring light and three spotlights on the stand.</summary>
-    public static GameObject Showroom()
+    public static GameObject Showroom(Engine engine)
     {
-        var root = new GameObject("MainGarage");
+        var root = new GameObject(engine, "MainGarage");
         var reflected = new GameObject(ReflectedName, root.transform).transform;
         var ambience = root.AddComponent<SceneryAmbience>();
         ambience.ambientIntensity = 0.4f;
@@ -88,9 +88,9 @@ internal static class GarageScenery
     }
 
     /// <summary>The dealership: a bright hall with a light floor, daylight windows and ceiling panels.</summary>
-    public static GameObject DealershipHall()
+    public static GameObject DealershipHall(Engine engine)
     {
-        var root = new GameObject("CarsShop_Garage");
+        var root = new GameObject(engine, "CarsShop_Garage");
         var reflected = new GameObject(ReflectedName, root.transform).transform;
         var ambience = root.AddComponent<SceneryAmbience>();
         ambience.skyColor = Color.FromHex("#CFDAE8");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvan.Art.Icons;
+using Zorvan.Garage;
 using Zorvan.Platform;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
@@ -11,22 +12,35 @@ namespace Zorvan.Scenes;
 /// <summary>
 /// What the dealership and owned-cars screens show of a car: its title (logo, maker, name, class)
 /// in the name panels and the car button of the general interface, its performance bars in the
-/// info panels, and the owned car's actions. Widgets carry the garage controller's field names.
+/// info panels, and the owned car's actions. Each screen's widgets are gathered on one
+/// <see cref="CarInfoView"/>.
 /// </summary>
 internal static class MenuCarPanels
 {
     public const float LogoSize = 32f, BarHeight = 6f;
 
-    public static void Build(MenuKit kit, float steeringBarFull)
+    /// <summary>The car views of the dealership, the owned-cars screen and the general interface's current car.</summary>
+    public readonly record struct Views(CarInfoView Dealership, CarInfoView OwnedCars, CarInfoView CurrentCar);
+
+    public static Views Build(MenuKit kit, float steeringBarFull)
     {
-        Title(kit, ContentOf(kit, "CarsShop_CarsName_Content"), "Shop_Car");
-        Title(kit, ContentOf(kit, "MyCars_CarsName_Content"), "MyCar");
-        CurrentCarTitle(kit);
-        Bars(kit, ContentOf(kit, "CarsShop_CarsInfo_Content"), "", steeringBarFull);
-        Bars(kit, ContentOf(kit, "MyCars_CarsInfo_Content"), "MyCar", steeringBarFull);
+        var dealership = View(kit, "CarsShop_MenuDialog", "Shop_Car", "CarsShop_CarsName_Content");
+        Bars(kit, dealership, ContentOf(kit, "CarsShop_CarsInfo_Content"), "", steeringBarFull);
+        var owned = View(kit, "MyCars_MenuDialog", "MyCar", "MyCars_CarsName_Content");
+        Bars(kit, owned, ContentOf(kit, "MyCars_CarsInfo_Content"), "MyCar", steeringBarFull);
+        var current = CurrentCarTitle(kit);
         OwnedCarActions(kit);
         StripTitle(kit, "CarsShop_AllCarsPanel", "dealershipTitle");
         StripTitle(kit, "MyCars_AllCars", "myCarsTitle");
+        return new Views(dealership, owned, current);
+    }
+
+    /// <summary>A screen's car view, with the car's title in the named area.</summary>
+    private static CarInfoView View(MenuKit kit, string screen, string prefix, string titleArea)
+    {
+        var view = ContentOf(kit, screen).gameObject.AddComponent<CarInfoView>();
+        Title(kit, view, ContentOf(kit, titleArea), prefix);
+        return view;
     }
 
     /// <summary>The screen's name on a small tab over the right end of its car strip.</summary>
@@ -46,7 +60,7 @@ internal static class MenuCarPanels
         kit.Root.FindDeep(name)?.gameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no container {name}");
 
     /// <summary>Logo on the right; maker and class on the top line, the model's name under them.</summary>
-    private static void Title(MenuKit kit, RectTransform area, string prefix)
+    private static void Title(MenuKit kit, CarInfoView view, RectTransform area, string prefix)
     {
         var s = kit.Style;
         float width = area.size.X, textWidth = width - LogoSize - 6;
@@ -54,25 +68,30 @@ internal static class MenuCarPanels
         logo.preserveAspect = true;
         logo.raycastTarget = false;
         logo.rectTransform.Place(Right, Vector2.Zero, new Vector2(LogoSize), Right);
+        view.Logo = logo;
 
         var company = Widgets.Label(prefix + "CompanyTxt", area.transform, "", s.SmallSize, s.TextSecondary);
         company.rectTransform.Place(TopRight, new Vector2(-LogoSize - 6, 1), new Vector2(textWidth * 0.5f, 15), TopRight);
+        view.Company = company;
         var name = Widgets.Label(prefix + "NameTxt", area.transform, "", s.BodySize + 1, s.Text);
         name.bold = true;
         name.bestFit = true;
         name.rectTransform.Place(BottomRight, new Vector2(-LogoSize - 6, -1), new Vector2(textWidth, 20), BottomRight);
+        view.Name = name;
 
         var badge = UiFactory.CreateImage(prefix + "Class_img", area.transform, Color.White);
         badge.preserveAspect = true;
         badge.raycastTarget = false;
         badge.rectTransform.Place(TopLeft, new Vector2(0, 0), new Vector2(15), TopLeft);
+        view.ClassIcon = badge;
         var className = Widgets.Label(prefix + "ClassTxt", area.transform, "", s.SmallSize - 1, s.TextSecondary, TextAnchor.MiddleLeft);
         className.bestFit = true;
         className.rectTransform.Place(TopLeft, new Vector2(19, 1), new Vector2(textWidth * 0.5f - 22, 15), TopLeft);
+        view.ClassName = className;
     }
 
     /// <summary>The current car on the general interface's car button; under it the button's own "no car" text.</summary>
-    private static void CurrentCarTitle(MenuKit kit)
+    private static CarInfoView CurrentCarTitle(MenuKit kit)
     {
         var button = kit.Root.FindDeep("CarNameUI_Btn") ?? throw new InvalidOperationException("no CarNameUI_Btn");
         // Opaque, so the "no car" text under it does not show through.
@@ -80,43 +99,52 @@ internal static class MenuCarPanels
         cover.raycastTarget = false;
         cover.rectTransform.Stretch(1);
         var area = Container("CurrentCarsInfo_Content", cover.transform, 7);
-        Title(kit, area, "SelectedCar");
+        var view = cover.gameObject.AddComponent<CarInfoView>();
+        Title(kit, view, area, "SelectedCar");
         cover.gameObject.SetActive(false);
+        return view;
     }
 
     /// <summary>Engine, top speed, brake and steering: a line with icon, name and value over a thin bar each.</summary>
-    private static void Bars(MenuKit kit, RectTransform area, string prefix, float steeringBarFull)
+    private static void Bars(MenuKit kit, CarInfoView view, RectTransform area, string prefix, float steeringBarFull)
     {
-        var s = kit.Style;
         var column = area.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = 4;
         column.childAlignment = TextAnchor.UpperCenter;
-        float width = area.size.X;
-        foreach (var (name, icon, key) in new[]
-        {
-            ("EnginePower", IconName.Engine, "engine"), ("EngineSpeed", IconName.Speed, "speed"),
-            ("Break", IconName.Brake, "brake"), ("Steer", IconName.Steering, "steering"),
-        })
-        {
-            var row = UiFactory.CreateElement(prefix + name + "_Row", area.transform);
-            row.sizeDelta = new Vector2(width, 24);
-            Widgets.Icon("Icon", row.transform, icon, 14, s.Primary).rectTransform.Place(TopRight, Vector2.Zero, new Vector2(14), TopRight);
-            Widgets.Label("Label", row.transform, kit[key], s.SmallSize, s.TextSecondary).rectTransform
-                .Place(TopRight, new Vector2(-18, 1), new Vector2(width - 62, 15), TopRight);
-            var value = Widgets.Label(prefix + name + "_FillValue_txt", row.transform, "0", s.SmallSize, s.Text, TextAnchor.MiddleLeft);
-            value.bold = true;
-            value.rectTransform.Place(TopLeft, new Vector2(0, 1), new Vector2(42, 15), TopLeft);
-            var bar = new Vector2(width, BarHeight);
-            if (name == "Steer") SteeringSlider(kit, prefix + name + "_Fill_Img", row.transform, bar, steeringBarFull);
-            else Widgets.ProgressBar(prefix + name + "_Fill_Img", row.transform, Bottom, new Vector2(0, BarHeight / 2), bar, s.Primary);
-        }
+        var bar = new Vector2(area.size.X, BarHeight);
+        (view.EngineFill, view.EngineValue) = FillRow(kit, area, prefix + "EnginePower", IconName.Engine, "engine", bar);
+        (view.SpeedFill, view.SpeedValue) = FillRow(kit, area, prefix + "EngineSpeed", IconName.Speed, "speed", bar);
+        (view.BrakeFill, view.BrakeValue) = FillRow(kit, area, prefix + "Break", IconName.Brake, "brake", bar);
+        var (steer, value) = Row(kit, area, prefix + "Steer", IconName.Steering, "steering", bar.X);
+        (view.SteerSlider, view.SteerValue) = (SteeringSlider(kit, prefix + "Steer_Fill_Img", steer, bar, steeringBarFull), value);
+    }
+
+    /// <summary>A line with icon, name and value; the bar goes under it.</summary>
+    private static (Transform Row, Text Value) Row(MenuKit kit, RectTransform area, string name, IconName icon, string key, float width)
+    {
+        var s = kit.Style;
+        var row = UiFactory.CreateElement(name + "_Row", area.transform);
+        row.sizeDelta = new Vector2(width, 24);
+        Widgets.Icon("Icon", row.transform, icon, 14, s.Primary).rectTransform.Place(TopRight, Vector2.Zero, new Vector2(14), TopRight);
+        Widgets.Label("Label", row.transform, kit[key], s.SmallSize, s.TextSecondary).rectTransform
+            .Place(TopRight, new Vector2(-18, 1), new Vector2(width - 62, 15), TopRight);
+        var value = Widgets.Label(name + "_FillValue_txt", row.transform, "0", s.SmallSize, s.Text, TextAnchor.MiddleLeft);
+        value.bold = true;
+        value.rectTransform.Place(TopLeft, new Vector2(0, 1), new Vector2(42, 15), TopLeft);
+        return (row.transform, value);
+    }
+
+    private static (Image Fill, Text Value) FillRow(MenuKit kit, RectTransform area, string name, IconName icon, string key, Vector2 bar)
+    {
+        var (row, value) = Row(kit, area, name, icon, key, bar.X);
+        return (Widgets.ProgressBar(name + "_Fill_Img", row, Bottom, new Vector2(0, BarHeight / 2), bar, kit.Style.Primary), value);
     }
 
     /// <summary>
     /// The steering bar is a slider that runs from 0 to minus <paramref name="full"/>: the garage sets
     /// it to minus the strength, so a stronger assist fills more of it.
     /// </summary>
-    private static void SteeringSlider(MenuKit kit, string name, Transform row, Vector2 size, float full)
+    private static Slider SteeringSlider(MenuKit kit, string name, Transform row, Vector2 size, float full)
     {
         var s = kit.Style;
         var root = UiFactory.CreateElement(name, row);
@@ -134,6 +162,7 @@ internal static class MenuCarPanels
         slider.minValue = 0f;
         slider.maxValue = -full;
         slider.SetValueWithoutNotify(0f);
+        return slider;
     }
 
     /// <summary>Under the owned car's info panel: make it current, or (the current car) customize and upgrade it.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvan.Art.Icons;
-using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.UI;
 using static Zorvan.Scenes.MenuKit;
@@ -54,7 +53,16 @@ internal static class MenuDialogs
         var panel = Widgets.Frame(panelName, dialog.transform, size, kit[titleKey]);
         panel.rectTransform.anchoredPosition = MenuSpots.DialogPanel.Hidden;
         if (closeName is not null) CloseButton(closeName, panel.transform);
+        AddDialogParts(dialog, panel.rectTransform, background);
         return new Parts(dialog, panel, background);
+    }
+
+    /// <summary>Gives a dialog object the parts its transitions move and fade.</summary>
+    private static void AddDialogParts(RectTransform dialog, RectTransform panel, CanvasGroup background)
+    {
+        var parts = dialog.gameObject.AddComponent<MenuDialog>();
+        parts.Panel = panel;
+        parts.Background = background;
     }
 
     private static RectTransform? CloseOf(Parts parts) =>
@@ -98,9 +106,10 @@ internal static class MenuDialogs
     {
         var s = kit.Style;
         var collect = Screen("BoxesCollect_MenuDialog", kit.Root);
-        Widgets.Backdrop("BoxesCollect_MenuBg", collect.transform, 0.75f);
+        var dim = Widgets.Backdrop("BoxesCollect_MenuBg", collect.transform, 0.75f);
         var item = UiFactory.CreateElement("BoxCollect_Item", collect.transform);
         item.Place(Centre, MenuSpots.BoxCollect_Item.Hidden, new Vector2(220, 220));
+        AddDialogParts(collect, item, dim);
         var glow = At(Widgets.Chip("Glow", item.transform, new Vector2(200)), Centre, new Vector2(200), Vector2.Zero);
         glow.cornerRadius = 100;
         glow.color = s.Gold.WithAlpha(0.12f);
@@ -110,9 +119,10 @@ internal static class MenuDialogs
             Bottom, new Vector2(180, 46), new Vector2(0, 36), Bottom);
 
         var free = Screen("FreeBoxCollect_MenuDialog", kit.Root);
-        Widgets.Backdrop("FreeBoxCollect_MenuBg", free.transform, 0.7f);
+        var freeDim = Widgets.Backdrop("FreeBoxCollect_MenuBg", free.transform, 0.7f);
         var panel = Widgets.Frame("FreeBoxCollect_Item", free.transform, new Vector2(420, 300), kit["freeBoxTitle"]);
         panel.rectTransform.anchoredPosition = MenuSpots.FreeBoxCollect_Item.Hidden;
+        AddDialogParts(free, panel.rectTransform, freeDim);
         At(Widgets.Icon("Box", panel.transform, IconName.Box, 110, s.Bronze), Centre, new Vector2(110), new Vector2(0, -6));
         CloseButton("FreeBoxCollect_CloseBtn", panel.transform);
     }

@@ -22,24 +22,25 @@ internal static class MenuGarage
     private static readonly string[] MenuPanels =
         ["GeneralUI", "TopUI_Menu", "CarsShop_MenuDialog", "CarsCustomize_MenuDialog", "MyCars_MenuDialog", "CarsUpgrade_MenuDialog", "Lavazemi_MenuDialog"];
 
-    public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host)
+    public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content)
     {
-        var settings = GarageSettings.Standard;
-        MenuCarPanels.Build(kit, settings.SteeringBarFull);
+        var settings = content.Garage;
+        var views = MenuCarPanels.Build(kit, settings.SteeringBarFull);
         PlaceOffers(kit, "MyCars_NSlotButtons", "MyCars_NSlot", "CarSlot_AddPrice_Txt");
         PlaceOffers(kit, "CarsShop_NSlotButtons", "CarsShop_NSlot", "CarsShop_CarSlot_AddPrice_Txt");
 
         // The controller first: the tutorial's start reads the current car the controller's start puts on the stand.
         var garage = new GameObject("Menu_GameManager", host).AddComponent<Menu_GameManager>();
         var models = new GameObject("ListOfCars", host);
-        garage.ListOfCars = CarListEntry.Build(CarTemplates.All(CarCatalogue.Standard), models.transform);
-        garage.CarsClass = CardClass_Input.Table(CarCatalogue.Standard);
+        garage.ListOfCars = CarListEntry.Build(CarTemplates.All(content.Cars), models.transform);
+        garage.CarsClass = CardClass_Input.Table(content.Cars);
         garage.GameDefaultCoin = settings.GameDefaultCoin;
         garage.CarSlot_AddPrice = settings.CarSlot_AddPrice;
         garage.Texts = kit.Texts;
         garage.MyCarBtn_Template = MenuCarButtons.OwnedCar(kit);
         garage.Shop_CarBtn_Template = MenuCarButtons.ShopCar(kit);
         References(garage, objects);
+        (garage.ShopCarInfo, garage.MyCarInfo, garage.SelectedCarInfo) = (views.Dealership, views.OwnedCars, views.CurrentCar);
         SceneBinding.BindByName(garage, kit.Root);
         garage.RewardAds = SceneAdverts.Add<RewardAds_Manager>(host, objects.Notifications, a => a.GaragePlacement);
         garage.RewardAds.GManager = garage;
@@ -68,10 +69,20 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
+    /// <summary>Buttons whose screens come later (profile, shop, workshop, upgrades, cards, level selection, settings, offers): a short notice, not a dead click.</summary>
+    private static readonly string[] ComingLater =
+    [
+        "ProfileUI_Btn", "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
+        "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_CustomizeBtn", "DownMenu_UpgradeBtn",
+        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsCutomize_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
+    ];
+
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)
     {
         void On(string button, Action action) =>
             (objects.Element<Button>(button) ?? throw new InvalidOperationException($"no button {button}")).onClick.AddListener(action);
+        foreach (var button in ComingLater) On(button, garage.ComingSoon);
+        On("CarNameUI_Btn", () => garage.MyCarsManager(0));
         On("DownMenu_DealershipBtn", () => garage.CarShopManager(0));
         On("DownMenu_MyCarsBtn", () => garage.MyCarsManager(0));
         On("CarsShop_BackBtn", () => garage.CarShopManager(1));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvan.Art.Icons;
-using Zorvan.Garage;
 using Zorvan.Platform;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
@@ -89,7 +88,7 @@ internal static class MenuGeneralInterface
     {
         var image = (Image)button.targetGraphic!;
         image.borderWidth = 1;
-        image.borderColor = GameStyle.Standard.PanelBorder;
+        image.borderColor = GameStyle.Of(button.engine).PanelBorder;
     }
 
     /// <summary>Small round buttons in a vertical list that folds into itself when hidden.</summary>
@@ -102,7 +101,7 @@ internal static class MenuGeneralInterface
         layout.fitToContent = true;
         layout.spacing = MenuAnimationManager.SupportMenuFoldedSpacing;
         foreach (var (name, icon) in new[] { ("SupportUI_Btn", IconName.Chat), ("SettingUI_Btn", IconName.Gear), ("RateUsUI_Btn", IconName.Star), ("GiftCodeUI_Btn", IconName.Gift) })
-            Widgets.IconButton(name, list.transform, icon, Widgets.RoundButtonSize, GameStyle.Standard.Panel);
+            Widgets.IconButton(name, list.transform, icon, Widgets.RoundButtonSize, kit.Style.Panel);
     }
 
     /// <summary>The bottom bar: dealership, owned cars, workshop, upgrades and accessory cards.</summary>
@@ -112,23 +111,14 @@ internal static class MenuGeneralInterface
         var tile = new Vector2(80, 40);
         var bar = Widgets.Panel("DownMenuUI_Btn", parent);
         At(bar, Bottom, new Vector2(5 * tile.X + 4 * 4 + 6, tile.Y + 6), MenuSpots.DownMenuUI_Btn, Bottom);
-        var row = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 4;
-        row.SetPadding(3);
-        row.childAlignment = TextAnchor.MiddleCenter;
-        // Right to left, as the player reads.
-        row.reverseArrangement = true;
         var s = kit.Style;
-        foreach (var (name, icon, key, accent) in new[]
+        var buttons = kit.TileRow(bar.rectTransform, 4, tile,
+            ("DownMenu_DealershipBtn", IconName.Key, "dealership", s.Primary), ("DownMenu_MyCarsBtn", IconName.Car, "garage", s.Text),
+            ("DownMenu_CustomizeBtn", IconName.Paint, "customize", s.Text), ("DownMenu_UpgradeBtn", IconName.Upgrade, "upgrade", s.Text),
+            ("DownMenu_CardsBtn", IconName.Card, "cards", s.Text));
+        bar.gameObject.GetComponent<HorizontalLayoutGroup>()!.SetPadding(3);
+        foreach (var button in buttons)
         {
-            ("DownMenu_DealershipBtn", IconName.Key, "dealership", s.Primary),
-            ("DownMenu_MyCarsBtn", IconName.Car, "garage", s.Text),
-            ("DownMenu_CustomizeBtn", IconName.Paint, "customize", s.Text),
-            ("DownMenu_UpgradeBtn", IconName.Upgrade, "upgrade", s.Text),
-            ("DownMenu_CardsBtn", IconName.Card, "cards", s.Text),
-        })
-        {
-            var button = Widgets.TileButton(name, bar.transform, icon, kit[key], tile, accent);
             var image = (Image)button.targetGraphic!;
             image.color = s.Raised;
             image.borderWidth = 0;

@@ -9,17 +9,15 @@ using Zorvan.UI;
 namespace Zorvan.Scenes;
 
 /// <summary>What the garage's interface builders share: the canvas, the labels and the ways they place things.</summary>
-internal sealed class MenuKit(Canvas canvas, TextTable texts)
+internal sealed class MenuKit(Canvas canvas, TextTable texts, GameStyle style)
 {
-    public const string TextsFile = "menu_texts.json";
-
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
     public static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Left = new(0, 0.5f), Right = new(1, 0.5f), Centre = new(0.5f, 0.5f);
 
     public Canvas Canvas { get; } = canvas;
     public Transform Root => Canvas.transform;
     public TextTable Texts { get; } = texts;
-    public GameStyle Style => GameStyle.Standard;
+    public GameStyle Style { get; } = style;
 
     public string this[string key] => Texts[key];
 
@@ -88,6 +86,16 @@ internal sealed class MenuKit(Canvas canvas, TextTable texts)
         scroll.rectTransform.Stretch(6);
         scroll.content!.gameObject.name = contentName;
         return panel;
+    }
+
+    /// <summary>A row of tiles (an icon over a label), laid out right to left as the player reads.</summary>
+    public Button[] TileRow(RectTransform row, float spacing, Vector2 tile, params (string Name, IconName Icon, string LabelKey, Color Accent)[] tiles)
+    {
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.reverseArrangement = true;
+        return [.. tiles.Select(t => Widgets.TileButton(t.Name, row.transform, t.Icon, this[t.LabelKey], tile, t.Accent))];
     }
 
     /// <summary>A full screen's back button, hung by its top-left corner from the screen's.</summary>

@@ -40,19 +40,10 @@ internal static class MenuLevelScreens
         var row = Container("SelectLevel_Modes", panel.transform, 20);
         row.sizeDelta = new Vector2(-40, -76);
         row.anchoredPosition = new Vector2(0, -18);
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 12;
-        layout.childAlignment = TextAnchor.MiddleCenter;
-        layout.reverseArrangement = true;
-        foreach (var (name, icon, key, accent) in new[]
-        {
-            ("SelectLevel_StoryModeBtn", IconName.Flag, "storyMode", s.Primary),
-            ("SelectLevel_RacingModeBtn", IconName.Trophy, "racingMode", s.Gold),
-            ("SelectLevel_ParkingModeBtn", IconName.Car, "parkingMode", s.Secondary),
-            ("SelectLevel_MultiplayerBtn", IconName.User, "multiplayerMode", s.Success),
-            ("SelectLevel_FreeRideBtn", IconName.Key, "freeRideMode", s.Silver),
-        })
-            Widgets.TileButton(name, row.transform, icon, kit[key], ModeTileSize, accent).rectTransform.sizeDelta = ModeTileSize;
+        kit.TileRow(row, 12, ModeTileSize,
+            ("SelectLevel_StoryModeBtn", IconName.Flag, "storyMode", s.Primary), ("SelectLevel_RacingModeBtn", IconName.Trophy, "racingMode", s.Gold),
+            ("SelectLevel_ParkingModeBtn", IconName.Car, "parkingMode", s.Secondary), ("SelectLevel_MultiplayerBtn", IconName.User, "multiplayerMode", s.Success),
+            ("SelectLevel_FreeRideBtn", IconName.Key, "freeRideMode", s.Silver));
         kit.Back("SelectLevel_BackBtn", dialog, MenuSpots.SelectLevel_BackBtn);
     }
 

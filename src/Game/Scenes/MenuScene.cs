@@ -2,7 +2,6 @@ using Zorvan.Art.Cars;
 using System.Numerics;
 using Zorvan.Content;
 using Zorvan.Garage;
-using Zorvan.Platform.Logging;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
@@ -24,35 +23,43 @@ public static class MenuScene
     public static readonly Vector3 CameraDefaultRotation = new(11f, 35f, 0f);
     public static readonly Vector3 DealershipCameraRotation = new(7f, -28f, 0f);
     public const float DealershipCameraDistance = 10.5f;
+    /// <summary>
+    /// Drag sensitivity and damping of the garage camera: a mouse drag across half the window turns
+    /// the car about 135 degrees and the turn settles within half a second.
+    /// </summary>
+    public const float CameraDragSpeedX = 0.75f, CameraDragSpeedY = 1.5f, CameraDamping = 4f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Menu, Build);
 
     private static IEnumerable<float> Build(Scene scene)
     {
+        var engine = scene.engine;
+        var content = GameContent.Of(engine);
         // Made first so its Start renders any missing car pictures before the garage fills its buttons
         // (the start-up scene has rendered them already unless the game started in the garage).
-        var pictures = new GameObject("CarPictureMaker").AddComponent<CarPictureMaker>();
-        var menu = new GameObject("Menu");
+        var pictures = new GameObject(engine, "CarPictureMaker").AddComponent<CarPictureMaker>();
+        var menu = new GameObject(engine, "Menu");
         var objects = menu.AddComponent<MenuSceneObjects>();
 
-        var (_, carMount, target) = GarageScenery.DisplayStand();
+        var (_, carMount, target) = GarageScenery.DisplayStand(engine);
         objects.AllCars_Parrent = carMount;
-        objects.MainGarage = GarageScenery.Showroom();
+        objects.MainGarage = GarageScenery.Showroom(engine);
         yield return 0.2f;
 
-        objects.CarsShop_Garage = GarageScenery.DealershipHall();
+        objects.CarsShop_Garage = GarageScenery.DealershipHall(engine);
         objects.CarsShop_Garage.SetActive(false);
         var reflection = carMount.parent!.gameObject.GetComponent<StandReflection>()!;
         reflection.Sources = [.. reflection.Sources, Reflected(objects.MainGarage), Reflected(objects.CarsShop_Garage)];
         yield return 0.35f;
 
-        var kit = new MenuKit(UiFactory.CreateCanvas(CanvasName), TextTable.Load(MenuKit.TextsFile));
+        var kit = new MenuKit(UiFactory.CreateCanvas(engine, CanvasName), content.MenuTexts, content.Style);
         objects.Canvas = kit.Canvas;
         var dragArea = MenuGeneralInterface.DragArea(kit, Camera_Controller.DefaultDragAreaTag);
         MenuGeneralInterface.Build(kit);
         yield return 0.5f;
 
         var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
+        anim.BackStack = menu.AddComponent<BackStack>();
         MenuFullScreens.Build(kit, anim);
         MenuLevelScreens.Build(kit, anim);
         yield return 0.65f;
@@ -62,27 +69,27 @@ public static class MenuScene
         MenuDialogs.Tutorial(kit);
         yield return 0.8f;
 
-        foreach (var name in SceneBinding.BindByName(anim, kit.Root)) Log.Error($"Menu scene: no element '{name}' for the screen transitions");
+        foreach (var name in SceneBinding.BindByName(anim, kit.Root)) engine.Log.Error($"Menu scene: no element '{name}' for the screen transitions");
         SceneBinding.BindByName(objects, kit.Root);
         objects.Animations = anim;
-        (objects.Main_Camera, objects.GarageCamera) = GarageCamera(target, dragArea);
-        objects.CarsShop_Camera = DealershipCamera(target);
+        (objects.Main_Camera, objects.GarageCamera) = GarageCamera(engine, target, dragArea);
+        objects.CarsShop_Camera = DealershipCamera(engine, target);
         objects.Notifications = MenuServices.Notifications(menu);
-        objects.Loading = MenuServices.Loading();
+        objects.Loading = MenuServices.Loading(engine);
         pictures.loadingScreen = objects.Loading;
-        AudioService.Ensure();
+        AudioService.Ensure(engine);
         yield return 0.9f;
 
-        MenuGarage.Build(kit, objects, menu.transform);
+        MenuGarage.Build(kit, objects, menu.transform, content);
         yield return 1f;
     }
 
     private static Transform Reflected(GameObject scenery) => scenery.transform.Find(GarageScenery.ReflectedName)!;
 
     /// <summary>The orbiting garage camera, looking at the stand from the front three-quarter.</summary>
-    private static (GameObject, Camera_Controller) GarageCamera(Transform target, GameObject dragArea)
+    private static (GameObject, Camera_Controller) GarageCamera(Engine engine, Transform target, GameObject dragArea)
     {
-        var go = new GameObject("Main_Camera") { tag = Camera.MainCameraTag };
+        var go = new GameObject(engine, "Main_Camera") { tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 120f;
@@ -97,6 +104,9 @@ public static class MenuScene
         controller.distanceMax = 11.5f;
         controller.yMinLimit = 2f;
         controller.yMaxLimit = 38f;
+        controller.xSpeed = CameraDragSpeedX;
+        controller.ySpeed = CameraDragSpeedY;
+        controller.smoothTime = CameraDamping;
         controller.sceneryLayers = 1 << GarageScenery.SceneryLayer;
         camera.fieldOfView = controller.DefaultFieldOfView;
         go.transform.position = controller.Default_Position;
@@ -105,9 +115,9 @@ public static class MenuScene
     }
 
     /// <summary>The dealership's fixed camera; off until the dealership opens.</summary>
-    private static GameObject DealershipCamera(Transform target)
+    private static GameObject DealershipCamera(Engine engine, Transform target)
     {
-        var go = new GameObject("CarsShop_Camera");
+        var go = new GameObject(engine, "CarsShop_Camera");
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 36f;
         camera.farClipPlane = 120f;

@@ -1,3 +1,4 @@
+using Zorvan.Content;
 using System.Numerics;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
@@ -14,14 +15,17 @@ internal static class MenuServices
 
     public static Notification_Manager Notifications(GameObject host)
     {
-        var canvas = UiFactory.CreateCanvas("NotificationCanvas", NotificationOrder);
+        var canvas = UiFactory.CreateCanvas(host.engine, "NotificationCanvas", NotificationOrder);
         var parent = Container("Notification_Parrent", canvas.transform);
         var manager = host.AddComponent<Notification_Manager>();
+        var style = GameStyle.Of(host.engine);
+        (manager.Green, manager.Blue, manager.Red, manager.Yellow) = (style.Success, style.Secondary, style.Danger, style.Warning);
         manager.Notification_Parrent = parent.transform;
         manager.Notification_Template = NotificationToastTemplate.Create();
         return manager;
     }
 
     /// <summary>The loading screen: hidden until the garage hands over to another scene.</summary>
-    public static Loading_Manager Loading() => LoadingPanel.Build("LoadingCanvas", showing: false, LoadingPictures.All());
+    public static Loading_Manager Loading(Engine engine) =>
+        LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(GameContent.Of(engine).Cars));
 }

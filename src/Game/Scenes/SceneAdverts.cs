@@ -1,3 +1,4 @@
+using Zorvan.Content;
 using Zorvan.Economy;
 using Zorvan.Platform.Scenes;
 using Zorvan.Shell;
@@ -10,11 +11,12 @@ internal static class SceneAdverts
 {
     public static T Add<T>(Transform host, Notification_Manager? notifications, Func<AdvertSettings, string> placement) where T : RewardedAdvertManager, new()
     {
-        var settings = AdvertSettings.Standard;
-        SponsorAdPanel.Build(settings);
+        var engine = host.gameObject.engine;
+        var settings = GameContent.Of(engine).Adverts;
+        SponsorAdPanel.Build(engine, settings);
         var manager = new GameObject(typeof(T).Name, host).AddComponent<T>();
         manager.Notif_Manager = notifications;
-        manager.Waiting_Menu = AdvertWaitingCover.Build(settings.Texts);
+        manager.Waiting_Menu = AdvertWaitingCover.Build(engine, settings.Texts);
         manager.Texts = settings.Texts;
         manager.APP_ID = settings.APP_ID;
         manager.Riward_AdID = placement(settings);

@@ -10,11 +10,12 @@ public static class StartupScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        AudioService.Ensure();
+        var engine = scene.engine;
+        AudioService.Ensure(engine);
         yield return 0.5f;
         // Made first so its Start renders the pictures before the loading screen picks one.
-        var pictures = new GameObject("CarPictureMaker").AddComponent<CarPictureMaker>();
-        var loading = LoadingPanel.Build("LoadingCanvas", showing: true, Array.Empty<Zorvan.Platform.UI.Sprite>());
+        var pictures = new GameObject(engine, "CarPictureMaker").AddComponent<CarPictureMaker>();
+        var loading = LoadingPanel.Build(engine, "LoadingCanvas", showing: true, Array.Empty<Zorvan.Platform.UI.Sprite>());
         loading.IsLoadingScene = true;
         loading.sceneToLoad = SceneNames.Menu;
         pictures.loadingScreen = loading;

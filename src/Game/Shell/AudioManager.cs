@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Zorvan.Platform.Audio;
-using Zorvan.Platform.Logging;
 using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Shell;
@@ -8,7 +7,8 @@ namespace Zorvan.Shell;
 /// <summary>
 /// The game's one audio service: plays music, effects and background loops by name, each
 /// table through its own source, and silences the scene (all but effects) or one car and
-/// undoes it. The first one to wake survives every scene load; later copies remove themselves.
+/// undoes it. The first one to wake in an engine survives every scene load of that engine; later
+/// copies remove themselves.
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
@@ -29,9 +29,8 @@ public sealed class AudioManager : Behaviour
     private GameObject? silencedCar;
     private IEngineSound? silencedEngine;
 
-    /// <summary>The live service of the engine running on this thread.</summary>
-    public static AudioManager? instance =>
-        Engine.Current is { } engine && instances.TryGetValue(engine, out var live) ? live : null;
+    /// <summary>The live service of an engine: one per engine, whichever scene is loaded.</summary>
+    public static AudioManager? Of(Engine engine) => instances.TryGetValue(engine, out var live) ? live : null;
 
     protected override void Awake()
     {
@@ -85,12 +84,12 @@ public sealed class AudioManager : Behaviour
     }
 
     /// <summary>Gives the named clip to the source; a name not in the table logs the miss and changes nothing.</summary>
-    private static bool TryGive(Sound[] table, AudioSource? source, string name, string miss)
+    private bool TryGive(Sound[] table, AudioSource? source, string name, string miss)
     {
         var entry = Array.Find(table, s => string.Equals(s._name, name, StringComparison.Ordinal));
         if (entry is null)
         {
-            Log.Info(miss);
+            engine.Log.Info(miss);
             return false;
         }
         if (source is not null) source.clip = entry._clip;

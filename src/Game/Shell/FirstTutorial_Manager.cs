@@ -5,8 +5,8 @@ using Zorvan.Platform.Scenes;
 namespace Zorvan.Shell;
 
 /// <summary>
-/// When the garage starts: the general interface for a player who has bought a car, the first-start
-/// tutorial (one button to the dealership) for a player with no current car, otherwise nothing.
+/// When the garage starts: the general interface for a player who owns a car (bought, or granted by a
+/// pack, a gift code or a race), otherwise the first-start tutorial with one button to the dealership.
 /// </summary>
 public sealed class FirstTutorial_Manager : Behaviour
 {
@@ -17,7 +17,8 @@ public sealed class FirstTutorial_Manager : Behaviour
     {
         if (GManager is not { } garage) return;
         var screens = garage.MenuAnimation;
-        if (PrefsStore.Current.GetInt(SaveKeys.FirstTutorial) == 2)
+        // A car granted before any purchase leaves the flag unset, but its owner still needs the garage.
+        if (PrefsStore.Of(engine).GetInt(SaveKeys.FirstTutorial) == 2 || garage.OwnsACar)
         {
             screens?.GeneralUI_Active();
             screens?.TopUI_Active();
@@ -32,7 +33,7 @@ public sealed class FirstTutorial_Manager : Behaviour
 
     public void GoToShop_Btn()
     {
-        AudioManager.instance?.PlaySfx_Sounds("ButtonClick");
+        AudioManager.Of(engine)?.PlaySfx_Sounds("ButtonClick");
         GManager?.MenuAnimation?.FirstTutorial_DeActive();
         GManager?.MenuAnimation?.TopUI_Active();
         GManager?.CarShopManager(0);

@@ -9,7 +9,8 @@ namespace Zorvan.Shell;
 /// <summary>
 /// The loading screen of every scene: fades its panel in, shows a random car picture and a bar
 /// that never runs ahead of the real load nor fills faster than <see cref="progressBarSpeed"/>,
-/// and lets the next scene take over only when the bar is full.
+/// and lets the next scene take over only when the bar is full. The panel outlives the scene it
+/// came with: it fades out over the new scene, then goes.
 /// </summary>
 public sealed class Loading_Manager : Behaviour
 {
@@ -33,7 +34,7 @@ public sealed class Loading_Manager : Behaviour
             display.VSync = false;
             display.TargetFrameRate = 60;
         }
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(engine);
         audio?.StopAllSource_Sounds();
         audio?.PlayMusic_Sounds("LoadingMusic");
         StartRoutine(Loading(sceneToLoad, fadeIn: false));
@@ -43,7 +44,7 @@ public sealed class Loading_Manager : Behaviour
     public void LoadScene(string _scenename)
     {
         if (canvasGroup is not null) canvasGroup.alpha = 0f;
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(engine);
         audio?.StopAllSource_Sounds();
         audio?.PlayMusic_Sounds("LoadingMusic");
         StartRoutine(Loading(_scenename, fadeIn: true));
@@ -51,6 +52,8 @@ public sealed class Loading_Manager : Behaviour
 
     private IEnumerator Loading(string scene, bool fadeIn)
     {
+        // The load destroys this scene, and with it any routine of its objects: the panel and this routine go across.
+        transform.root.gameObject.DontDestroyOnLoad();
         if (LoadingCarImage is not null && LoadingCar_Sprite.Length > 0)
             LoadingCarImage.sprite = LoadingCar_Sprite[random.Next(LoadingCar_Sprite.Length)];
         if (fadeIn)
@@ -73,10 +76,13 @@ public sealed class Loading_Manager : Behaviour
             if (target >= 1f && fill >= 1f)
             {
                 load.allowSceneActivation = true;
+                // The new scene is live under the fading panel: let its buttons take clicks.
+                if (canvasGroup is not null) canvasGroup.blocksRaycasts = false;
                 yield return Fade(0f, 1f);
             }
             else yield return null;
         }
+        transform.root.gameObject.Destroy();
     }
 
     private void ShowProgress(float fill)
@@ -97,7 +103,4 @@ public sealed class Loading_Manager : Behaviour
         }
         canvasGroup.alpha = target;
     }
-
-    /// <summary>The loading manager of the active scene.</summary>
-    public static Loading_Manager? Of(Engine engine) => engine.FindObjectOfType<Loading_Manager>();
 }

@@ -40,7 +40,7 @@ public sealed class NotificationToast : Behaviour
     private void FitToText()
     {
         if (rect is null || gameObject.GetComponentInChildren<Text>() is not { } text) return;
-        float padding = GameStyle.Standard.SafeMargin * 2f;
+        float padding = GameStyle.Of(engine).SafeMargin * 2f;
         rect.sizeDelta = rect.sizeDelta with { X = MathF.Max(rect.sizeDelta.X, text.preferredWidth + 2 * padding) };
     }
 }

@@ -14,7 +14,7 @@ public static class NotificationToastTemplate
 
     public static Template Create() => new("Notification", root =>
     {
-        var style = GameStyle.Standard;
+        var style = GameStyle.Of(root.engine);
         RectTransform.Of(root).Place(new Vector2(0.5f, 1f), new Vector2(0, TopOffset), Size, new Vector2(0.5f, 0.5f));
         var panel = Widgets.Panel("Bg", root.transform, shadow: true);
         panel.rectTransform.Stretch();

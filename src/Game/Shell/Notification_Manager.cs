@@ -1,7 +1,6 @@
 using Zorvan.Platform;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
-using Zorvan.UI;
 
 namespace Zorvan.Shell;
 
@@ -15,12 +14,10 @@ public sealed class Notification_Manager : Behaviour
     /// <summary>The toast: a text widget somewhere in it, and its own show and hide animation.</summary>
     public Template? Notification_Template;
     public Transform? Notification_Parrent;
-    /// <summary>Good news: a reward, a completed action, a mode switched on.</summary>
-    public Color Green = GameStyle.Standard.Success;
-    public Color Blue = GameStyle.Standard.Secondary;
-    public Color Red = GameStyle.Standard.Danger;
+    /// <summary>Good news: a reward, a completed action, a mode switched on. The colours come from the style (set by the scene).</summary>
+    public Color Green, Blue, Red;
     /// <summary>Warnings and refusals.</summary>
-    public Color Yellow = GameStyle.Standard.Warning;
+    public Color Yellow;
 
     public void SendNotification(string _title, Color _textColor)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Platform;
-using Zorvan.Platform.Input;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 
@@ -10,8 +9,8 @@ namespace Zorvan.UI;
 
 /// <summary>
 /// The cover shown while an advert is being fetched: a dimmed screen with a spinner and a short
-/// message. It fades in and spins on real time; its cancel button (or Escape) takes it away, so a
-/// fetch that never ends does not hold the player.
+/// message. It fades in and spins on real time; its cancel button takes it away (Escape presses it,
+/// as the scene's back stack does for every screen), so a fetch that never ends does not hold the player.
 /// </summary>
 public sealed class AdvertWaitingCover : Behaviour
 {
@@ -19,13 +18,14 @@ public sealed class AdvertWaitingCover : Behaviour
 
     public CanvasGroup? Fader;
     public RectTransform? Spinner;
+    public Button? Cancel;
     private float shownAt;
 
     /// <summary>Builds the cover, hidden, on its own canvas above the scene's screens and messages; returns its root.</summary>
-    public static GameObject Build(TextTable texts)
+    public static GameObject Build(Engine engine, TextTable texts)
     {
-        var style = GameStyle.Standard;
-        var canvas = UiFactory.CreateCanvas("AdvertWaiting_Canvas", sortOrder: 60);
+        var style = GameStyle.Of(engine);
+        var canvas = UiFactory.CreateCanvas(engine, "AdvertWaiting_Canvas", sortOrder: 60);
         var backdrop = UiFactory.CreateImage("Waiting_Menu", canvas.transform, new Color(0.02f, 0.03f, 0.05f, 0.7f));
         backdrop.rectTransform.Stretch();
         var cover = backdrop.gameObject.AddComponent<AdvertWaitingCover>();
@@ -48,6 +48,7 @@ public sealed class AdvertWaitingCover : Behaviour
         var cancel = Widgets.QuietButton("Waiting_CancelBtn", panel.transform, texts["cancel"]);
         cancel.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(140, 36), new Vector2(0.5f, 0));
         cancel.onClick.AddListener(cover.Hide);
+        cover.Cancel = cancel;
 
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
@@ -59,15 +60,13 @@ public sealed class AdvertWaitingCover : Behaviour
     {
         shownAt = Time.unscaledTime;
         if (Fader is not null) Fader.alpha = 0f;
+        if (Cancel is not null) FindObjectOfType<BackStack>()?.Opened(gameObject, Cancel);
     }
+
+    protected override void OnDisable() => FindObjectOfType<BackStack>()?.Closed(gameObject);
 
     protected override void Update()
     {
-        if (engine.GetSystem<InputSystem>()?.GetKeyDown(Key.Escape) == true)
-        {
-            Hide();
-            return;
-        }
         float shown = Time.unscaledTime - shownAt;
         if (Fader is not null) Fader.alpha = MathF.Min(1f, shown / FadeSeconds);
         if (Spinner is not null) Spinner.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -shown * TurnsPerSecond * MathF.Tau);

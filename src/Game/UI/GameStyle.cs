@@ -1,16 +1,17 @@
 using System.Text.Json;
 using Zorvan.Content;
 using Zorvan.Platform;
+using Zorvan.Platform.Scenes;
 
 namespace Zorvan.UI;
 
 /// <summary>The one art direction of every screen: palette, corner radii, type sizes (content/style.json).</summary>
 public sealed class GameStyle
 {
-    private const string FileName = "style.json";
-    private static readonly Lazy<GameStyle> standard = new(() => Parse(ContentFolder.Read(FileName).RootElement));
+    public const string FileName = "style.json";
 
-    public static GameStyle Standard => standard.Value;
+    /// <summary>The style of the content an object's engine runs on.</summary>
+    public static GameStyle Of(Engine engine) => GameContent.Of(engine).Style;
 
     public Color Panel { get; private init; }
     public Color PanelBorder { get; private init; }

@@ -13,10 +13,10 @@ public static class LoadingPanel
     private const string Title = "ZORVAN 3";
 
     /// <param name="showing">The start-up scene opens with the panel already up.</param>
-    public static Loading_Manager Build(string canvasName, bool showing, Sprite[] carPictures)
+    public static Loading_Manager Build(Engine engine, string canvasName, bool showing, Sprite[] carPictures)
     {
-        var style = GameStyle.Standard;
-        var canvas = UiFactory.CreateCanvas(canvasName, sortOrder: 100);
+        var style = GameStyle.Of(engine);
+        var canvas = UiFactory.CreateCanvas(engine, canvasName, sortOrder: 100);
         var root = UiFactory.CreateImage("LoadingMenu", canvas.transform, new Color(0.043f, 0.055f, 0.078f));
         root.rectTransform.Stretch();
         var fader = root.gameObject.AddComponent<CanvasGroup>();

@@ -6,7 +6,6 @@ using Zorvan.Content;
 using Zorvan.Economy;
 using Zorvan.Platform;
 using Zorvan.Platform.Device;
-using Zorvan.Platform.Input;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 
@@ -56,15 +55,22 @@ public sealed class SponsorAdCard : Behaviour, IAdvertScreen
             Show(Promotions[((NextPromotion % Promotions.Count) + Promotions.Count) % Promotions.Count]);
             NextPromotion++;
         }
-        Parts?.Card.SetActive(true);
+        if (Parts is { } parts)
+        {
+            parts.Card.SetActive(true);
+            // Escape presses the close button once it shows; until then it is swallowed.
+            FindObjectOfType<BackStack>()?.Opened(parts.Card, parts.Close);
+        }
         Refresh();
     }
 
     public void Close()
     {
         Advert = null;
-        Parts?.Card.SetActive(false);
-        Parts?.Close.gameObject.SetActive(false);
+        if (Parts is not { } parts) return;
+        parts.Card.SetActive(false);
+        parts.Close.gameObject.SetActive(false);
+        FindObjectOfType<BackStack>()?.Closed(parts.Card);
     }
 
     /// <summary>What the close button does: ends the advert once it may be closed.</summary>
@@ -72,20 +78,14 @@ public sealed class SponsorAdCard : Behaviour, IAdvertScreen
 
     protected override void Update()
     {
-        if (Advert is not { IsOpen: true } advert) return;
-        if (engine.GetSystem<InputSystem>()?.GetKeyDown(Key.Escape) == true && advert.CanClose)
-        {
-            advert.Close();
-            return;
-        }
-        Refresh();
+        if (Advert is { IsOpen: true }) Refresh();
     }
 
     private void Show(SponsorPromotion promotion)
     {
         if (Parts is not { } p || Texts is not { } texts) return;
         Shown = promotion;
-        var style = GameStyle.Standard;
+        var style = GameStyle.Of(engine);
         bool car = promotion is CarPromotion;
         p.Picture.gameObject.SetActive(car);
         p.ModeIcon.gameObject.SetActive(!car);
@@ -125,7 +125,7 @@ public sealed class SponsorAdCard : Behaviour, IAdvertScreen
     private void Refresh()
     {
         if (Parts is not { } p || Texts is not { } texts || Advert is not { } advert) return;
-        var style = GameStyle.Standard;
+        var style = GameStyle.Of(engine);
         float t = advert.Elapsed;
         float appear = EaseOut(t / AppearSeconds);
         p.Fader.alpha = MathF.Min(1f, t / FadeInSeconds);

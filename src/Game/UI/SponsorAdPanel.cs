@@ -23,11 +23,11 @@ public static class SponsorAdPanel
     private static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), Right = new(1, 0.5f), Bottom = new(0.5f, 0);
     private static readonly Vector2 InfoSize = new(340, 300), CloseSize = new(176, 38), PictureSize = new(336, 189), CountdownSize = new(236, 40), CallSize = new(212, 46);
 
-    public static SponsorAdCard Build(AdvertSettings settings)
+    public static SponsorAdCard Build(Engine engine, AdvertSettings settings)
     {
-        var style = GameStyle.Standard;
+        var style = GameStyle.Of(engine);
         var texts = settings.Texts;
-        var canvas = UiFactory.CreateCanvas(CanvasName, SortOrder);
+        var canvas = UiFactory.CreateCanvas(engine, CanvasName, SortOrder);
         var root = canvas.transform;
 
         var card = UiFactory.CreateImage("SponsorAd_Card", root, new Color(0.035f, 0.047f, 0.07f));
@@ -153,7 +153,7 @@ public static class SponsorAdPanel
     /// <summary>One fact chip of a car: an icon, its name and its value.</summary>
     private static Text Fact(RectTransform parent, string name, IconName icon, string label, Vector2 at)
     {
-        var style = GameStyle.Standard;
+        var style = GameStyle.Of(parent.engine);
         var size = new Vector2(140, 46);
         var chip = Widgets.Chip(name, parent.transform, size);
         chip.rectTransform.Place(TopRight, at, size, TopRight);

@@ -51,10 +51,10 @@ public sealed class AudioClip
     /// the file is read again while it plays. A missing or unreadable file logs one line and
     /// gives null.
     /// </summary>
-    public static AudioClip? Load(string path, bool stream = false)
+    public static AudioClip? Load(string path, bool stream = false, Logger? log = null)
     {
         var result = AudioFileDecoder.Decode(path, stream);
-        if (result.Clip is null) Log.Error($"Audio clip '{path}' could not be loaded: {result.Problem}");
+        if (result.Clip is null) (log ?? Logger.Global).Error($"Audio clip '{path}' could not be loaded: {result.Problem}");
         return result.Clip;
     }
 

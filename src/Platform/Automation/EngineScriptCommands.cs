@@ -101,8 +101,8 @@ public static class EngineScriptCommands
     private static void DumpPrefs(ScriptLine line, ScriptContext c)
     {
         foreach (var (key, value) in Prefs(line, c).Entries)
-            Console.Out.WriteLine($"{key}\t{value.Kind.ToString().ToLowerInvariant()}\t{Show(value)}");
-        Console.Out.Flush();
+            c.Output.WriteLine($"{key}\t{value.Kind.ToString().ToLowerInvariant()}\t{Show(value)}");
+        c.Output.Flush();
     }
 
     private static void Screenshot(ScriptLine line, ScriptContext c, Action<string>? capture)

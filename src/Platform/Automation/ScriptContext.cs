@@ -7,15 +7,18 @@ public sealed class ScriptContext
 {
     private readonly Func<bool> stepFrame;
 
-    public ScriptContext(Engine engine, Func<bool> stepFrame, string? screenshotFolder)
+    /// <param name="output">Where the dump commands print; standard output by default.</param>
+    public ScriptContext(Engine engine, Func<bool> stepFrame, string? screenshotFolder, TextWriter? output = null)
     {
         Engine = engine;
         this.stepFrame = stepFrame;
         ScreenshotFolder = screenshotFolder;
+        Output = output ?? Console.Out;
     }
 
     public Engine Engine { get; }
     public string? ScreenshotFolder { get; }
+    public TextWriter Output { get; }
     public bool Quit { get; internal set; }
 
     /// <summary>Advances one frame; throws when the window was closed.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Timing;
+using Zorvan.Platform.UI;
 
 namespace Zorvan.Platform.Automation;
 
@@ -28,6 +29,7 @@ public sealed class ScriptRunner
         Add("expect", ExpectMember);
         Add("expect-log", ExpectLog);
         Add("expect-active", ExpectActive);
+        Add("dump-tree", DumpTree);
         Add("clock", MoveClock);
         Add("quit", (_, c) => c.Quit = true);
     }
@@ -93,7 +95,7 @@ public sealed class ScriptRunner
             ? v : throw new ScriptFailure(line, $"'{Arg(line, index)}' is not a whole number");
 
     public static float FloatArg(ScriptLine line, int index) =>
-        float.TryParse(Arg(line, index).TrimStart('+'), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0
+        float.TryParse(Arg(line, index).TrimStart('+'), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0
             ? v : throw new ScriptFailure(line, $"'{Arg(line, index)}' is not a number of seconds");
 
     public static void Expect(ScriptLine line, bool holds, string why)
@@ -161,6 +163,27 @@ public sealed class ScriptRunner
         var want = ValueText.Convert(Arg(line, 1), typeof(bool)) is true;
         var go = c.Engine.Find(path) ?? throw new ScriptFailure(line, $"no object at {path}");
         Expect(line, go.activeInHierarchy == want, $"{path} is {(go.activeInHierarchy ? "active" : "inactive")}");
+    }
+
+    /// <summary>Prints the path of every active object under PATH, or under every root, one a line.</summary>
+    private static void DumpTree(ScriptLine line, ScriptContext c)
+    {
+        IEnumerable<GameObject> roots;
+        if (line.Args.Count > 0)
+        {
+            var path = Arg(line, 0);
+            roots = [c.Engine.Find(path) ?? throw new ScriptFailure(line, $"no object at {path}")];
+        }
+        else roots = c.Engine.Scenes.RunningScenes.SelectMany(s => s.RootObjects).ToArray();
+        foreach (var root in roots) PrintActive(root.transform, c.Output);
+        c.Output.Flush();
+    }
+
+    private static void PrintActive(Transform t, TextWriter output)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        output.WriteLine(UiAutomation.PathOf(t));
+        foreach (var child in t.Children) PrintActive(child, output);
     }
 
     private static void MoveClock(ScriptLine line, ScriptContext c)

@@ -3,14 +3,13 @@ using System.Reflection;
 namespace Zorvan.Platform.Device;
 
 /// <summary>
-/// The application's version and folders. The data folder (profile, log) is the --data-dir
-/// given on the command line, else $XDG_DATA_HOME/zorvan, else ~/.local/share/zorvan; it is
+/// The application's version and folders. The data folder (profile, log) is the one the caller
+/// names (the command line's), else $XDG_DATA_HOME/zorvan, else ~/.local/share/zorvan; it is
 /// created the first time it is asked for.
 /// </summary>
 public sealed class ApplicationInfo
 {
     private const string FolderName = "zorvan";
-    private const string DataDirFlag = "--data-dir";
     private const string ContentFolderName = "content";
 
     public ApplicationInfo(string? dataDirectory = null, Func<string, string?>? environment = null, Assembly? assembly = null)
@@ -18,18 +17,6 @@ public sealed class ApplicationInfo
         var env = environment ?? Environment.GetEnvironmentVariable;
         DataPath = Path.GetFullPath(dataDirectory ?? DefaultDataPath(env));
         Version = VersionOf(assembly ?? Assembly.GetEntryAssembly() ?? typeof(ApplicationInfo).Assembly);
-    }
-
-    /// <summary>Reads --data-dir DIR or --data-dir=DIR from the command line.</summary>
-    public static ApplicationInfo FromArgs(IReadOnlyList<string> args, Func<string, string?>? environment = null)
-    {
-        string? dir = null;
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == DataDirFlag && i + 1 < args.Count) dir = args[++i];
-            else if (args[i].StartsWith(DataDirFlag + "=", StringComparison.Ordinal)) dir = args[i][(DataDirFlag.Length + 1)..];
-        }
-        return new ApplicationInfo(string.IsNullOrWhiteSpace(dir) ? null : dir, environment);
     }
 
     /// <summary>The version the entry assembly was built with, without build metadata.</summary>

@@ -11,16 +11,22 @@ public sealed class LinkOpener
 {
     private static readonly string[] allowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto };
     private readonly Action<ProcessStartInfo> start;
+    private readonly Logger log;
 
     /// <param name="start">Starts the process; tests pass their own to see what would run.</param>
-    public LinkOpener(Action<ProcessStartInfo>? start = null) => this.start = start ?? StartDetached;
+    /// <param name="log">Where refusals go: the engine's log of the screen that opens links.</param>
+    public LinkOpener(Action<ProcessStartInfo>? start = null, Logger? log = null)
+    {
+        this.start = start ?? StartDetached;
+        this.log = log ?? Logger.Global;
+    }
 
     /// <summary>True if the handler was started; a refused or failed link logs one line.</summary>
     public bool Open(string? link)
     {
         if (!Uri.TryCreate(link?.Trim(), UriKind.Absolute, out var uri) || !allowedSchemes.Contains(uri.Scheme))
         {
-            Log.Error($"Link not opened: '{link}' is not an http, https or mailto link");
+            log.Error($"Link not opened: '{link}' is not an http, https or mailto link");
             return false;
         }
         var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
@@ -32,7 +38,7 @@ public sealed class LinkOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Error($"Link not opened: xdg-open could not start ({e.Message})");
+            log.Error($"Link not opened: xdg-open could not start ({e.Message})");
             return false;
         }
     }

@@ -28,9 +28,6 @@ public sealed class InputSystem : IEngineSystem
         Actions = new InputActions(this);
     }
 
-    /// <summary>The input system of the engine running on this thread, if it has one.</summary>
-    public static InputSystem? Current => Engine.Current?.GetSystem<InputSystem>();
-
     public SimulatedInputSource Simulated { get; } = new();
     public InputActions Actions { get; }
 

@@ -9,7 +9,7 @@ namespace Zorvan.Platform.Prefs;
 /// A missing key, or a key that holds another kind, reads as the kind's empty value or the
 /// caller's default. Errors never reach the game: a failed commit is logged and tried again.
 /// Main thread only. Plug it into the engine with <see cref="Engine.AddSystem{T}"/>; game code
-/// reaches it as <see cref="Current"/>.
+/// reaches its own engine's store with <see cref="Of"/>.
 /// </summary>
 public sealed class PrefsStore : IEngineSystem, IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class PrefsStore : IEngineSystem, IDisposable
     public PrefsStore(IPrefsBackend backend, Logger? log = null)
     {
         this.backend = backend;
-        this.log = log ?? Log.Current;
+        this.log = log ?? Logger.Global;
         foreach (var (key, value) in backend.LoadAll()) values[key] = value;
     }
 
@@ -33,17 +33,15 @@ public sealed class PrefsStore : IEngineSystem, IDisposable
     /// </summary>
     public static PrefsStore Open(string dataFolder, Logger? log = null)
     {
-        log ??= Log.Current;
+        log ??= Logger.Global;
         return new PrefsStore(ProfileFile.Open(dataFolder, log), log);
     }
 
     /// <summary>A store that forgets everything when it is dropped (tests).</summary>
     public static PrefsStore InMemory() => new(new MemoryPrefsBackend());
 
-    /// <summary>The store plugged into the engine running on this thread.</summary>
-    public static PrefsStore Current =>
-        Engine.Current?.GetSystem<PrefsStore>()
-        ?? throw new InvalidOperationException("no PrefsStore is plugged into the engine running on this thread");
+    /// <summary>The store plugged into an engine: its player's profile.</summary>
+    public static PrefsStore Of(Engine engine) => engine.RequireSystem<PrefsStore>();
 
     /// <summary>How many keys are saved.</summary>
     public int Count => values.Count;

@@ -47,8 +47,6 @@ public sealed class Camera : Behaviour
     public bool Draws(int layer) => (cullingMask & (1 << (layer & 31))) != 0;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled one drawing to the window.</summary>
-    public static Camera? main => Engine.Current is { } e ? MainOf(e) : null;
-
     public static Camera? MainOf(Engine engine)
     {
         var cams = RenderWorld.Of(engine).cameras;

@@ -18,10 +18,11 @@ public sealed class QualitySettings
 {
     public const int MaxLocalLights = 4;
 
-    public static QualitySettings Of(Engine engine) => RenderWorld.Of(engine).quality;
+    private readonly Logger log;
 
-    public static QualitySettings current =>
-        Of(Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
+    internal QualitySettings(Logger log) => this.log = log;
+
+    public static QualitySettings Of(Engine engine) => RenderWorld.Of(engine).quality;
 
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
@@ -48,7 +49,7 @@ public sealed class QualitySettings
     {
         if (level < 0 || level >= levels.Count)
         {
-            Log.Error($"Quality level {level} does not exist (0..{levels.Count - 1})");
+            log.Error($"Quality level {level} does not exist (0..{levels.Count - 1})");
             return;
         }
         if (level == index) return;

@@ -8,10 +8,6 @@ public sealed class RenderSettings
 {
     public static RenderSettings Of(Engine engine) => RenderWorld.Of(engine).settings;
 
-    /// <summary>The settings of the engine running on this thread.</summary>
-    public static RenderSettings current =>
-        Of(Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
-
     /// <summary>Colour straight up.</summary>
     public Color skyColor { get; set; } = Color.FromHex("#5E8CC8");
     /// <summary>Colour at the horizon (and the default fog colour).</summary>

@@ -21,11 +21,11 @@ public sealed class RenderTexture : Texture
         MarkChanged();
     }
 
-    /// <summary>Copies what was drawn into a picture in memory (upright). Without a GPU the picture is blank.</summary>
-    public Texture2D ReadPixels()
+    /// <summary>Copies what was drawn into a picture in memory (upright). Without a GPU the picture is blank, said in <paramref name="log"/>.</summary>
+    public Texture2D ReadPixels(Logger? log = null)
     {
         if (gpu is IReadablePicture picture && !gpu.Freed && HasContents) return picture.Read();
-        Log.Info($"{name} has not been drawn (no GPU renderer): read back blank");
+        (log ?? Logger.Global).Info($"{name} has not been drawn (no GPU renderer): read back blank");
         return new Texture2D(width, height) { name = name };
     }
 

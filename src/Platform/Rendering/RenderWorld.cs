@@ -1,3 +1,4 @@
+using Zorvan.Platform.Logging;
 using System.Runtime.CompilerServices;
 using Zorvan.Platform.Scenes;
 
@@ -8,14 +9,16 @@ internal sealed class RenderWorld
 {
     private static readonly ConditionalWeakTable<Engine, RenderWorld> worlds = new();
 
-    public static RenderWorld Of(Engine engine) => worlds.GetValue(engine, _ => new RenderWorld());
+    public static RenderWorld Of(Engine engine) => worlds.GetValue(engine, e => new RenderWorld(e.Log));
 
     public readonly Registered<Camera> cameras = new();
     public readonly Registered<Light> lights = new();
     public readonly Registered<MeshRenderer> renderers = new();
     public readonly Registered<ParticleSystem> particleSystems = new();
     public readonly RenderSettings settings = new();
-    public readonly QualitySettings quality = new();
+    public readonly QualitySettings quality;
+
+    private RenderWorld(Logger log) => quality = new QualitySettings(log);
 
     /// <summary>Size of the window's drawing area; a headless engine pretends 1280×720.</summary>
     public int screenWidth = 1280, screenHeight = 720;

@@ -1,4 +1,3 @@
-using Zorvan.Platform.Logging;
 using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Rendering;
@@ -10,15 +9,10 @@ public static class ScreenCapture
     /// Saves the window's picture (2D overlay included) as a PNG at the end of this frame, creating the
     /// folder. False, with a logged reason, when there is no window to capture.
     /// </summary>
-    public static bool SaveScreenshot(string path) =>
-        Engine.Current is { } engine ? SaveScreenshot(engine, path) : Refuse(path);
-
-    public static bool SaveScreenshot(Engine engine, string path) =>
-        RenderWorld.Of(engine).system is { } system ? system.QueueScreenshot(path) : Refuse(path);
-
-    private static bool Refuse(string path)
+    public static bool SaveScreenshot(Engine engine, string path)
     {
-        Log.Error($"Screenshot not saved (no renderer): {path}");
+        if (RenderWorld.Of(engine).system is { } system) return system.QueueScreenshot(path);
+        engine.Log.Error($"Screenshot not saved (no renderer): {path}");
         return false;
     }
 }

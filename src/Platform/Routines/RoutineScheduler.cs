@@ -1,5 +1,4 @@
 using System.Collections;
-using Zorvan.Platform.Logging;
 using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Routines;
@@ -20,7 +19,7 @@ public sealed class RoutineScheduler
         var routine = new Routine(owner, body);
         if (owner is not null && !owner.gameObject.IsLive)
         {
-            Log.Error($"Routine not started: '{owner.gameObject.name}' is inactive");
+            engine.Log.Error($"Routine not started: '{owner.gameObject.name}' is inactive");
             routine.IsRunning = false;
             return routine;
         }

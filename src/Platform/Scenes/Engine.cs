@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvan.Platform.Logging;
 using Zorvan.Platform.Routines;
 using Zorvan.Platform.Timing;
@@ -7,11 +8,11 @@ namespace Zorvan.Platform.Scenes;
 
 /// <summary>
 /// One running game: its scenes, time, routines, tweens and plugged-in systems, stepped one frame
-/// at a time by a host. The engine stepping on a thread is that thread's <see cref="Current"/>.
+/// at a time by a host. Several engines may run in one process (a host and a client in tests);
+/// every object reaches its own engine, never one found through the thread.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    [ThreadStatic] private static Engine? current;
     private readonly List<IEngineSystem> systems = new();
     private bool shutDown;
 
@@ -23,12 +24,8 @@ public sealed class Engine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
-        current = this;
         Scenes = new SceneManager(this);
     }
-
-    /// <summary>The engine running on this thread, if any.</summary>
-    public static Engine? Current => current;
 
     public Logger Log { get; }
     public IClock Clock { get; set; }
@@ -44,9 +41,6 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Makes this engine the current one of the calling thread.</summary>
-    public void MakeCurrent() => current = this;
-
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         systems.Add(system);
@@ -59,10 +53,13 @@ public sealed class Engine : IDisposable
         return null;
     }
 
+    /// <summary>A system the caller cannot work without; its absence is a set-up fault.</summary>
+    public T RequireSystem<T>() where T : class =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} is plugged into this engine");
+
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {
-        current = this;
         Time.BeginFrame(realDelta);
         ForEachSystem(Phase.BeginFrame);
         Scenes.Advance();
@@ -165,11 +162,14 @@ public sealed class Engine : IDisposable
     /// <summary>Builds an object tree from a template; its Awake/OnEnable run after the whole tree is built.</summary>
     public GameObject Instantiate(Template template, Transform? parent = null) => template.Build(this, parent);
 
+    /// <summary>Builds an object tree from a template at a place.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Build(this, parent, go => go.transform.SetPositionAndRotation(position, rotation));
+
     public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
-        current = this;
         for (int i = systems.Count - 1; i >= 0; i--) RunGuarded(systems[i], Phase.Shutdown);
     }
 

@@ -17,10 +17,11 @@ public sealed class GameObject
     public Scene? scene { get; internal set; }
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the scene being built or the active scene.</summary>
-    public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"), name, parent) { }
+    /// <summary>Creates an object under <paramref name="parent"/>, in the parent's engine.</summary>
+    public GameObject(string name, Transform parent)
+        : this((parent ?? throw new ArgumentNullException(nameof(parent))).gameObject.engine, name, parent) { }
 
+    /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the scene being built or the active scene.</summary>
     public GameObject(Engine engine, string name, Transform? parent = null)
     {
         this.engine = engine;

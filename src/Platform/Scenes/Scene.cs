@@ -5,9 +5,15 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
 
-    internal Scene(string name) => this.name = name;
+    internal Scene(Engine engine, string name)
+    {
+        this.engine = engine;
+        this.name = name;
+    }
 
     public string name { get; }
+    /// <summary>The engine the scene runs in; builders make its objects there.</summary>
+    public Engine engine { get; }
     /// <summary>True once activated: its objects receive messages.</summary>
     public bool IsRunning { get; private set; }
     public IReadOnlyList<GameObject> RootObjects => roots;

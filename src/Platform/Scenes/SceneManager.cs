@@ -1,5 +1,3 @@
-using Zorvan.Platform.Logging;
-
 namespace Zorvan.Platform.Scenes;
 
 /// <summary>Builds a scene: creates its objects, yielding its progress (0..1) whenever it wants a frame to pass.</summary>
@@ -13,15 +11,16 @@ public sealed class SceneManager
 {
     private readonly Dictionary<string, SceneBuilder> builders = new();
     private readonly Engine engine;
-    private readonly Scene persistent = new("DontDestroyOnLoad");
+    private readonly Scene persistent;
     private SceneLoad? loading;
     private Scene? building;
 
     internal SceneManager(Engine engine)
     {
         this.engine = engine;
+        persistent = new Scene(engine, "DontDestroyOnLoad");
         persistent.Run();
-        ActiveScene = new Scene("Untitled");
+        ActiveScene = new Scene(engine, "Untitled");
         ActiveScene.Run();
     }
 
@@ -49,10 +48,10 @@ public sealed class SceneManager
             throw new ArgumentException($"scene '{name}' is not registered", nameof(name));
         if (loading is not null)
         {
-            Log.Error($"Scene load of '{name}' ignored: '{loading.SceneName}' is still loading");
+            engine.Log.Error($"Scene load of '{name}' ignored: '{loading.SceneName}' is still loading");
             return loading;
         }
-        loading = new SceneLoad(name, new Scene(name), builder);
+        loading = new SceneLoad(name, new Scene(engine, name), builder);
         return loading;
     }
 

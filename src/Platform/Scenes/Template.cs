@@ -29,10 +29,9 @@ public sealed class Template
         return root;
     }
 
-    public GameObject Instantiate(Transform? parent = null) => Build(CurrentEngine, parent);
+    /// <summary>Builds the tree under <paramref name="parent"/>, in the parent's engine; roots are made by <see cref="Engine.Instantiate(Template, Transform?)"/>.</summary>
+    public GameObject Instantiate(Transform parent) => Build(parent.gameObject.engine, parent);
 
-    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Build(CurrentEngine, parent, go => go.transform.SetPositionAndRotation(position, rotation));
-
-    private static Engine CurrentEngine => Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread");
+    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform parent) =>
+        Build(parent.gameObject.engine, parent, go => go.transform.SetPositionAndRotation(position, rotation));
 }

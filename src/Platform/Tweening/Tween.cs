@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Tweening;
 
@@ -100,19 +99,6 @@ public abstract class Tween
 
     /// <summary>Puts a sequence's child back before its start so it can replay (sequence loops).</summary>
     internal void Rewind() { begun = false; completeFired = false; IsComplete = false; Elapsed = 0; }
-
-    // Factories on the engine running on this thread --------------------------------------------
-
-    private static TweenRunner Runner => (Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread")).Tweens;
-
-    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) => Runner.To(getter, setter, end, duration);
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => Runner.To(getter, setter, end, duration);
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => Runner.To(getter, setter, end, duration);
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Runner.To(getter, setter, end, duration);
-    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) => Runner.To(getter, setter, end, duration);
-    public static Sequence Sequence() => Runner.Sequence();
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);
 }
 
 /// <summary>Tweens one value from where it is when the delay ends to an end value.</summary>

@@ -6,9 +6,9 @@ namespace Zorvan.Platform.UI;
 /// <summary>Builds interface elements with their usual children wired up (a slider's fill and handle, a field's text and placeholder).</summary>
 public static class UiFactory
 {
-    public static Canvas CreateCanvas(string name, int sortOrder = 0)
+    public static Canvas CreateCanvas(Engine engine, string name, int sortOrder = 0)
     {
-        var canvas = new GameObject(name).AddComponent<Canvas>();
+        var canvas = new GameObject(engine, name).AddComponent<Canvas>();
         canvas.sortOrder = sortOrder;
         return canvas;
     }

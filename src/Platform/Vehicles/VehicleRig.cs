@@ -32,10 +32,10 @@ public static class VehicleRig
 {
     public static readonly string[] WheelNames = { "FrontLeft", "FrontRight", "RearLeft", "RearRight" };
 
-    public static VehicleController Build(string name, Vector3 position, Quaternion rotation, VehicleMeasures? measures = null, Transform? parent = null)
+    public static VehicleController Build(Engine engine, string name, Vector3 position, Quaternion rotation, VehicleMeasures? measures = null, Transform? parent = null)
     {
         measures ??= new VehicleMeasures();
-        var root = new GameObject(name, parent);
+        var root = new GameObject(engine, name, parent);
         root.transform.SetPositionAndRotation(position, rotation);
         var collider = root.AddComponent<BoxCollider>();
         collider.size = measures.bodySize;

@@ -20,9 +20,6 @@ public sealed class VehicleSettings : IEngineSystem
     /// <summary>The settings of an engine, created on first use.</summary>
     public static VehicleSettings Of(Engine engine) => engine.GetSystem<VehicleSettings>() ?? engine.AddSystem(new VehicleSettings(engine));
 
-    /// <summary>The settings of the engine running on this thread.</summary>
-    public static VehicleSettings Current => Of(Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
-
     public IReadOnlyList<VehicleBehaviour> behaviorTypes => presets;
     public int behaviorSelectedIndex => selected;
     public VehicleBehaviour selectedBehavior => presets[selected];

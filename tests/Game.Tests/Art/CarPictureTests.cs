@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Cars;
 using Zorvan.Content;
 using Zorvan.Game.Tests.Garage;
@@ -11,14 +12,14 @@ public class CarPictureTests
     public void Without_a_GPU_car_pictures_are_blank_placeholders_and_logos_are_still_drawn()
     {
         using var f = new CarFixture();
-        CarIcons.RenderAll(f.Game.Engine, CarCatalogue.Standard);
+        CarIcons.RenderAll(f.Game.Engine, TestContent.Standard.Cars);
         var car = f.Spawn();
 
         Assert.False(CarIcons.IsRendered(car.Car_ID));
         Assert.NotNull(car.CarIcon);
         Assert.Equal((CarIcons.Width, CarIcons.Height), (car.CarIcon!.width, car.CarIcon.height));
         Assert.Contains(f.Game.Engine.Log.Lines, l => l.Contains("blank placeholders"));
-        foreach (var maker in CarCatalogue.Standard.Cars.Select(c => c.Maker).Distinct())
+        foreach (var maker in TestContent.Standard.Cars.Cars.Select(c => c.Maker).Distinct())
         {
             var logo = CarLogos.Draw(maker);
             int opaque = 0;

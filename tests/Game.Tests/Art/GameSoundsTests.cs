@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Sounds;
 using Zorvan.Platform.Audio;
 using Xunit;
@@ -6,7 +7,7 @@ namespace Zorvan.Game.Tests.Art;
 
 public class GameSoundsTests
 {
-    private static readonly SoundLibrary library = SoundLibrary.Standard;
+    private static readonly SoundLibrary library = TestContent.Standard.Sounds;
 
     public static TheoryData<string, SoundTable> CodeSounds => new()
     {

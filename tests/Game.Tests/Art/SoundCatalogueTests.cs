@@ -44,7 +44,7 @@ public class SoundCatalogueTests
     public void Text_that_is_not_json_is_reported_with_the_file()
     {
         var e = Assert.Throws<InvalidDataException>(() => SoundCatalogue.Parse("{ \"sounds\": [", "sounds.json"));
-        Assert.StartsWith("sounds.json: not valid JSON", e.Message);
+        Assert.StartsWith("sounds.json: line 1, position 14: not valid JSON", e.Message);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvan.Content;
 using Zorvan.Economy;
+using Zorvan.Game.Tests.Support;
 
 namespace Zorvan.Game.Tests.Content;
 
@@ -10,7 +11,7 @@ public class AdvertSettingsTests
     [Fact]
     public void The_adverts_have_their_identifiers_timings_and_promotions()
     {
-        var settings = AdvertSettings.Standard;
+        var settings = TestContent.Standard.Adverts;
         Assert.NotEqual(settings.GaragePlacement, settings.DrivingPlacement);
         Assert.Equal(new(1f, 5f, 2f), settings.Timings);
         Assert.Contains(settings.Promotions, p => p is CarPromotion);
@@ -32,11 +33,11 @@ public class AdvertSettingsTests
     [MemberData(nameof(Faults))]
     public void Faulty_advert_data_is_named_in_the_error(string field, string value, string expected)
     {
-        using var shipped = ContentFolder.Read(AdvertSettings.FileName);
+        using var shipped = ContentFolder.Parse(TestContent.Folder.Text(AdvertSettings.FileName), AdvertSettings.FileName);
         var root = JsonNode.Parse(shipped.RootElement.GetRawText())!.AsObject();
         root[field] = JsonNode.Parse(value);
         using var document = JsonDocument.Parse(root.ToJsonString());
-        var error = Assert.Throws<InvalidDataException>(() => AdvertSettings.Parse(document.RootElement, CarCatalogue.Standard));
+        var error = Assert.Throws<InvalidDataException>(() => AdvertSettings.Parse(document.RootElement, TestContent.Standard.Cars));
         Assert.Contains("adverts.json", error.Message);
         Assert.Contains(expected, error.Message);
     }

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Sounds;
 using Zorvan.Content;
 
@@ -12,7 +13,7 @@ public class CarCatalogueTests
     [Fact]
     public void The_game_catalogue_holds_enough_distinct_models_and_classes()
     {
-        var catalogue = CarCatalogue.Standard;
+        var catalogue = TestContent.Standard.Cars;
         Assert.True(catalogue.Cars.Count >= 12, $"{catalogue.Cars.Count} models");
         Assert.True(catalogue.Cars.Select(c => c.CarClass_ID).Distinct().Count() >= 4);
         Assert.Equal(catalogue.Cars.Count, catalogue.Cars.Select(c => c.Shape.Style + c.Shape.Length).Distinct().Count());
@@ -22,8 +23,8 @@ public class CarCatalogueTests
     [Fact]
     public void Every_horn_price_list_matches_its_horn_set()
     {
-        var sounds = SoundCatalogue.Load(Path.Combine(Folder, "sounds.json"));
-        foreach (var car in CarCatalogue.Standard.Cars)
+        var sounds = TestContent.Standard.Sounds.Catalogue;
+        foreach (var car in TestContent.Standard.Cars.Cars)
         {
             var set = sounds.HornSets.SingleOrDefault(s => s.Name == car.HornSet);
             Assert.True(set is not null, $"{car.Car_ID}: horn set {car.HornSet} is not in sounds.json");
@@ -35,8 +36,8 @@ public class CarCatalogueTests
     public void Persian_class_names_draw_with_the_game_font()
     {
         var fonts = Zorvan.Platform.Text.FontSet.Default;
-        foreach (var c in CarCatalogue.Standard.Classes) Assert.Empty(fonts.MissingGlyphs(c._ClassName));
-        foreach (var car in CarCatalogue.Standard.Cars)
+        foreach (var c in TestContent.Standard.Cars.Classes) Assert.Empty(fonts.MissingGlyphs(c._ClassName));
+        foreach (var car in TestContent.Standard.Cars.Cars)
         {
             var t = car.PlateText;
             Assert.Empty(fonts.MissingGlyphs(t.City_2Num + t.City_Char + t.City_3Num + t.City_Num));
@@ -67,8 +68,8 @@ public class CarCatalogueTests
     [Fact]
     public void The_class_table_has_every_class_with_its_icon_and_surcharge()
     {
-        var table = Zorvan.Garage.CardClass_Input.Table(CarCatalogue.Standard);
-        Assert.Equal(CarCatalogue.Standard.Classes.Count, table.Count);
+        var table = Zorvan.Garage.CardClass_Input.Table(TestContent.Standard.Cars);
+        Assert.Equal(TestContent.Standard.Cars.Classes.Count, table.Count);
         Assert.All(table, c => Assert.NotNull(c._CassIcon));
         Assert.Equal([0, 50, 50, 100, 150], table.Select(c => c.lavazemiPrice_Darsad));
     }

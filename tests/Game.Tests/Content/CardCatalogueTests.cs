@@ -1,23 +1,24 @@
 using Zorvan.Content;
+using Zorvan.Game.Tests.Support;
 
 namespace Zorvan.Game.Tests.Content;
 
 public class CardCatalogueTests
 {
-    private static string CardsText => File.ReadAllText(ContentFolder.File(CardCatalogue.FileName));
+    private static string CardsText => TestContent.Folder.Text(CardCatalogue.FileName);
 
     [Fact]
     public void The_game_cards_fill_every_station_from_zero_and_every_look_of_each_gadget()
     {
-        var cards = CardCatalogue.Standard.Cards;
+        var cards = TestContent.Standard.Cards.Cards;
         Assert.Equal(17, cards.Count);
         var stations = cards.Select(c => c.Station).Distinct().Order().ToList();
         Assert.Equal(Enumerable.Range(0, stations.Count), stations);
         foreach (var effect in Enum.GetValues<CardEffect>())
             Assert.Equal(Enumerable.Range(0, CardCatalogue.Styles(effect)), cards.Where(c => c.Effect == effect).Select(c => c.Style).Order());
         Assert.All(Enum.GetValues<CardClass>(), tier => Assert.Contains(cards, c => c.Class == tier));
-        Assert.Null(CardCatalogue.Standard.Find("turbo"));
-        Assert.Equal(new CardInfo("NosRed", CardEffect.Nitrous, 1, 2, CardClass.Gold), CardCatalogue.Standard.Find("NosRed"));
+        Assert.Null(TestContent.Standard.Cards.Find("turbo"));
+        Assert.Equal(new CardInfo("NosRed", CardEffect.Nitrous, 1, 2, CardClass.Gold), TestContent.Standard.Cards.Find("NosRed"));
     }
 
     [Theory]

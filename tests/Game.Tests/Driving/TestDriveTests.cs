@@ -23,14 +23,14 @@ public sealed class TestDriveTests : IDisposable
     public TestDriveTests()
     {
         game.Engine.Scenes.Register(SceneNames.Game, GameScene.Build);
-        game.Engine.Scenes.Register(SceneNames.Menu, _ => Garage());
+        game.Engine.Scenes.Register(SceneNames.Menu, Garage);
     }
 
     public void Dispose() => game.Dispose();
 
-    private static IEnumerable<float> Garage()
+    private static IEnumerable<float> Garage(Scene scene)
     {
-        new GameObject("Garage");
+        new GameObject(scene.engine, "Garage");
         yield break;
     }
 

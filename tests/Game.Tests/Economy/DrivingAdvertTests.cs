@@ -29,12 +29,12 @@ public sealed class DrivingAdvertTests : IDisposable
     [Fact]
     public void The_driving_scene_prepares_its_own_placement_for_its_controller()
     {
-        Assert.Equal(AdvertSettings.Standard.DrivingPlacement, Ads.Riward_AdID);
-        Assert.Equal(AdvertSettings.Standard.APP_ID, Service.ApplicationId);
+        Assert.Equal(TestContent.Standard.Adverts.DrivingPlacement, Ads.Riward_AdID);
+        Assert.Equal(TestContent.Standard.Adverts.APP_ID, Service.ApplicationId);
         Assert.NotNull(Ads.Gameplay_Manager);
         game.RunRealSeconds(1.1f);
         Assert.True(Service.IsLoaded(Ads.Riward_AdID));
-        Assert.False(Service.IsLoaded(AdvertSettings.Standard.GaragePlacement));
+        Assert.False(Service.IsLoaded(TestContent.Standard.Adverts.GaragePlacement));
     }
 
     [Theory]

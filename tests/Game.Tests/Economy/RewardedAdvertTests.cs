@@ -183,6 +183,30 @@ public class RewardedAdvertTests
         Assert.False(f.Ads().Waiting_Menu!.activeSelf);
     }
 
+    [Fact]
+    public void Escape_takes_the_cover_away_and_closes_the_card_only_once_it_may_be_closed_leaving_the_dealership_open()
+    {
+        using var f = new MenuSceneFixture(Owning(300, 0, ("Pardis", 1)));
+        f.Garage.CarShopManager(0);
+        f.Garage.CarShopManager(4);
+        Assert.True(f.Ads().Waiting_Menu!.activeSelf);
+        f.PressEscape();
+        Assert.False(f.Ads().Waiting_Menu!.activeSelf);
+        f.Host.RunSeconds(1.2f);
+        Assert.True(f.Active("CarsShop_MenuDialog"));
+
+        f.Garage.CarShopManager(4);
+        f.PressEscape();
+        Assert.NotNull(f.Adverts.Showing);
+        f.Host.RunRealSeconds(2.5f);
+        f.PressEscape();
+        Assert.Null(f.Adverts.Showing);
+        Assert.Equal((AdvertClosed, f.Objects.Notifications!.Yellow), f.Message());
+        Assert.False(f.Prefs.HasKey("GameMode"));
+        f.Host.RunSeconds(1f);
+        Assert.True(f.Active("CarsShop_MenuDialog"));
+    }
+
     [Theory]
     [InlineData(RewardCodes.FreeCoins, true)]
     [InlineData(RewardCodes.OneTire, true)]
@@ -227,6 +251,14 @@ public class RewardedAdvertTests
 internal static class AdvertFixtureExtensions
 {
     public static RewardAds_Manager Ads(this MenuSceneFixture f) => f.Garage.RewardAds!;
+
+    public static void PressEscape(this MenuSceneFixture f)
+    {
+        f.Input.Simulated.SetKey(Zorvan.Platform.Input.Key.Escape, true);
+        f.Host.Step();
+        f.Input.Simulated.SetKey(Zorvan.Platform.Input.Key.Escape, false);
+        f.Host.Step();
+    }
 
     public static SponsorAdCard Card(this MenuSceneFixture f) => f.Engine.FindObjectOfType<SponsorAdCard>()!;
 

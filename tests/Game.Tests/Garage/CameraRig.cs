@@ -24,8 +24,8 @@ public sealed class CameraRig : IDisposable
         Button = UiFactory.CreateButton("Shop", Ui.Canvas.transform, "shop", Color.White, Color.Black);
         Button.rectTransform.Place(new Vector2(0, 0), new Vector2(100, 60), new Vector2(160, 80));
 
-        var target = new GameObject("Target").transform;
-        var go = new GameObject("Main_Camera");
+        var target = new GameObject(Ui.Engine, "Target").transform;
+        var go = new GameObject(Ui.Engine, "Main_Camera");
         Camera = go.AddComponent<Camera>();
         Controller = go.AddComponent<Camera_Controller>();
         Controller.target = target;

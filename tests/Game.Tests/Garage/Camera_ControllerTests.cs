@@ -88,7 +88,7 @@ public class Camera_ControllerTests
         Assert.Equal(10f, c.shownDistance);
         Assert.Equal(-10f, c.transform.position.Z, 3);
 
-        var wall = new GameObject("Wall");
+        var wall = new GameObject(rig.Ui.Engine, "Wall");
         wall.transform.position = new Vector3(0, 0, -6);
         wall.AddComponent<BoxCollider>().size = new Vector3(20, 20, 0.2f);
         rig.Ui.Host.Step();

@@ -16,7 +16,7 @@ public sealed class CarFixture : IDisposable
 
     public CarDB_Input Spawn(string model = Model)
     {
-        var go = Game.Engine.Instantiate(CarTemplates.For(CarCatalogue.Standard.Find(model)!));
+        var go = Game.Engine.Instantiate(CarTemplates.For(TestContent.Standard.Cars.Find(model)!));
         return go.GetComponent<CarDB_Input>()!;
     }
 

@@ -114,7 +114,7 @@ public class CarGadgetTests
     public void Smoke_needs_its_exhaust_first_then_shows_in_its_colour_and_the_rainbow_cycles()
     {
         using var f = new CarFixture();
-        new GameObject("Driving").AddComponent<SmokeSource>();
+        new GameObject(f.Game.Engine, "Driving").AddComponent<SmokeSource>();
         var car = f.Spawn();
         var exhaust = car.CarDodzaExhaust;
         car.CarDodzaExhaust = null;

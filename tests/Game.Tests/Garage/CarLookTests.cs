@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Content;
 using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
@@ -15,7 +16,7 @@ public class CarLookTests
     {
         using var f = new CarFixture();
         var car = f.Spawn();
-        var factory = CarCatalogue.Standard.Find(Model)!;
+        var factory = TestContent.Standard.Cars.Find(Model)!;
         car.SetCarRim(3);
         car.SetCarSpoiler(2);
         car.SetFrontLight(1);
@@ -125,7 +126,7 @@ public class CarLookTests
         using var f = new CarFixture();
         f.Game.Prefs.SetInt(Key(SaveKeys._CarPlate), 2);
         var car = f.Spawn();
-        var own = CarCatalogue.Standard.Find(Model)!.PlateText;
+        var own = TestContent.Standard.Cars.Find(Model)!.PlateText;
 
         car.LoadSporti_SavedValues(Model, 0);
 
@@ -167,7 +168,7 @@ public class CarLookTests
         Assert.Equal(0.1f, second.Car_DefaultMaterial!.GetFloat(Material.ReflectionStrengthProperty));
         Assert.NotEqual(Color.White, second.CarRim_DefaultMaterial!.color);
         Assert.Same(first.Car_DefaultMaterial, first.SpoilerPartOfMaterial[0].material);
-        Assert.Equal(CarCatalogue.Standard.Find(Model)!.Body.Color, first.Car_ShopMaterial!.color);
+        Assert.Equal(TestContent.Standard.Cars.Find(Model)!.Body.Color, first.Car_ShopMaterial!.color);
     }
 
     [Theory]

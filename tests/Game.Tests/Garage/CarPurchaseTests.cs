@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Game.Tests.Scenes;
 using Zorvan.Platform.Rendering;
 using static Zorvan.Game.Tests.Garage.GarageSceneExtensions;
@@ -18,7 +19,7 @@ public class CarPurchaseTests
         using var f = new MenuSceneFixture();
         var g = f.Garage;
         Assert.Equal(3, Zorvan.Platform.Vehicles.VehicleSettings.Of(f.Engine).behaviorSelectedIndex);
-        Assert.Equal(("MenuMusic", "Garage_Bg"), (Zorvan.Shell.AudioManager.instance!.Music_Source!.clip?.name, Zorvan.Shell.AudioManager.instance.BgAudio_Source!.clip?.name));
+        Assert.Equal(("MenuMusic", "Garage_Bg"), (Zorvan.Shell.AudioManager.Of(f.Engine)!.Music_Source!.clip?.name, Zorvan.Shell.AudioManager.Of(f.Engine)!.BgAudio_Source!.clip?.name));
         Assert.Equal(5, f.Prefs.GetInt("MaxMyCars_Count"));
         Assert.Equal(["empty", "empty", "empty", "empty", "empty", "locked"], f.OwnedButtons());
         Assert.Null(g.Current_Car);
@@ -123,6 +124,66 @@ public class CarPurchaseTests
         Assert.Equal("NotificationSound", f.LastSfx());
     }
 
+    /// <summary>The place dialogs of both screens, opened the way their buttons open them.</summary>
+    private static Action<int> PlaceDialog(MenuSceneFixture f, bool ownedCars)
+    {
+        var g = f.Garage;
+        if (ownedCars) g.MyCarsManager(0);
+        else g.CarShopManager(0);
+        return ownedCars ? g.Add_MyCars_Count : g.Shop_NCarsSlot_Count;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_quick_second_press_on_buy_while_the_dialog_drops_away_buys_nothing(bool ownedCars)
+    {
+        using var f = new MenuSceneFixture(Owning(10_000, 1, ("Pardis", 1)));
+        var dialog = PlaceDialog(f, ownedCars);
+        int price = f.Garage.CarSlot_AddPrice;
+        dialog(0);
+        f.Host.Step(2);
+        dialog(2);
+        f.Host.Step(3);
+        dialog(2);
+        Assert.Equal(10_000 - price, f.Prefs.GetInt("ShCoin"));
+        Assert.Equal(2, f.Prefs.GetInt("MaxMyCars_Count"));
+
+        // Opened again, it sells the next place.
+        f.Host.RunSeconds(1f);
+        dialog(0);
+        dialog(2);
+        Assert.Equal(10_000 - 2 * price, f.Prefs.GetInt("ShCoin"));
+        Assert.Equal(3, f.Prefs.GetInt("MaxMyCars_Count"));
+    }
+
+    [Theory]
+    [InlineData("car")]
+    [InlineData("owned-cars place")]
+    [InlineData("dealership place")]
+    public void A_balance_exactly_the_price_buys_and_leaves_nothing(string what)
+    {
+        using var f = new MenuSceneFixture(Owning(0, 1, ("Sahand", 1)));
+        f.Prefs.SetInt("ShCoin", what == "car" ? f.Garage.ListOfCars[0].Record.CarPrice : f.Garage.CarSlot_AddPrice);
+        if (what == "car")
+        {
+            f.Garage.CarShopManager(0);
+            f.Garage.CarShopManager(3);
+            Assert.Equal(1, f.Prefs.GetInt("MyCars" + f.Garage.ListOfCars[0].Record.Car_ID));
+            Assert.Equal(0, f.Prefs.GetInt("MaxMyCars_Count"));
+        }
+        else
+        {
+            var dialog = PlaceDialog(f, what == "owned-cars place");
+            dialog(0);
+            dialog(2);
+            Assert.Equal(2, f.Prefs.GetInt("MaxMyCars_Count"));
+        }
+        Assert.Equal(0, f.Prefs.GetInt("ShCoin"));
+        f.Host.RunRealSeconds(1.5f);
+        Assert.Equal("0", f.Objects.ShCoin_Txt!.text);
+    }
+
     [Fact]
     public void A_bought_place_shows_as_one_more_empty_place_and_closes_its_dialog()
     {
@@ -159,6 +220,11 @@ public class CarPurchaseTests
         Assert.Equal(g.ListOfCars[1].Record.Car_ID, f.Prefs.GetString("FreeDrive_CarID"));
         f.Host.Step();
         Assert.True(f.Objects.Loading!.LoadingMenu!.activeSelf);
+        // The load silences every source first; the start sound comes after and is heard.
+        var audio = Zorvan.Shell.AudioManager.Of(f.Engine)!;
+        Assert.Equal("Start_Race", f.LastSfx());
+        Assert.True(audio.Sfx_Source!.isPlaying);
+        Assert.Equal("LoadingMusic", audio.Music_Source!.clip?.name);
     }
 
     [Fact]
@@ -172,13 +238,13 @@ public class CarPurchaseTests
         Assert.Equal(shown.Car_ShopMaterial!.color, shown.Car_DefaultMaterial!.color);
         Assert.Equal(shown.CarRim_ShopMaterial!.GetFloat(Material.ReflectionStrengthProperty), shown.CarRim_DefaultMaterial!.GetFloat(Material.ReflectionStrengthProperty));
         Assert.Equal(shown.CarPrice.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Zorvan.UI.Widgets.LabelOf(g.Shop_BuyCar_Btn!).text);
-        Assert.Equal(shown.CarName, g.Shop_CarNameTxt!.text);
-        Assert.Equal(g.CarsClass[shown.CarClass_ID]._ClassName, g.Shop_CarClassTxt!.text);
+        Assert.Equal(shown.CarName, g.ShopCarInfo!.Name!.text);
+        Assert.Equal(g.CarsClass[shown.CarClass_ID]._ClassName, g.ShopCarInfo!.ClassName!.text);
         f.Host.RunSeconds(0.5f);
         var controller = g.ListOfCars[1].Record.GetComponent<Zorvan.Platform.Vehicles.VehicleController>()!;
-        Assert.Equal(controller.maxEngineTorque / 1000f, g.EnginePower_Fill_Img!.fillAmount, 4);
-        Assert.Equal(controller.maxspeed / 450f, g.EngineSpeed_Fill_Img!.fillAmount, 4);
-        Assert.Equal(-controller.steerHelperAngularVelStrength, g.Steer_Fill_Img!.value, 4);
-        Assert.Equal(((int)controller.brakeTorque).ToString(), g.Break_FillValue_txt!.text);
+        Assert.Equal(controller.maxEngineTorque / 1000f, g.ShopCarInfo!.EngineFill!.fillAmount, 4);
+        Assert.Equal(controller.maxspeed / 450f, g.ShopCarInfo!.SpeedFill!.fillAmount, 4);
+        Assert.Equal(-controller.steerHelperAngularVelStrength, g.ShopCarInfo!.SteerSlider!.value, 4);
+        Assert.Equal(((int)controller.brakeTorque).ToString(), g.ShopCarInfo!.BrakeValue!.text);
     }
 }

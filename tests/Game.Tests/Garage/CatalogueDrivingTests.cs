@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using System.Numerics;
 using Xunit.Abstractions;
 using Zorvan.Art.Cars;
@@ -16,12 +17,12 @@ public class CatalogueDrivingTests(ITestOutputHelper output)
     public void Every_model_accelerates_turns_and_brakes_on_its_wheels()
     {
         using var f = new CarFixture();
-        var floor = new GameObject("Floor").AddComponent<BoxCollider>();
+        var floor = new GameObject(f.Game.Engine, "Floor").AddComponent<BoxCollider>();
         floor.size = new Vector3(2000, 1, 2000);
         floor.center = new Vector3(0, -0.5f, 0);
-        var cars = CarCatalogue.Standard.Cars.Select((car, i) =>
+        var cars = TestContent.Standard.Cars.Cars.Select((car, i) =>
         {
-            var go = CarTemplates.For(car).Instantiate(new Vector3(i * 14f, 0.05f, -600), Quaternion.Identity);
+            var go = f.Game.Engine.Instantiate(CarTemplates.For(car), new Vector3(i * 14f, 0.05f, -600), Quaternion.Identity);
             return go.GetComponent<VehicleController>()!;
         }).ToList();
         f.Game.RunSeconds(1f);

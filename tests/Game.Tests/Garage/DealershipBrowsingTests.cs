@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Game.Tests.Scenes;
 using static Zorvan.Game.Tests.Garage.GarageSceneExtensions;
 
@@ -91,5 +92,18 @@ public class DealershipBrowsingTests
         g.CarShopManager(1);
         g.CarShopManager(0);
         Assert.False(g.Shop_AllCarsBtn_List[1].IsNew_Icon!.activeSelf);
+    }
+
+    [Fact]
+    public void The_models_the_catalogue_calls_new_wear_the_badge_until_seen()
+    {
+        var marked = TestContent.Standard.Cars.Listed.Where(c => c.IsNewCar).Select(c => c.Car_ID).ToArray();
+        Assert.InRange(marked.Length, 2, 3);
+        using var f = new MenuSceneFixture(Owning(0, 4, ("Pardis", 1)));
+        f.Prefs.SetInt("IsNewCar" + marked[0], 2);
+        var g = f.Garage;
+        g.CarShopManager(0);
+        var badged = g.Shop_AllCarsBtn_List.Where(b => b.IsNew_Icon!.activeSelf).Select(b => b._CarID);
+        Assert.Equal(marked.Skip(1), badged);
     }
 }

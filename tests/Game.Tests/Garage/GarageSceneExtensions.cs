@@ -10,7 +10,7 @@ namespace Zorvan.Game.Tests.Garage;
 /// <summary>What the garage tests read off the running scene: the last sound, the message on screen, the stand.</summary>
 internal static class GarageSceneExtensions
 {
-    public static string? LastSfx(this MenuSceneFixture f) => AudioManager.instance?.Sfx_Source?.clip?.name;
+    public static string? LastSfx(this MenuSceneFixture f) => AudioManager.Of(f.Engine)?.Sfx_Source?.clip?.name;
 
     public static (string text, Color colour)? Message(this MenuSceneFixture f) =>
         f.Objects.Notifications!.Current_Notification?.GetComponentInChildren<Text>(includeInactive: true) is { } text ? (text.text, text.color) : null;

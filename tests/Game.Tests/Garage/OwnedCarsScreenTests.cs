@@ -23,7 +23,7 @@ public class OwnedCarsScreenTests
         Assert.True(g.SelectCar_Btn.gameObject.activeSelf);
         Assert.False(g.MyCarsCutomize_Btn.gameObject.activeSelf || g.MyCarsUpgrade_Btn!.gameObject.activeSelf);
         Assert.Equal([false, true], g.MyAllCarBtn_List.Take(2).Select(b => b.Cars_Border!.activeSelf));
-        Assert.Equal("Sahand", g.MyCarNameTxt!.text);
+        Assert.Equal("Sahand", g.MyCarInfo!.Name!.text);
 
         g.MyCarsManager(1);
         Assert.Equal("Pardis0", g._tempCarId);

@@ -12,8 +12,8 @@ public class WalletTests
     {
         var game = new GameHost();
         if (coins is { } c) game.Prefs.SetInt("ShCoin", c);
-        var label = UiFactory.CreateText("ShCoin_Txt", UiFactory.CreateCanvas("Canvas").transform, "", 16, Zorvan.Platform.Color.White);
-        var wallet = new GameObject("Menu_GameManager").AddComponent<Menu_GameManager>();
+        var label = UiFactory.CreateText("ShCoin_Txt", UiFactory.CreateCanvas(game.Engine, "Canvas").transform, "", 16, Zorvan.Platform.Color.White);
+        var wallet = new GameObject(game.Engine, "Menu_GameManager").AddComponent<Menu_GameManager>();
         wallet.ShCoin_Txt = label;
         game.Step();
         return (game, wallet, label);

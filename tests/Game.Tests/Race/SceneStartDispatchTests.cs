@@ -13,11 +13,11 @@ public class SceneStartDispatchTests
     {
         var game = new GameHost();
         game.Prefs.SetInt("GameMode", gameMode);
-        game.Engine.Instantiate(AudioManagerTemplate.Create(Zorvan.Art.Sounds.SoundLibrary.Standard));
-        var panels = Enumerable.Range(0, 9).Select(i => new GameObject($"ui{i}")).ToArray();
-        var restart = new GameObject("restart");
-        var walls = new GameObject("walls");
-        var level = new GameObject("level").AddComponent<Gameplay_LevelManager>();
+        game.Engine.Instantiate(AudioManagerTemplate.Create(TestContent.Standard.Sounds));
+        var panels = Enumerable.Range(0, 9).Select(i => new GameObject(game.Engine, $"ui{i}")).ToArray();
+        var restart = new GameObject(game.Engine, "restart");
+        var walls = new GameObject(game.Engine, "walls");
+        var level = new GameObject(game.Engine, "level").AddComponent<Gameplay_LevelManager>();
         level.ListOfUI = panels;
         level.MissionRestart_Btn = restart;
         level.MultiplayerBoundaryWalls = walls;
@@ -37,7 +37,7 @@ public class SceneStartDispatchTests
         using var _ = game;
         Assert.Equal(new[] { hud }, panels.Select((p, i) => (p, i)).Where(x => x.p.activeSelf).Select(x => x.i));
         Assert.Equal(restartShown, restart.activeSelf);
-        Assert.True(AudioManager.instance!.BgAudio_Source!.isPlaying);
+        Assert.True(AudioManager.Of(game.Engine)!.BgAudio_Source!.isPlaying);
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class SceneStartDispatchTests
         var (game, _, panels, _) = DrivingScene(mode);
         using var _ = game;
         Assert.All(panels, p => Assert.True(p.activeSelf, "no HUD is chosen"));
-        Assert.False(AudioManager.instance!.BgAudio_Source!.isPlaying);
+        Assert.False(AudioManager.Of(game.Engine)!.BgAudio_Source!.isPlaying);
         Assert.False(game.Engine.Log.Contains("set-up"));
     }
 

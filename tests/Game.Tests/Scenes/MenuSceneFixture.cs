@@ -9,24 +9,26 @@ using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Scenes;
 using Zorvan.Shell;
+using Zorvan.Game.Tests.Support;
 
 namespace Zorvan.Game.Tests.Scenes;
 
 /// <summary>
 /// The garage scene built headless, with input and the interface running at 1280 × 720, on an
-/// in-memory profile that the caller may fill before the scene starts.
+/// in-memory profile that the caller may fill before the scene starts, from the game's content or another.
 /// </summary>
 public sealed class MenuSceneFixture : IDisposable
 {
-    public MenuSceneFixture(Action<PrefsStore>? profile = null)
+    public MenuSceneFixture(Action<PrefsStore>? profile = null, Zorvan.Content.GameContent? content = null)
     {
         Host = new HeadlessHost();
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
-        Prefs = Host.Engine.AddSystem(PrefsStore.InMemory());
+        Prefs = PrefsStore.InMemory();
+        GameSetup.AddGameServices(Host.Engine, content ?? TestContent.Standard, Prefs);
         Reachability = Host.Engine.AddSystem(new Reachability());
-        Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, AdvertSettings.Standard.Timings));
+        Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, (content ?? TestContent.Standard).Adverts.Timings));
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
         Host.Engine.Scenes.LoadScene(SceneNames.Menu);

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using System.Numerics;
 using Zorvan.Garage;
 using Zorvan.Platform.Hosting;
@@ -33,6 +34,7 @@ public class MenuSceneTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
+        host.Engine.AddSystem(TestContent.Standard);
         MenuScene.Register(host.Engine);
         var load = host.Engine.Scenes.LoadSceneAsync(SceneNames.Menu);
         load.allowSceneActivation = false;
@@ -63,7 +65,7 @@ public class MenuSceneTests
         Assert.NotNull(o.Notifications!.Notification_Template);
         Assert.NotNull(o.Loading!.progressBar);
         Assert.False(o.Loading.LoadingMenu!.activeSelf);
-        Assert.NotNull(AudioManager.instance);
+        Assert.NotNull(AudioManager.Of(f.Engine));
         Assert.NotNull(o.Element<Button>("CarsShop_BuyCarBtn"));
         Assert.NotNull(o.Element("Shop_AllCarsBtn_Parrent"));
         Assert.NotNull(o.Element("MyAllCarBtn_Parrent"));
@@ -81,8 +83,8 @@ public class MenuSceneTests
             .Select(field => field.Name);
         // A new profile has no car on the stand.
         Assert.Equal(["Current_Car"], unbound);
-        Assert.Equal(Zorvan.Content.CarCatalogue.Standard.Cars.Select(c => c.Car_ID), g.ListOfCars.Select(m => m.Record.Car_ID));
-        Assert.Equal(Zorvan.Content.CarCatalogue.Standard.Classes.Count, g.CarsClass.Count);
+        Assert.Equal(TestContent.Standard.Cars.Cars.Select(c => c.Car_ID), g.ListOfCars.Select(m => m.Record.Car_ID));
+        Assert.Equal(TestContent.Standard.Cars.Classes.Count, g.CarsClass.Count);
         Assert.Equal("MyCars_MenuDialog", g.All_UI_Menu[MyCarBtn_Input.OwnedCarsPanel].name);
         Assert.Same(g, f.Engine.FindObjectOfType<FirstTutorial_Manager>()!.GManager);
         // The models' records are read, never run: their copies stay off.
@@ -108,7 +110,7 @@ public class MenuSceneTests
         using var f = new MenuSceneFixture();
         var reflection = f.Engine.FindObjectOfType<StandReflection>()!;
         int scenery = reflection.ProxyCount;
-        var car = new GameObject("Car", f.Objects.AllCars_Parrent);
+        var car = new GameObject("Car", f.Objects.AllCars_Parrent!);
         car.transform.localPosition = new Vector3(0, 0.5f, 0);
         var body = new MeshBuilder().Box(Vector3.Zero, Vector3.One).ToMesh("Body");
         car.AddComponent<MeshRenderer>().mesh = body;

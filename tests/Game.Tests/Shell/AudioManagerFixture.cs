@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Sounds;
 using Zorvan.Platform.Audio;
 using Zorvan.Platform.Hosting;
@@ -15,7 +16,8 @@ public sealed class AudioManagerFixture : IDisposable
         Host = new HeadlessHost();
         Host.Engine.ThrowOnErrors = true;
         Host.Engine.AddSystem(PrefsStore.InMemory());
-        Template = AudioManagerTemplate.Create(SoundLibrary.Standard);
+        Host.Engine.AddSystem(TestContent.Standard);
+        Template = AudioManagerTemplate.Create(TestContent.Standard.Sounds);
         Manager = Host.Engine.Instantiate(Template).GetComponent<AudioManager>()!;
     }
 
@@ -28,7 +30,7 @@ public sealed class AudioManagerFixture : IDisposable
 
     public AudioSource Source(string name, bool muted = false, Transform? parent = null)
     {
-        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        var source = new GameObject(Host.Engine, name, parent).AddComponent<AudioSource>();
         source.mute = muted;
         return source;
     }

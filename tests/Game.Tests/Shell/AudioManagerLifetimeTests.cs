@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Scenes;
 using Zorvan.Art.Sounds;
@@ -20,19 +21,19 @@ public class AudioManagerLifetimeTests
     private static IEnumerable<float> Build(Engine engine, Template template)
     {
         engine.Instantiate(template);
-        new GameObject("scenery");
+        new GameObject(engine, "scenery");
         yield return 1f;
     }
 
     [Fact]
     public void The_first_service_survives_scene_loads_and_every_later_copy_removes_itself()
     {
-        var template = AudioManagerTemplate.Create(SoundLibrary.Standard);
+        var template = AudioManagerTemplate.Create(TestContent.Standard.Sounds);
         using var host = HostWithScenes(template);
 
         host.Engine.Scenes.LoadScene("1_Menu");
         host.Step();
-        var first = AudioManager.instance;
+        var first = AudioManager.Of(host.Engine);
         Assert.NotNull(first);
         Assert.Same(host.Engine.Scenes.PersistentScene, first.gameObject.scene);
         first.PlayMusic_Sounds("MenuMusic");
@@ -41,7 +42,7 @@ public class AudioManagerLifetimeTests
         host.Engine.Scenes.LoadScene("2_Game");
         host.Step(30);
 
-        Assert.Same(first, AudioManager.instance);
+        Assert.Same(first, AudioManager.Of(host.Engine));
         Assert.False(first.IsDestroyed);
         Assert.Single(host.Engine.FindObjectsOfType<AudioManager>());
         Assert.True(first.Music_Source!.isPlaying);
@@ -55,7 +56,7 @@ public class AudioManagerLifetimeTests
         using var f = new AudioManagerFixture();
         var copy = f.Host.Engine.Instantiate(f.Template).GetComponent<AudioManager>()!;
         Assert.True(copy.IsDestroyed);
-        Assert.Same(f.Manager, AudioManager.instance);
+        Assert.Same(f.Manager, AudioManager.Of(f.Host.Engine));
         copy.Music_Source!.clip = f.Manager.Music_Sounds[0]._clip;
         copy.Music_Source.Play();
         Assert.False(copy.Music_Source.isPlaying);
@@ -65,10 +66,9 @@ public class AudioManagerLifetimeTests
     public void Each_engine_has_its_own_service()
     {
         using var a = new AudioManagerFixture();
-        var fromA = AudioManager.instance;
         using var b = new AudioManagerFixture();
-        Assert.Same(b.Manager, AudioManager.instance);
-        a.Host.Engine.MakeCurrent();
-        Assert.Same(fromA, AudioManager.instance);
+        Assert.Same(a.Manager, AudioManager.Of(a.Host.Engine));
+        Assert.Same(b.Manager, AudioManager.Of(b.Host.Engine));
+        Assert.NotSame(a.Manager, b.Manager);
     }
 }

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Cars;
 using Zorvan.Content;
 using Zorvan.Platform.Audio;
@@ -86,7 +87,7 @@ public class AudioManagerSilenceTests
     /// <summary>A catalogue car with two sources of its own, one of them muted already.</summary>
     private static (GameObject car, VehicleController engine, AudioSource[] sources) Car(AudioManagerFixture f)
     {
-        var car = f.Host.Engine.Instantiate(CarTemplates.For(CarCatalogue.Standard.Find("Toofan")!));
+        var car = f.Host.Engine.Instantiate(CarTemplates.For(TestContent.Standard.Cars.Find("Toofan")!));
         var engine = car.GetComponent<VehicleController>()!;
         var body = new GameObject("body", car.transform);
         var sources = new[] { f.Source("engine", parent: car.transform), f.Source("horn", muted: true, parent: body.transform) };

@@ -6,7 +6,7 @@ using static Zorvan.Game.Tests.Garage.GarageSceneExtensions;
 
 namespace Zorvan.Game.Tests.Shell;
 
-/// <summary>What the garage opens with: the tutorial, the general interface, or (a car never bought) neither.</summary>
+/// <summary>What the garage opens with: the tutorial for a player without a car, otherwise the general interface.</summary>
 public class FirstTutorialTests
 {
     private static bool GeneralInterfaceShown(MenuSceneFixture f) => f.Objects.Animations!.ProfileUI_Btn!.anchoredPosition == MenuSpots.ProfileUI_Btn.Shown;
@@ -37,22 +37,31 @@ public class FirstTutorialTests
         Assert.False(f.Active("FirstTutorial_MenuDialog"));
         Assert.True(GeneralInterfaceShown(f) && TopBarShown(f));
         Assert.Equal(CameraState.Free, f.Objects.GarageCamera!.cameraState);
-        Assert.Equal("Pardis", f.Garage.SelectedCarNameTxt!.text);
+        Assert.Equal("Pardis", f.Garage.SelectedCarInfo!.Name!.text);
         Assert.True(f.Garage.CurrentCarsInfo_Panel!.activeSelf);
     }
 
-    [Fact]
-    public void A_current_car_never_bought_gets_neither_the_tutorial_nor_the_interface()
+    /// <summary>Cars granted by packs, gift codes or the story boss, never bought in the dealership.</summary>
+    public static TheoryData<bool> GrantedCars => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(GrantedCars))]
+    public void A_car_never_bought_still_opens_the_garage_with_its_interface(bool current)
     {
         using var f = new MenuSceneFixture(p =>
         {
             Owning(0, 5, ("Pardis", 1))(p);
             p.DeleteKey("FirstTutorial");
+            if (!current) p.DeleteKey("MyCurrentCar");
         });
         f.Host.RunSeconds(1f);
-        Assert.Equal("Pardis0", f.Garage._tempCarId);
+        Assert.Equal(current ? "Pardis0" : "", f.Garage._tempCarId);
         Assert.False(f.Active("FirstTutorial_MenuDialog"));
-        Assert.False(GeneralInterfaceShown(f) || TopBarShown(f));
+        Assert.True(GeneralInterfaceShown(f) && TopBarShown(f));
         Assert.Equal(CameraState.Free, f.Objects.GarageCamera!.cameraState);
+
+        // Nothing holds the player in the dealership either.
+        f.Garage.CarShopManager(0);
+        Assert.True(f.Garage.CarsShop_BackBtn!.gameObject.activeSelf);
     }
 }

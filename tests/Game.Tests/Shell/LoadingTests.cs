@@ -10,7 +10,7 @@ public class LoadingTests
 {
     private static IEnumerable<float> InstantScene(Scene s)
     {
-        new GameObject("arrived");
+        new GameObject(s.engine, "arrived");
         yield break;
     }
 
@@ -18,7 +18,7 @@ public class LoadingTests
     {
         // 4 s of real building at 60 frames a second.
         for (int i = 1; i <= 240; i++) yield return i / 240f;
-        new GameObject("arrived");
+        new GameObject(s.engine, "arrived");
     }
 
     private static (GameHost game, Loading_Manager loading) StartUp(SceneBuilder target)
@@ -68,6 +68,31 @@ public class LoadingTests
             if (load is null || loading.IsDestroyed) continue;
             Assert.True(loading.progressBar!.fillAmount <= Math.Clamp(load.progress / 0.9f, 0f, 1f) + 1e-5f);
         }
+        Assert.NotNull(game.Engine.Find("arrived"));
+    }
+
+    [Fact]
+    public void ThePanelOutlivesTheOldSceneAndFadesOutOverTheNewOneInASecond()
+    {
+        var (game, loading) = StartUp(InstantScene);
+        using var _ = game;
+        while (game.Engine.Find("arrived") is null) game.Step();
+        var fader = loading.canvasGroup!;
+        Assert.False(loading.IsDestroyed);
+        Assert.True(fader.alpha > 0.9f, $"alpha {fader.alpha} when the new scene came");
+        Assert.False(fader.blocksRaycasts);
+
+        var alphas = new List<float>();
+        var start = game.Engine.Time.time;
+        while (!loading.IsDestroyed && game.Engine.Time.time - start < 2f)
+        {
+            alphas.Add(fader.alpha);
+            game.Step();
+        }
+        Assert.True(loading.IsDestroyed);
+        Assert.InRange(game.Engine.Time.time - start, 0.95f, 1.1f);
+        Assert.Equal(alphas.OrderByDescending(a => a), alphas);
+        Assert.Equal(0f, fader.alpha);
         Assert.NotNull(game.Engine.Find("arrived"));
     }
 }

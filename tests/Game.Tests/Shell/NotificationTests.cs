@@ -10,7 +10,7 @@ public class NotificationTests
     private static Notification_Manager Manager(UiHost ui, out Transform parent)
     {
         parent = UiFactory.CreateElement("Notification_Parrent", ui.Canvas.transform).transform;
-        var manager = new GameObject("Notifications").AddComponent<Notification_Manager>();
+        var manager = new GameObject(ui.Engine, "Notifications").AddComponent<Notification_Manager>();
         manager.Notification_Parrent = parent;
         manager.Notification_Template = NotificationToastTemplate.Create();
         return manager;

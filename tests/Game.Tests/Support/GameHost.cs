@@ -1,18 +1,21 @@
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
+using Zorvan.Content;
+using Zorvan.Scenes;
 
 namespace Zorvan.Game.Tests.Support;
 
-/// <summary>A headless game: the engine services, an in-memory profile, and errors thrown to the test.</summary>
+/// <summary>A headless game: the engine services, an in-memory profile, the content, the wallet, and errors thrown to the test.</summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(PrefsStore? prefs = null)
+    public GameHost(PrefsStore? prefs = null, GameContent? content = null)
     {
         Host = new HeadlessHost();
         Engine.ThrowOnErrors = true;
         EngineServices.Install(Engine, window: false);
-        Prefs = Engine.AddSystem(prefs ?? PrefsStore.InMemory());
+        Prefs = prefs ?? PrefsStore.InMemory();
+        GameSetup.AddGameServices(Engine, content ?? TestContent.Standard, Prefs);
     }
 
     public HeadlessHost Host { get; }

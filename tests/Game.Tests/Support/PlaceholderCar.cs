@@ -24,9 +24,9 @@ public static class PlaceholderCar
 
     private static Mesh? body, wheel;
 
-    public static VehicleController Build(string name, WorldPose pose, Color paint, WorldMaterials materials)
+    public static VehicleController Build(Engine engine, string name, WorldPose pose, Color paint, WorldMaterials materials)
     {
-        var car = VehicleRig.Build(name, pose.position + Vector3.UnitY * 0.05f, pose.rotation, Measures);
+        var car = VehicleRig.Build(engine, name, pose.position + Vector3.UnitY * 0.05f, pose.rotation, Measures);
         body ??= StreetCarModel.Build(withWheels: false);
         wheel ??= StreetCarModel.BuildWheel();
         var lamps = StreetCarModel.Lamps();

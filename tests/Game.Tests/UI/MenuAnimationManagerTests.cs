@@ -13,6 +13,8 @@ public class MenuAnimationManagerTests
 
     private static bool Active(MenuSceneFixture f, string name) => f.Objects.Element(name)!.activeSelf;
 
+    private static MenuDialog Parts(GameObject? dialog) => dialog!.GetComponent<MenuDialog>()!;
+
     [Fact]
     public void Closing_the_profile_twice_closes_it_once_and_shows_the_general_interface_once()
     {
@@ -25,10 +27,10 @@ public class MenuAnimationManagerTests
         a.ProfileMenuExit();
         f.Host.RunSeconds(0.1f);
         a.ProfileMenuExit();
-        Assert.True(a.CanCloseProfile_Menu);
+        Assert.True(Parts(a.Profile_MenuDialog).Closing);
         f.Host.StepUntil(() => !a.Profile_MenuDialog.activeSelf, 60);
 
-        Assert.False(a.CanCloseProfile_Menu);
+        Assert.False(Parts(a.Profile_MenuDialog).Closing);
         // One showing of the bars is one tween on each bar.
         Assert.Equal(1, f.Engine.Tweens.Kill(a.ProfileUI_Btn!));
         Assert.Equal(1, f.Engine.Tweens.Kill(a.TopUI_Menu!));
@@ -44,13 +46,13 @@ public class MenuAnimationManagerTests
         a.ShopMenuExit();
         f.Host.RunSeconds(0.6f);
         Assert.False(a.Shop_MenuDialog!.activeSelf);
-        Assert.InRange(a.Shop_MenuBg!.alpha, 0.05f, 0.95f);
+        Assert.InRange(Parts(a.Shop_MenuDialog).Background!.alpha, 0.05f, 0.95f);
 
         a.ShopMenuEnter();
         f.Host.RunSeconds(2.5f);
         Assert.True(a.Shop_MenuDialog.activeSelf);
-        Assert.Equal(1f, a.Shop_MenuBg.alpha);
-        Assert.Equal(Vector3.Zero, a.Shop_MenuPanel!.localPosition);
+        Assert.Equal(1f, Parts(a.Shop_MenuDialog).Background!.alpha);
+        Assert.Equal(Vector3.Zero, Parts(a.Shop_MenuDialog).Panel!.localPosition);
     }
 
     [Theory]
@@ -85,13 +87,13 @@ public class MenuAnimationManagerTests
         var a = f.Objects.Animations!;
         a.FirstTutorial_Active();
         f.Host.RunSeconds(0.6f);
-        Assert.Equal(1f, a.FirstTutorial_MenuBg!.alpha);
+        Assert.Equal(1f, Parts(a.FirstTutorial_MenuDialog).Background!.alpha);
 
         a.FirstTutorial_DeActive();
         int frames = 0;
         while (a.FirstTutorial_MenuDialog!.activeSelf && frames++ < 60)
         {
-            Assert.Equal(1f, a.FirstTutorial_MenuBg.alpha);
+            Assert.Equal(1f, Parts(a.FirstTutorial_MenuDialog).Background!.alpha);
             f.Host.Step();
         }
         Assert.False(a.FirstTutorial_MenuDialog.activeSelf);
@@ -157,7 +159,7 @@ public class MenuAnimationManagerTests
         Assert.True(a.OpenCollectBox_Btn.activeSelf);
         Assert.NotNull(a.BoxCollectLoopTween);
         var heights = new List<float>();
-        for (int i = 0; i < 240; i++) { f.Host.Step(); heights.Add(a.BoxCollect_Item!.localPosition.Y); }
+        for (int i = 0; i < 240; i++) { f.Host.Step(); heights.Add(Parts(a.BoxesCollect_MenuDialog).Panel!.localPosition.Y); }
         Assert.InRange(heights.Max(), 4.9f, 5.01f);
         Assert.InRange(heights.Min(), -0.01f, 0.2f);
         Assert.True(a.BoxCollectLoopTween!.IsActive);
@@ -168,8 +170,8 @@ public class MenuAnimationManagerTests
         a.BoxesCollect_MenuExit();
         f.Host.RunSeconds(0.35f);
         Assert.False(a.BoxesCollect_MenuDialog!.activeSelf);
-        Assert.False(a.CanCloseCollectBoxes_Menu);
-        Assert.Equal(MenuSpots.BoxCollect_Item.Hidden, new Vector2(a.BoxCollect_Item!.localPosition.X, a.BoxCollect_Item.localPosition.Y));
+        Assert.False(Parts(a.BoxesCollect_MenuDialog).Closing);
+        Assert.Equal(MenuSpots.BoxCollect_Item.Hidden, new Vector2(Parts(a.BoxesCollect_MenuDialog).Panel!.localPosition.X, Parts(a.BoxesCollect_MenuDialog).Panel!.localPosition.Y));
     }
 
     [Fact]

@@ -24,12 +24,13 @@ public sealed class DrivingHudTests : IDisposable
     {
         host.Engine.ThrowOnErrors = true;
         EngineServices.Install(host.Engine, window: false);
+        host.Engine.AddSystem(TestContent.Standard);
         input = host.Engine.GetSystem<InputSystem>()!;
-        var ground = new GameObject("Ground");
+        var ground = new GameObject(host.Engine, "Ground");
         ground.AddComponent<BoxCollider>().size = new Vector3(400, 1, 400);
         ground.transform.position = new Vector3(0, -0.5f, 0);
         host.Step();
-        car = PlaceholderCar.Build("Car", new WorldPose(Vector3.Zero, 0), Color.White, new WorldMaterials(WorldData.Load().city.colours));
+        car = PlaceholderCar.Build(host.Engine, "Car", new WorldPose(Vector3.Zero, 0), Color.White, new WorldMaterials(TestContent.Standard.Worlds.city.colours));
         hud = DrivingHud.Build(host.Engine, car);
         host.Step(10);
     }

@@ -25,12 +25,12 @@ public sealed class ParkingBayTests
     {
         using var host = new HeadlessHost(0.02f);
         host.Engine.ThrowOnErrors = true;
-        var world = WorldBuilder.Build(WorldData.Load());
+        var world = WorldBuilder.Build(host.Engine, TestContent.Standard.Worlds);
         var lot = world.ActivateParkingLot(0);
         var marks = lot.bayVolumes.Select(v => v.gameObject.AddComponent<Occupancy>()).ToArray();
         host.Step();
         var pose = lot.bay with { position = lot.bay.position + lot.bay.forward * forward };
-        var car = PlaceholderCar.Build("Parked", pose, Color.White, world.materials);
+        var car = PlaceholderCar.Build(host.Engine, "Parked", pose, Color.White, world.materials);
         // The parts a parking car carries under its wheels.
         foreach (var w in car.wheels)
         {

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Cars;
 using Zorvan.Art.Worlds;
 using Zorvan.Content;
@@ -25,9 +26,9 @@ public sealed class TrackLapTests
     {
         get
         {
-            var cars = CarCatalogue.Standard.Cars;
+            var cars = TestContent.Standard.Cars.Cars;
             var data = new TheoryData<int, string>();
-            for (int i = 0; i < WorldData.Load().tracks.tracks.Count; i++) data.Add(i, cars[i * 3 % cars.Count].Car_ID);
+            for (int i = 0; i < TestContent.Standard.Worlds.tracks.tracks.Count; i++) data.Add(i, cars[i * 3 % cars.Count].Car_ID);
             return data;
         }
     }
@@ -40,11 +41,12 @@ public sealed class TrackLapTests
         using var host = new HeadlessHost(0.02f);
         host.Engine.ThrowOnErrors = true;
         host.Engine.AddSystem(PrefsStore.InMemory());
-        var world = WorldBuilder.Build(WorldData.Load());
+        host.Engine.AddSystem(TestContent.Standard);
+        var world = WorldBuilder.Build(host.Engine, TestContent.Standard.Worlds);
         host.Step();
         var track = world.ActivateTrack(index);
         var slot = track.gridSlots[0];
-        var car = CarTemplates.For(CarCatalogue.Standard.Find(model)!).Instantiate(slot.position, slot.rotation).GetComponent<VehicleController>()!;
+        var car = host.Engine.Instantiate(CarTemplates.For(TestContent.Standard.Cars.Find(model)!), slot.position, slot.rotation).GetComponent<VehicleController>()!;
         var log = car.gameObject.AddComponent<CheckpointLog>();
         car.gameObject.AddComponent<VehicleAI>().SetPath(track.racingLine);
 

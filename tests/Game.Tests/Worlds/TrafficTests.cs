@@ -18,8 +18,8 @@ public sealed class TrafficTests : IDisposable
     public TrafficTests()
     {
         host.Engine.ThrowOnErrors = true;
-        world = WorldBuilder.Build(WorldData.Load());
-        focus = new GameObject("Focus");
+        world = WorldBuilder.Build(host.Engine, TestContent.Standard.Worlds);
+        focus = new GameObject(host.Engine, "Focus");
         focus.transform.position = world.startPoints[0].position;
         traffic = TrafficSystem.Create(world);
         traffic.focus = focus.transform;
@@ -84,7 +84,7 @@ public sealed class TrafficTests : IDisposable
         car.path = traffic.NetworkLane(lane.laneId);
         car.distance = 2;
         var (ahead, direction) = car.path.At(34);
-        PlaceholderCar.Build("Standing car", new WorldPose(ahead, WorldPose.HeadingOf(direction)), Color.White, world.materials);
+        PlaceholderCar.Build(host.Engine, "Standing car", new WorldPose(ahead, WorldPose.HeadingOf(direction)), Color.White, world.materials);
         host.Step(250);
         float gap = Vector3.Distance(car.body.transform.position, ahead);
         Assert.True(car.speed < 0.3f, $"still at {car.speed:F1} m/s");

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using System.Numerics;
 using Zorvan.Art.Worlds;
 using Zorvan.Driving.Traffic;
@@ -24,8 +25,8 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
         return Solids().Where(c => c.worldBox.Overlaps(space)).Select(c => c.gameObject.name).ToList();
     }
 
-    public static TheoryData<int> Tracks => new(Enumerable.Range(0, WorldData.Load().tracks.tracks.Count));
-    public static TheoryData<int> Lots => new(Enumerable.Range(0, WorldData.Load().parking.lots.Count));
+    public static TheoryData<int> Tracks => new(Enumerable.Range(0, TestContent.Standard.Worlds.tracks.tracks.Count));
+    public static TheoryData<int> Lots => new(Enumerable.Range(0, TestContent.Standard.Worlds.parking.lots.Count));
 
     [Theory]
     [MemberData(nameof(Tracks))]

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using System.Text.Json.Nodes;
 using Zorvan.Art.Worlds;
 
@@ -9,7 +10,7 @@ public sealed class WorldDataTests
     [Fact]
     public void Shipped_world_files_load()
     {
-        var data = WorldData.Load();
+        var data = TestContent.Standard.Worlds;
         Assert.True(data.tracks.tracks.Count >= TrackSet.MinTracks);
         Assert.True(data.parking.lots.Count >= ParkingSet.MinLots);
         Assert.All(data.tracks.tracks, t => Assert.True(t.gridSlots >= TrackSet.MinGridSlots));
@@ -41,9 +42,9 @@ public sealed class WorldDataTests
     {
         var texts = new Dictionary<string, string>
         {
-            ["city"] = WorldData.Text(CityData.FileName),
-            ["tracks"] = WorldData.Text(TrackSet.FileName),
-            ["parking"] = WorldData.Text(ParkingSet.FileName),
+            ["city"] = TestContent.Folder.Text(WorldData.PathOf(CityData.FileName)),
+            ["tracks"] = TestContent.Folder.Text(WorldData.PathOf(TrackSet.FileName)),
+            ["parking"] = TestContent.Folder.Text(WorldData.PathOf(ParkingSet.FileName)),
         };
         texts[file] = Edit(texts[file], edit);
         var e = Assert.Throws<InvalidDataException>(() => WorldData.Parse(texts["city"], texts["tracks"], texts["parking"]));
@@ -53,10 +54,10 @@ public sealed class WorldDataTests
     [Fact]
     public void Too_few_lots_are_refused()
     {
-        var parking = JsonNode.Parse(WorldData.Text(ParkingSet.FileName))!;
+        var parking = JsonNode.Parse(TestContent.Folder.Text(WorldData.PathOf(ParkingSet.FileName)))!;
         parking["lots"]!.AsArray().RemoveAt(0);
         var e = Assert.Throws<InvalidDataException>(() =>
-            WorldData.Parse(WorldData.Text(CityData.FileName), WorldData.Text(TrackSet.FileName), parking.ToJsonString()));
+            WorldData.Parse(TestContent.Folder.Text(WorldData.PathOf(CityData.FileName)), TestContent.Folder.Text(WorldData.PathOf(TrackSet.FileName)), parking.ToJsonString()));
         Assert.Contains("'lots'", e.Message);
         Assert.Contains($"at least {ParkingSet.MinLots}", e.Message);
     }

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Worlds;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Rendering;
@@ -9,11 +10,11 @@ public sealed class WorldFixture : IDisposable
 {
     public WorldFixture()
     {
-        Data = WorldData.Load();
+        Data = TestContent.Standard.Worlds;
         Host = new HeadlessHost();
         Host.Engine.ThrowOnErrors = true;
         RenderSystem.AddHeadless(Host.Engine);
-        World = WorldBuilder.Build(Data);
+        World = WorldBuilder.Build(Host.Engine, Data);
         Host.Step();
     }
 

@@ -64,7 +64,7 @@ public class AudioClipLoadTests : IDisposable
         if (contents is not null) File.WriteAllText(path, contents);
         var before = host.Engine.Log.Lines.Count;
 
-        Assert.Null(AudioClip.Load(path));
+        Assert.Null(AudioClip.Load(path, log: host.Engine.Log));
 
         var lines = host.Engine.Log.Lines.Skip(before).ToList();
         var line = Assert.Single(lines);

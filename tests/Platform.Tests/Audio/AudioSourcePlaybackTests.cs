@@ -16,7 +16,7 @@ public class AudioSourcePlaybackTests
     {
         var host = new HeadlessHost(Frame);
         host.Engine.ThrowOnErrors = true;
-        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        var source = new GameObject(host.Engine, "speaker").AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.clip = Silence(clipSeconds);
         source.loop = loop;

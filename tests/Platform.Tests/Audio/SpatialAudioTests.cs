@@ -25,8 +25,8 @@ public class SpatialAudioTests
     {
         var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        var listener = new GameObject("ears").AddComponent<AudioListener>();
-        var source = new GameObject("horn").AddComponent<AudioSource>();
+        var listener = new GameObject(host.Engine, "ears").AddComponent<AudioListener>();
+        var source = new GameObject(host.Engine, "horn").AddComponent<AudioSource>();
         source.volume = 0.8f;
         source.spatialBlend = blend;
         source.minDistance = 1f;

@@ -13,7 +13,7 @@ public class EngineScriptCommandTests
     private sealed class KeyWatcher : Behaviour
     {
         public float heldSeconds;
-        protected override void Update() { if (InputSystem.Current!.GetKey("UP")) heldSeconds += Time.deltaTime; }
+        protected override void Update() { if (engine.GetSystem<InputSystem>()!.GetKey("UP")) heldSeconds += Time.deltaTime; }
     }
 
     private static (int code, string errors, UiFixture ui, PrefsStore prefs, List<string> shots) Run(string script)
@@ -26,7 +26,7 @@ public class EngineScriptCommandTests
         var field = UiFactory.CreateInputField("Name", ui.Canvas.transform, "", Color.Black, Color.White, Color.White);
         RectTransform.Of(field.gameObject).Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(200, 36));
         button.onClick.AddListener(() => label.text = "۱۲۳");
-        new GameObject("watcher").AddComponent<KeyWatcher>();
+        new GameObject(ui.Host.Engine, "watcher").AddComponent<KeyWatcher>();
         ui.Host.Step();
         var shots = new List<string>();
         var errors = new StringWriter();

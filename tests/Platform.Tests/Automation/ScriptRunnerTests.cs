@@ -23,7 +23,7 @@ public class ScriptRunnerTests
     {
         var host = new HeadlessHost();
         host.Engine.Log.Info("started");
-        new GameObject("Garage").AddComponent<Wallet>();
+        new GameObject(host.Engine, "Garage").AddComponent<Wallet>();
         setup?.Invoke(host.Engine);
         host.Step();
         var errors = new StringWriter();
@@ -64,6 +64,10 @@ public class ScriptRunnerTests
     [InlineData("frames many", 1, "is not a whole number")]
     [InlineData("call Wallet.Rename \"open", 1, "a quote is not closed")]
     [InlineData("scene 2_Game", 1, "was not active within 60 s")]
+    [InlineData("wait Infinity", 1, "'Infinity' is not a number of seconds")]
+    [InlineData("wait NaN", 1, "'NaN' is not a number of seconds")]
+    [InlineData("realtime +Infinity", 1, "'+Infinity' is not a number of seconds")]
+    [InlineData("dump-tree Nowhere", 1, "no object at Nowhere")]
     public void FailuresNameTheLineAndWhy(string script, int lineNumber, string why)
     {
         var (code, errors, host) = Run(script);
@@ -107,5 +111,28 @@ public class ScriptRunnerTests
         Assert.InRange(host.Clock.Offset.TotalSeconds, 3599.9, 3600.1);
 
         static IEnumerable<float> Steps(Scene s) { yield return 0.5f; yield return 1f; }
+    }
+
+    [Fact]
+    public void DumpTreePrintsTheActiveObjectsUnderAPathOrEveryRoot()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject(host.Engine, "Canvas");
+        var panel = new GameObject("Panel", canvas.transform);
+        new GameObject("Buy_Btn", panel.transform);
+        new GameObject("Hidden", panel.transform).SetActive(false);
+        new GameObject(host.Engine, "Sun");
+        host.Step();
+
+        string Dump(string script)
+        {
+            var output = new StringWriter();
+            var context = new ScriptContext(host.Engine, () => { host.Step(); return true; }, null, output);
+            Assert.Equal(ScriptRunner.Passed, new ScriptRunner().Run(script, context, new StringWriter()));
+            return output.ToString();
+        }
+
+        Assert.Equal(["Canvas/Panel", "Canvas/Panel/Buy_Btn"], Dump("dump-tree Canvas/Panel").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["Canvas", "Canvas/Panel", "Canvas/Panel/Buy_Btn", "Sun"], Dump("dump-tree").Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

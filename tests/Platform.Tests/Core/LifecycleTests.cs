@@ -31,7 +31,7 @@ public class LifecycleTests
     public void AwakeAndOnEnableAtCreationStartBeforeFirstUpdateLateUpdateAfterUpdate()
     {
         using var host = NewHost();
-        var r = new GameObject("r").AddComponent<Recorder>();
+        var r = new GameObject(host.Engine, "r").AddComponent<Recorder>();
         Assert.Equal(new[] { "Awake@0", "OnEnable@0" }, r.calls);
         host.Step(2);
         Assert.Equal(new[] { "Awake@0", "OnEnable@0", "Start@1", "Update@1", "LateUpdate@1", "Update@2", "LateUpdate@2" }, r.calls);
@@ -41,7 +41,7 @@ public class LifecycleTests
     public void InactiveObjectWaitsForActivationBeforeAwake()
     {
         using var host = NewHost();
-        var go = new GameObject("r");
+        var go = new GameObject(host.Engine, "r");
         go.SetActive(false);
         var r = go.AddComponent<Recorder>();
         host.Step();
@@ -57,7 +57,7 @@ public class LifecycleTests
     public void DisabledParentSilencesChildren()
     {
         using var host = NewHost();
-        var parent = new GameObject("p");
+        var parent = new GameObject(host.Engine, "p");
         var child = new GameObject("c", parent.transform);
         var r = child.AddComponent<Recorder>();
         host.Step();
@@ -77,7 +77,7 @@ public class LifecycleTests
     public void FixedUpdateRunsFiftyTimesPerGameSecondWhateverTheFrameRate(float frameTime)
     {
         using var host = NewHost(frameTime);
-        var c = new GameObject("f").AddComponent<FixedCounter>();
+        var c = new GameObject(host.Engine, "f").AddComponent<FixedCounter>();
         host.Step();
         c.steps = 0;
         host.RunSeconds(2f);
@@ -88,7 +88,7 @@ public class LifecycleTests
     public void FixedUpdateFollowsTheTimeScale()
     {
         using var host = NewHost();
-        var c = new GameObject("f").AddComponent<FixedCounter>();
+        var c = new GameObject(host.Engine, "f").AddComponent<FixedCounter>();
         host.Engine.Time.timeScale = 0.1f;
         host.RunRealSeconds(2f);
         Assert.InRange(c.steps, 9, 11);
@@ -98,8 +98,8 @@ public class LifecycleTests
     public void DestroyStopsCallsAtOnceAndTearsDownAtTheEndOfTheFrame()
     {
         using var host = NewHost();
-        var killer = new GameObject("killer").AddComponent<Killer>();
-        var victim = new GameObject("victim");
+        var killer = new GameObject(host.Engine, "killer").AddComponent<Killer>();
+        var victim = new GameObject(host.Engine, "victim");
         var child = new GameObject("child", victim.transform).AddComponent<Recorder>();
         killer.victim = victim;
         killer.child = child;
@@ -124,11 +124,51 @@ public class LifecycleTests
         }
     }
 
+    /// <summary>The ways a behaviour goes away.</summary>
+    public static TheoryData<string> WaysToGo => new() { "destroy the object", "remove the component", "unload the scene" };
+
+    [Theory]
+    [MemberData(nameof(WaysToGo))]
+    public void EveryWayOfGoingCallsOnDisableOnceThenOnDestroyOnce(string way)
+    {
+        using var host = NewHost();
+        host.Engine.Scenes.Register("Next", _ => [1f]);
+        var r = new GameObject(host.Engine, "r").AddComponent<Recorder>();
+        host.Step();
+        switch (way)
+        {
+            case "destroy the object": r.gameObject.Destroy(); break;
+            case "remove the component": r.gameObject.RemoveComponent(r); break;
+            default: host.Engine.Scenes.LoadScene("Next"); break;
+        }
+        host.Step(2);
+        var endings = r.calls.Select(c => c[..c.IndexOf('@')]).Where(c => c is "OnDisable" or "OnDestroy");
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, endings);
+    }
+
+    [Fact]
+    public void ABehaviourSwitchedOffBeforeItsFirstFrameStartsOnlyWhenSwitchedOnAgain()
+    {
+        using var host = NewHost();
+        var r = new GameObject(host.Engine, "r").AddComponent<Recorder>();
+        r.enabled = false;
+        var go = new GameObject(host.Engine, "g");
+        var inObject = go.AddComponent<Recorder>();
+        go.SetActive(false);
+        host.Step(2);
+        Assert.DoesNotContain(r.calls, c => c.StartsWith("Start"));
+        Assert.DoesNotContain(inObject.calls, c => c.StartsWith("Start"));
+
+        r.enabled = true;
+        host.Step();
+        Assert.Single(r.calls, c => c.StartsWith("Start"));
+    }
+
     [Fact]
     public void BehavioursAddedDuringUpdateStartNextFrame()
     {
         using var host = NewHost();
-        var spawner = new GameObject("s").AddComponent<Spawner>();
+        var spawner = new GameObject(host.Engine, "s").AddComponent<Spawner>();
         host.Step();
         var spawned = spawner.spawned!;
         Assert.Equal(new[] { "Awake@1", "OnEnable@1" }, spawned.calls);
@@ -139,7 +179,7 @@ public class LifecycleTests
     private sealed class Spawner : Behaviour
     {
         public Recorder? spawned;
-        protected override void Update() => spawned ??= new GameObject("spawned").AddComponent<Recorder>();
+        protected override void Update() => spawned ??= new GameObject(engine, "spawned").AddComponent<Recorder>();
     }
 
     [Fact]
@@ -169,7 +209,7 @@ public class LifecycleTests
     public void FindsComponentsChildrenAndTags()
     {
         using var host = NewHost();
-        var root = new GameObject("Canvas");
+        var root = new GameObject(host.Engine, "Canvas");
         var panel = new GameObject("Panel", root.transform) { tag = "DragArea" };
         var button = new GameObject("Button", panel.transform);
         button.AddComponent<FixedCounter>();

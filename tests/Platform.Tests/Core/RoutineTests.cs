@@ -12,7 +12,7 @@ public class RoutineTests
     private static (HeadlessHost host, Host owner) Setup()
     {
         var host = new HeadlessHost { Engine = { ThrowOnErrors = true } };
-        var owner = new GameObject("owner").AddComponent<Host>();
+        var owner = new GameObject(host.Engine, "owner").AddComponent<Host>();
         host.Step();
         return (host, owner);
     }
@@ -61,6 +61,40 @@ public class RoutineTests
         owner.StartRoutine(Outer());
         host.Step(3);
         Assert.Equal(new[] { "outer 1", "inner 1", "inner done 2", "outer done 2" }, log);
+    }
+
+    /// <summary>Starts a one-frame wait from Start or from Update and notes the frames it began and resumed in.</summary>
+    private sealed class FrameWaiter : Behaviour
+    {
+        public string from = "Start";
+        public int began = -1, resumed = -1;
+
+        protected override void Start() { if (from == "Start") Begin(); }
+        protected override void Update() { if (from == "Update" && began < 0) Begin(); }
+
+        private void Begin() => StartRoutine(Wait());
+
+        private IEnumerator Wait()
+        {
+            began = engine.Time.frameCount;
+            yield return null;
+            resumed = engine.Time.frameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    public void AOneFrameWaitStartedInStartOrUpdateResumesOnTheNextFrame(string from)
+    {
+        using var host = new HeadlessHost { Engine = { ThrowOnErrors = true } };
+        var waiter = new GameObject(host.Engine, "w").AddComponent<FrameWaiter>();
+        waiter.from = from;
+        host.Step();
+        Assert.Equal(1, waiter.began);
+        Assert.Equal(-1, waiter.resumed);
+        host.Step();
+        Assert.Equal(2, waiter.resumed);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class SceneLoadTests
     {
         for (int i = 0; i < 4; i++)
         {
-            new GameObject($"part{i}").AddComponent<Marker>();
+            new GameObject(scene.engine, $"part{i}").AddComponent<Marker>();
             yield return (i + 1) / 4f;
         }
     }
@@ -28,8 +28,8 @@ public class SceneLoadTests
         var engine = host.Engine;
         engine.ThrowOnErrors = true;
         engine.Scenes.Register("Level", FourStepBuilder);
-        var old = new GameObject("old").AddComponent<Marker>();
-        var survivor = new GameObject("survivor");
+        var old = new GameObject(engine, "old").AddComponent<Marker>();
+        var survivor = new GameObject(engine, "survivor");
         var survivorMarker = survivor.AddComponent<Marker>();
         survivor.DontDestroyOnLoad();
 

@@ -13,7 +13,7 @@ public class TransformTests
     public void ChildFollowsParentPositionRotationAndScale()
     {
         using var host = new HeadlessHost();
-        var parent = new GameObject("p");
+        var parent = new GameObject(host.Engine, "p");
         var child = new GameObject("c", parent.transform);
         child.transform.localPosition = new Vector3(0, 0, 2);
         parent.transform.position = new Vector3(10, 0, 0);
@@ -29,10 +29,10 @@ public class TransformTests
     public void ReparentingKeepsTheWorldPose()
     {
         using var host = new HeadlessHost();
-        var a = new GameObject("a");
+        var a = new GameObject(host.Engine, "a");
         a.transform.position = new Vector3(5, 1, 0);
         a.transform.eulerAngles = new Vector3(0, 45, 0);
-        var b = new GameObject("b");
+        var b = new GameObject(host.Engine, "b");
         b.transform.position = new Vector3(1, 2, 3);
         b.transform.SetParent(a.transform);
         Near(new Vector3(1, 2, 3), b.transform.position);
@@ -59,7 +59,7 @@ public class TransformTests
     public void LookAtPointsForwardAtTheTarget()
     {
         using var host = new HeadlessHost();
-        var cam = new GameObject("cam");
+        var cam = new GameObject(host.Engine, "cam");
         cam.transform.position = new Vector3(0, 2, -5);
         cam.transform.LookAt(new Vector3(3, 2, -5));
         Near(Vector3.UnitX, cam.transform.forward);

@@ -93,7 +93,7 @@ public class TweenTests
     public void KillStopsATweenAndKillByTargetStopsAllOfItsTweens()
     {
         using var host = NewHost();
-        var go = new GameObject("panel");
+        var go = new GameObject(host.Engine, "panel");
         go.transform.TweenLocalPosition(new Vector3(10, 0, 0), 1f);
         go.transform.TweenScale(2f, 1f);
         float v = 0;
@@ -125,7 +125,7 @@ public class TweenTests
     public void DestroyingAnObjectKillsTweensAimedAtIt()
     {
         using var host = NewHost();
-        var go = new GameObject("box");
+        var go = new GameObject(host.Engine, "box");
         var t = go.transform.TweenLocalPosition(Vector3.One, 1f);
         go.Destroy();
         host.Step();

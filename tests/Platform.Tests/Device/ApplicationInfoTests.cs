@@ -18,15 +18,13 @@ public class ApplicationInfoTests : IDisposable
     };
 
     [Theory]
-    [InlineData(new[] { "--data-dir", "custom" }, "xdg", "custom")]
-    [InlineData(new[] { "--frames", "5", "--data-dir=custom" }, "xdg", "custom")]
-    [InlineData(new string[0], "xdg", "xdg/zorvan")]
-    [InlineData(new string[0], null, "home/.local/share/zorvan")]
-    [InlineData(new string[0], "", "home/.local/share/zorvan")]
-    public void The_data_folder_is_the_flag_else_xdg_else_home(string[] args, string? xdg, string expected)
+    [InlineData("custom", "xdg", "custom")]
+    [InlineData(null, "xdg", "xdg/zorvan")]
+    [InlineData(null, null, "home/.local/share/zorvan")]
+    [InlineData(null, "", "home/.local/share/zorvan")]
+    public void The_data_folder_is_the_one_named_else_xdg_else_home(string? named, string? xdg, string expected)
     {
-        var resolved = args.Select(a => a.Replace("custom", Path.Combine(root, "custom"))).ToArray();
-        var info = ApplicationInfo.FromArgs(resolved, Env(xdg is null or "" ? xdg : Path.Combine(root, xdg)));
+        var info = new ApplicationInfo(named is null ? null : Path.Combine(root, named), Env(xdg is null or "" ? xdg : Path.Combine(root, xdg)));
         Assert.Equal(Path.Combine(root, expected), info.DataPath);
     }
 

@@ -33,7 +33,7 @@ public class LinkOpenerTests
     {
         using var host = new HeadlessHost();
         var started = false;
-        Assert.False(new LinkOpener(_ => started = true).Open(link));
+        Assert.False(new LinkOpener(_ => started = true, host.Engine.Log).Open(link));
         Assert.False(started);
         Assert.Equal(1, host.Engine.Log.Count("Link not opened"));
     }
@@ -42,7 +42,7 @@ public class LinkOpenerTests
     public void A_missing_xdg_open_is_logged_not_thrown()
     {
         using var host = new HeadlessHost();
-        var opener = new LinkOpener(_ => throw new Win32Exception(2, "No such file or directory"));
+        var opener = new LinkOpener(_ => throw new Win32Exception(2, "No such file or directory"), host.Engine.Log);
         Assert.False(opener.Open("https://example.org"));
         Assert.True(host.Engine.Log.Contains("xdg-open could not start"));
     }

@@ -8,24 +8,24 @@ namespace Zorvan.Platform.Tests.Physics;
 
 public class PhysicsWorldTests
 {
-    internal static GameObject Box(string name, Vector3 position, Vector3 size, bool body = false, float mass = 10f)
+    internal static GameObject Box(Engine engine, string name, Vector3 position, Vector3 size, bool body = false, float mass = 10f)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(engine, name);
         go.transform.position = position;
         go.AddComponent<BoxCollider>().size = size;
         if (body) go.AddComponent<Rigidbody>().mass = mass;
         return go;
     }
 
-    internal static GameObject Ground() => Box("ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
+    internal static GameObject Ground(Engine engine) => Box(engine, "ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
 
     [Fact]
     public void A_falling_box_comes_to_rest_on_the_ground_and_its_transform_follows()
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        Ground();
-        var box = Box("box", new Vector3(3, 4, -2), Vector3.One, body: true);
+        Ground(host.Engine);
+        var box = Box(host.Engine, "box", new Vector3(3, 4, -2), Vector3.One, body: true);
         host.RunSeconds(3);
         Assert.InRange(box.transform.position.Y, 0.47f, 0.51f);
         Assert.Equal(3f, box.transform.position.X, 2);
@@ -39,8 +39,8 @@ public class PhysicsWorldTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        Ground();
-        var box = Box("box", new Vector3(0, 3, 0), Vector3.One, body: true);
+        Ground(host.Engine);
+        var box = Box(host.Engine, "box", new Vector3(0, 3, 0), Vector3.One, body: true);
         var rb = box.GetComponent<Rigidbody>()!;
         rb.constraints = locks;
         rb.velocity = new Vector3(4, 0, -3);
@@ -60,7 +60,7 @@ public class PhysicsWorldTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        var box = Box("box", Vector3.Zero, Vector3.One, body: true);
+        var box = Box(host.Engine, "box", Vector3.Zero, Vector3.One, body: true);
         var rb = box.GetComponent<Rigidbody>()!;
         rb.useGravity = false;
         rb.velocity = new Vector3(1, 0, 0);
@@ -77,8 +77,8 @@ public class PhysicsWorldTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        Ground();
-        var root = new GameObject("car");
+        Ground(host.Engine);
+        var root = new GameObject(host.Engine, "car");
         root.transform.position = new Vector3(0, 2, 0);
         root.AddComponent<BoxCollider>().size = new Vector3(2, 0.5f, 4);
         var roof = new GameObject("roof", root.transform);

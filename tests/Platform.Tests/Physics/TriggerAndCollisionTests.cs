@@ -23,17 +23,17 @@ internal sealed class MessageLog : Behaviour
 
 public class TriggerAndCollisionTests
 {
-    private static (GameObject volume, MessageLog volumeLog) Volume(Vector3 at, string tag = "Checkpoint")
+    private static (GameObject volume, MessageLog volumeLog) Volume(Engine engine, Vector3 at, string tag = "Checkpoint")
     {
-        var volume = Box("volume", at, new Vector3(4, 4, 4));
+        var volume = Box(engine, "volume", at, new Vector3(4, 4, 4));
         volume.tag = tag;
         volume.GetComponent<BoxCollider>()!.isTrigger = true;
         return (volume, volume.AddComponent<MessageLog>());
     }
 
-    private static (GameObject mover, Rigidbody rb, MessageLog log) Mover(Vector3 at, string tag = "Player")
+    private static (GameObject mover, Rigidbody rb, MessageLog log) Mover(Engine engine, Vector3 at, string tag = "Player")
     {
-        var mover = Box("mover", at, Vector3.One, body: true);
+        var mover = Box(engine, "mover", at, Vector3.One, body: true);
         mover.tag = tag;
         var rb = mover.GetComponent<Rigidbody>()!;
         rb.useGravity = false;
@@ -45,8 +45,8 @@ public class TriggerAndCollisionTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        var (_, volumeLog) = Volume(Vector3.Zero);
-        var (_, rb, moverLog) = Mover(new Vector3(-6, 0, 0));
+        var (_, volumeLog) = Volume(host.Engine, Vector3.Zero);
+        var (_, rb, moverLog) = Mover(host.Engine, new Vector3(-6, 0, 0));
         rb.velocity = new Vector3(5, 0, 0); // crosses 5 m of overlap in 1 s
         int steps = 0;
         for (; steps < 150; steps++) host.Engine.Step(0.02f);
@@ -66,8 +66,8 @@ public class TriggerAndCollisionTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        var (_, volumeLog) = Volume(Vector3.Zero);
-        var (_, rb, _) = Mover(new Vector3(-6, 0, 0));
+        var (_, volumeLog) = Volume(host.Engine, Vector3.Zero);
+        var (_, rb, _) = Mover(host.Engine, new Vector3(-6, 0, 0));
         // Through, back through, and through again: three entries.
         foreach (var vx in new[] { 10f, -10f, 10f })
         {
@@ -93,8 +93,8 @@ public class TriggerAndCollisionTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        var (_, volumeLog) = Volume(Vector3.Zero);
-        var (mover, _, _) = Mover(Vector3.Zero);
+        var (_, volumeLog) = Volume(host.Engine, Vector3.Zero);
+        var (mover, _, _) = Mover(host.Engine, Vector3.Zero);
         host.Step(10);
         Assert.Equal(1, volumeLog.Count("enter"));
         switch (how)
@@ -113,9 +113,9 @@ public class TriggerAndCollisionTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        Ground();
-        var (_, volumeLog) = Volume(new Vector3(0, 0.5f, 0));
-        var (mover, _, moverLog) = Mover(new Vector3(30, 0, 0));
+        Ground(host.Engine);
+        var (_, volumeLog) = Volume(host.Engine, new Vector3(0, 0.5f, 0));
+        var (mover, _, moverLog) = Mover(host.Engine, new Vector3(30, 0, 0));
         var sensor = new GameObject("sensor", mover.transform);
         sensor.tag = "Park_Trigger";
         sensor.AddComponent<BoxCollider>().isTrigger = true;
@@ -134,9 +134,9 @@ public class TriggerAndCollisionTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
-        var ground = Ground();
+        var ground = Ground(host.Engine);
         var groundLog = ground.AddComponent<MessageLog>();
-        var box = Box("box", new Vector3(2, 5, 0), Vector3.One, body: true);
+        var box = Box(host.Engine, "box", new Vector3(2, 5, 0), Vector3.One, body: true);
         var log = box.AddComponent<MessageLog>();
         host.RunSeconds(2);
 

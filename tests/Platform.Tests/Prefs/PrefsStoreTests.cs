@@ -31,7 +31,7 @@ public class PrefsStoreTests
         public int keysPerFrame = 1;
         protected override void Update()
         {
-            for (int i = 0; i < keysPerFrame; i++) PrefsStore.Current.SetFloat($"CarfuelTankA{i}", Time.time);
+            for (int i = 0; i < keysPerFrame; i++) PrefsStore.Of(engine).SetFloat($"CarfuelTankA{i}", Time.time);
         }
     }
 
@@ -87,7 +87,7 @@ public class PrefsStoreTests
         using var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
         host.Engine.AddSystem(new PrefsStore(backend));
-        new GameObject("car").AddComponent<FuelWriter>().keysPerFrame = 100;
+        new GameObject(host.Engine, "car").AddComponent<FuelWriter>().keysPerFrame = 100;
 
         host.Step(3);
 
@@ -137,12 +137,14 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void CurrentIsTheStoreOfTheEngineOnThisThread()
+    public void EachEngineReachesItsOwnStore()
     {
         using var host = new HeadlessHost();
-        Assert.Throws<InvalidOperationException>(() => PrefsStore.Current);
+        using var other = new HeadlessHost();
+        Assert.Throws<InvalidOperationException>(() => PrefsStore.Of(host.Engine));
         var store = host.Engine.AddSystem(PrefsStore.InMemory());
-        Assert.Same(store, PrefsStore.Current);
-        Assert.Same(store, host.Engine.GetSystem<PrefsStore>());
+        var otherStore = other.Engine.AddSystem(PrefsStore.InMemory());
+        Assert.Same(store, PrefsStore.Of(host.Engine));
+        Assert.Same(otherStore, PrefsStore.Of(other.Engine));
     }
 }

@@ -12,7 +12,7 @@ public class ParticleSystemTests
         var host = new HeadlessHost();
         host.Engine.ThrowOnErrors = true;
         QualitySettings.Of(host.Engine).SetQualityLevel(quality);
-        var go = new GameObject("exhaust");
+        var go = new GameObject(host.Engine, "exhaust");
         go.SetActive(false);
         var smoke = go.AddComponent<ParticleSystem>();
         smoke.emissionRate = 30;

@@ -45,14 +45,14 @@ internal sealed class RenderFixture : IDisposable
 
     public Camera AddCamera(string name = "Camera", System.Numerics.Vector3 position = default)
     {
-        var cam = new Scenes.GameObject(name).AddComponent<Camera>();
+        var cam = new Scenes.GameObject(host.Engine, name).AddComponent<Camera>();
         cam.transform.position = position;
         return cam;
     }
 
     public MeshRenderer AddCube(string name, System.Numerics.Vector3 position, Material? material = null, int layer = 0)
     {
-        var go = new Scenes.GameObject(name) { layer = layer };
+        var go = new Scenes.GameObject(host.Engine, name) { layer = layer };
         go.transform.position = position;
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = cube;
@@ -62,7 +62,7 @@ internal sealed class RenderFixture : IDisposable
 
     public Light AddLight(LightType type, System.Numerics.Vector3 position, float intensity = 1, float range = 10)
     {
-        var l = new Scenes.GameObject($"{type} light").AddComponent<Light>();
+        var l = new Scenes.GameObject(host.Engine, $"{type} light").AddComponent<Light>();
         l.type = type;
         l.transform.position = position;
         l.intensity = intensity;

@@ -174,7 +174,7 @@ public class RenderSystemTests
     {
         using var f = new RenderFixture();
         var cam = f.AddCamera();
-        var smoke = new GameObject("smoke").AddComponent<ParticleSystem>();
+        var smoke = new GameObject(f.host.Engine, "smoke").AddComponent<ParticleSystem>();
         smoke.transform.position = new Vector3(0, 0, 4);
         f.AddCube("glass", new Vector3(0, 0, 8), new Material(ShaderKind.Transparent));
         f.host.Step(30);
@@ -194,7 +194,7 @@ public class RenderSystemTests
         var cam = f.AddCamera();
         cam.targetTexture = target;
         f.Frame();
-        var picture = target.ReadPixels();
+        var picture = target.ReadPixels(f.host.Engine.Log);
         Assert.Equal((8, 4), (picture.width, picture.height));
         Assert.Equal(Color.Clear, picture.GetPixel(3, 2));
         Assert.True(f.host.Engine.Log.Contains("has not been drawn"));
@@ -204,7 +204,7 @@ public class RenderSystemTests
     public void Components_keep_their_state_without_any_renderer()
     {
         using var host = new Hosting.HeadlessHost();
-        var cam = new GameObject("cam").AddComponent<Camera>();
+        var cam = new GameObject(host.Engine, "cam").AddComponent<Camera>();
         cam.fieldOfView = 35;
         cam.Render();
         host.Step(3);

@@ -36,8 +36,7 @@ public sealed class WindowRenderingTests(WindowFixture fixture) : IDisposable
 
     private static GameObject MakeRoot(WindowFixture fixture)
     {
-        fixture.window?.Engine.MakeCurrent();
-        return fixture.window is null ? null! : new GameObject("test root");
+        return fixture.window is null ? null! : new GameObject(fixture.window.Engine, "test root");
     }
 
     private WindowHost Window => fixture.window!;

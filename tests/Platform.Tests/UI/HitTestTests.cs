@@ -26,7 +26,7 @@ public class HitTestTests
     {
         using var f = new UiFixture();
         var low = f.Element("Low", null, new(0.5f, 0.5f), Vector2.Zero, new(100, 100));
-        var overlay = UiFactory.CreateCanvas("Overlay", sortOrder: 5);
+        var overlay = UiFactory.CreateCanvas(f.Host.Engine, "Overlay", sortOrder: 5);
         var high = f.Element("High", overlay.transform, new(0.5f, 0.5f), Vector2.Zero, new(100, 100));
         Assert.Equal(high.graphic, f.Ui.Raycast(Centre));
         overlay.sortOrder = -1;

@@ -16,7 +16,7 @@ public sealed class UiFixture : IDisposable
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(width, height) });
-        Canvas = UiFactory.CreateCanvas("Canvas");
+        Canvas = UiFactory.CreateCanvas(Host.Engine, "Canvas");
     }
 
     public HeadlessHost Host { get; }

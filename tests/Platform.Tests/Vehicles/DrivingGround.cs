@@ -13,22 +13,22 @@ internal static class DrivingGround
     {
         var host = new HeadlessHost(0.02f);
         host.Engine.ThrowOnErrors = true;
-        var ground = new GameObject("ground");
+        var ground = new GameObject(host.Engine, "ground");
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(3000, 1, 3000);
         return host;
     }
 
-    public static VehicleController Car(VehicleMeasures? measures = null, Vector3 at = default, float headingDegrees = 0)
+    public static VehicleController Car(Engine engine, VehicleMeasures? measures = null, Vector3 at = default, float headingDegrees = 0)
     {
-        var car = VehicleRig.Build("car", at, Transform.FromEuler(new Vector3(0, headingDegrees, 0)), measures);
+        var car = VehicleRig.Build(engine, "car", at, Transform.FromEuler(new Vector3(0, headingDegrees, 0)), measures);
         car.overrideInputs = true;
         return car;
     }
 
-    public static GameObject Wall(Vector3 center, Vector3 size)
+    public static GameObject Wall(Engine engine, Vector3 center, Vector3 size)
     {
-        var wall = new GameObject("wall");
+        var wall = new GameObject(engine, "wall");
         wall.transform.position = center;
         wall.AddComponent<BoxCollider>().size = size;
         return wall;

@@ -10,9 +10,9 @@ namespace Zorvan.Platform.Tests.Vehicles;
 public class VehicleAITests
 {
     /// <summary>A car 20 m before the loop's first waypoint, facing it, with an AI driver on the loop.</summary>
-    private static (VehicleController car, VehicleAI ai) Racer(IReadOnlyList<Vector3> loop, float back = 20f)
+    private static (VehicleController car, VehicleAI ai) Racer(Engine engine, IReadOnlyList<Vector3> loop, float back = 20f)
     {
-        var car = Car(at: loop[0] - Vector3.UnitZ * back);
+        var car = Car(engine, at: loop[0] - Vector3.UnitZ * back);
         var ai = car.gameObject.AddComponent<VehicleAI>();
         ai.SetPath(loop);
         return (car, ai);
@@ -24,11 +24,11 @@ public class VehicleAITests
         using var host = Host();
         var checkpoints = Loop().Select((p, i) =>
         {
-            var go = new GameObject($"checkpoint{i}");
+            var go = new GameObject(host.Engine, $"checkpoint{i}");
             go.transform.position = p;
             return go.transform;
         }).ToList();
-        var car = Car(at: checkpoints[0].position - Vector3.UnitZ * 20f);
+        var car = Car(host.Engine, at: checkpoints[0].position - Vector3.UnitZ * 20f);
         var ai = car.gameObject.AddComponent<VehicleAI>();
         ai.SetPath(checkpoints);
         var passed = new List<int>();
@@ -46,7 +46,7 @@ public class VehicleAITests
     public void Switched_off_the_AI_parks_the_car_and_switched_on_again_it_drives_on()
     {
         using var host = Host();
-        var (car, ai) = Racer(Loop());
+        var (car, ai) = Racer(host.Engine, Loop());
         ai.enabled = false;
         var parked = car.transform.position;
         host.Step(150);
@@ -65,9 +65,9 @@ public class VehicleAITests
     {
         using var host = Host();
         var loop = Loop();
-        var (slow, slowAI) = Racer(loop, back: 5f);
+        var (slow, slowAI) = Racer(host.Engine, loop, back: 5f);
         slowAI.maximumSpeed = 45f;
-        var (fast, fastAI) = Racer(loop, back: 45f);
+        var (fast, fastAI) = Racer(host.Engine, loop, back: 45f);
         var log = fast.gameObject.AddComponent<MessageLog>();
         int slowPassed = 0, fastPassed = 0;
         slowAI.WaypointPassed += _ => slowPassed++;
@@ -82,8 +82,8 @@ public class VehicleAITests
     {
         using var host = Host();
         var loop = Loop();
-        var car = Car(at: new Vector3(40, 0, 0), headingDegrees: 90);
-        Wall(new Vector3(44.5f, 1, 0), new Vector3(1, 2, 12));
+        var car = Car(host.Engine, at: new Vector3(40, 0, 0), headingDegrees: 90);
+        Wall(host.Engine, new Vector3(44.5f, 1, 0), new Vector3(1, 2, 12));
         var ai = car.gameObject.AddComponent<VehicleAI>();
         ai.SetPath(loop);
         bool recovered = false;

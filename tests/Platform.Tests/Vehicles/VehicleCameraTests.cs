@@ -14,10 +14,10 @@ internal sealed class FakeDrag : ICameraDragSource
 
 public class VehicleCameraTests
 {
-    private static (VehicleController car, VehicleCamera camera) Chase()
+    private static (VehicleController car, VehicleCamera camera) Chase(Engine engine)
     {
-        var car = Car();
-        var camera = new GameObject("camera").AddComponent<VehicleCamera>();
+        var car = Car(engine);
+        var camera = new GameObject(engine, "camera").AddComponent<VehicleCamera>();
         camera.SetTarget(car);
         return (car, camera);
     }
@@ -29,7 +29,7 @@ public class VehicleCameraTests
     public void It_follows_behind_the_car_at_the_set_distance_looking_at_it()
     {
         using var host = Host();
-        var (car, camera) = Chase();
+        var (car, camera) = Chase(host.Engine);
         camera.followDistance = 5f;
         car.gasInput = 1;
         host.Step(150);
@@ -44,7 +44,7 @@ public class VehicleCameraTests
     public void A_drag_swings_it_round_and_after_letting_go_it_returns_behind()
     {
         using var host = Host();
-        var (car, camera) = Chase();
+        var (car, camera) = Chase(host.Engine);
         var drag = new FakeDrag { IsDragging = true, DragDelta = new Vector2(30, 0) };
         camera.dragSource = drag;
         host.Step(10);
@@ -64,7 +64,7 @@ public class VehicleCameraTests
     public void A_reset_puts_it_straight_behind_at_once()
     {
         using var host = Host();
-        var (car, camera) = Chase();
+        var (car, camera) = Chase(host.Engine);
         host.Step(5);
         car.transform.rotation = Transform.FromEuler(new Vector3(0, 180, 0));
         host.Step(1);
@@ -77,8 +77,8 @@ public class VehicleCameraTests
     public void A_wall_between_car_and_camera_pulls_the_camera_in()
     {
         using var host = Host();
-        var (car, camera) = Chase();
-        Wall(new Vector3(0, 2, -3.5f), new Vector3(10, 6, 0.4f));
+        var (car, camera) = Chase(host.Engine);
+        Wall(host.Engine, new Vector3(0, 2, -3.5f), new Vector3(10, 6, 0.4f));
         host.Step(30);
         Assert.InRange(BehindBy(car, camera), 1f, 3.4f);
     }

@@ -12,7 +12,7 @@ public class VehicleDrivingTests
     public void On_flat_ground_a_car_accelerates_shifts_up_and_reaches_but_never_exceeds_its_top_speed()
     {
         using var host = Host();
-        var car = Car(new VehicleMeasures { topSpeed = 150f });
+        var car = Car(host.Engine, new VehicleMeasures { topSpeed = 150f });
         host.Step(25);
         car.gasInput = 1;
         float fastest = 0; int highestGear = 0; bool shifted = false;
@@ -41,7 +41,7 @@ public class VehicleDrivingTests
     public void Braking_from_speed_stops_the_car_in_a_short_distance(bool abs)
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.ABS = abs;
         SpeedUp(host, car, 100f);
         var start = car.transform.position;
@@ -68,7 +68,7 @@ public class VehicleDrivingTests
     public void Holding_the_brake_at_a_standstill_selects_reverse_and_backs_up()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         host.Step(25);
         car.brakeInput = 1;
         host.Step(10);
@@ -91,7 +91,7 @@ public class VehicleDrivingTests
     public void Steering_turns_the_car_to_the_steered_side_without_losing_it(float steer)
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         SpeedUp(host, car, 50f);
         car.gasInput = 0.3f;
         car.steerInput = steer;
@@ -115,7 +115,7 @@ public class VehicleDrivingTests
         {
             using var host = Host();
             VehicleSettings.Of(host.Engine).SetBehavior(preset);
-            var car = Car();
+            var car = Car(host.Engine);
             SpeedUp(host, car, 70f);
             car.steerInput = 1;
             car.handbrakeInput = 1;
@@ -138,7 +138,7 @@ public class VehicleDrivingTests
     public void Movement_locks_hold_a_car_in_place_at_full_throttle_until_released(RigidbodyConstraints locks)
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         host.Step(25);
         car.rigid.constraints = locks;
         var held = car.transform.position;
@@ -160,7 +160,7 @@ public class VehicleDrivingTests
     public void Raising_the_suspension_lifts_the_body_by_the_change_of_rest_extension(float fromTarget, float toTarget, float fromTravel, float toTravel)
     {
         using var host = Host();
-        var car = Car(new VehicleMeasures { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
+        var car = Car(host.Engine, new VehicleMeasures { suspensionTarget = fromTarget, suspensionDistance = fromTravel });
         host.Step(100);
         float before = car.transform.position.Y;
         foreach (var w in car.wheels)
@@ -179,7 +179,7 @@ public class VehicleDrivingTests
     public void Wheel_models_sit_at_the_wheel_centres_steered_spinning_and_leaning_in_by_the_camber()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         foreach (var w in car.wheels) w.camber = 6f;
         host.Step(30);
         var left = car.FrontLeftWheel!;

@@ -14,7 +14,7 @@ public class VehicleInputLayerTests
     {
         using var host = Host();
         var input = host.Engine.AddSystem(new InputSystem(host.Engine));
-        var car = Car();
+        var car = Car(host.Engine);
         car.overrideInputs = false;
         car.automaticGear = false;
         car.semiAutomaticGear = true;
@@ -42,8 +42,8 @@ public class VehicleInputLayerTests
     {
         using var host = Host();
         var input = host.Engine.AddSystem(new InputSystem(host.Engine));
-        var car = Car();
-        var camera = new GameObject("camera").AddComponent<VehicleCamera>();
+        var car = Car(host.Engine);
+        var camera = new GameObject(host.Engine, "camera").AddComponent<VehicleCamera>();
         camera.SetTarget(car);
         input.Simulated.MovePointer(new Vector2(400, 300));
         input.Simulated.SetPointerDown(true);

@@ -26,7 +26,7 @@ public class VehicleSystemsTests
     public void Fuel_burns_faster_at_full_throttle_and_a_dry_tank_stops_the_engine_until_refilled()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.useFuelConsumption = true;
         car.fuelTank = car.fuelTankCapacity = 10f;
         host.Step(100);
@@ -59,7 +59,7 @@ public class VehicleSystemsTests
     public void A_killed_engine_gives_no_drive_and_a_started_one_does()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.KillEngine();
         car.gasInput = 1;
         host.Step(100);
@@ -77,11 +77,11 @@ public class VehicleSystemsTests
     public void A_crash_costs_health_and_dents_a_nearby_part_and_a_repair_undoes_both()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         var bumper = new GameObject("bumper", car.transform);
         bumper.transform.localPosition = new Vector3(0, 0.6f, 2.1f);
         car.damage.deformableParts.Add(bumper.transform);
-        Wall(new Vector3(0, 1, 40), new Vector3(20, 2, 1));
+        Wall(host.Engine, new Vector3(0, 1, 40), new Vector3(20, 2, 1));
         var hits = new List<float>();
         car.damage.Damaged += (_, loss) => hits.Add(loss);
         car.gasInput = 1;
@@ -105,9 +105,9 @@ public class VehicleSystemsTests
     public void With_damage_off_a_crash_costs_nothing()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.useDamage = false;
-        Wall(new Vector3(0, 1, 30), new Vector3(20, 2, 1));
+        Wall(host.Engine, new Vector3(0, 1, 30), new Vector3(20, 2, 1));
         car.gasInput = 1;
         host.Step(300);
         Assert.True(car.transform.position.Z < 30f);
@@ -120,7 +120,7 @@ public class VehicleSystemsTests
         using var host = Host();
         var controls = new FakeControls { Throttle = 1 };
         VehicleSettings.Of(host.Engine).localInput = controls;
-        var car = Car();
+        var car = Car(host.Engine);
         car.overrideInputs = false;
         host.Step(50);
         Assert.Equal(1f, car.gasInput);
@@ -147,7 +147,7 @@ public class VehicleSystemsTests
         var settings = VehicleSettings.Of(host.Engine);
         settings.mobileController = method;
         settings.localInput = new FakeControls { Steer = 1 };
-        var car = Car();
+        var car = Car(host.Engine);
         car.overrideInputs = false;
         host.Step(steps);
         Assert.InRange(car.steerInput, atLeast, atMost);
@@ -157,7 +157,7 @@ public class VehicleSystemsTests
     public void The_semi_automatic_gearbox_shifts_only_when_told_and_an_automatic_one_by_itself()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.automaticGear = false;
         car.semiAutomaticGear = true;
         car.gasInput = 1;
@@ -184,7 +184,7 @@ public class VehicleSystemsTests
     public void Shifting_up_in_top_gear_or_down_in_first_while_rolling_makes_no_shift_and_no_event()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.automaticGear = false;
         car.semiAutomaticGear = true;
         int shifts = 0;
@@ -209,7 +209,7 @@ public class VehicleSystemsTests
     public void Each_wheel_brakes_by_the_brake_balance_and_the_handbrake_holds_the_handbrake_wheels()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         car.brakeTorque = 2000;
         car.brakes.rearBrakeBalance = 0.6f;
         car.brakes.handbrakeTorque = 3000;
@@ -230,7 +230,7 @@ public class VehicleSystemsTests
     public void Lights_cycle_with_the_light_control_and_brake_lights_follow_the_pedal()
     {
         using var host = Host();
-        var car = Car();
+        var car = Car(host.Engine);
         int changes = 0;
         car.lights.LightsChanged += () => changes++;
         host.Step(5);
@@ -260,7 +260,7 @@ public class VehicleSystemsTests
     {
         using var host = Host();
         VehicleSettings.Of(host.Engine).useSkidmarks = marksOn;
-        var car = Car();
+        var car = Car(host.Engine);
         SpeedUp(host, car, 80f);
         car.brakeInput = 1;
         host.Step(60);
@@ -278,7 +278,7 @@ public class VehicleSystemsTests
         float Gain(bool boost, Action<VehicleController, Hosting.HeadlessHost>? after = null)
         {
             using var host = Host();
-            var car = Car();
+            var car = Car(host.Engine);
             car.useNOS = true;
             SpeedUp(host, car, 140f);
             car.gasInput = 1;

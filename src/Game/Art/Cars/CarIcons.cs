@@ -80,7 +80,7 @@ public static class CarIcons
         camera.transform.position = centre + Vector3.Normalize(new Vector3(0.72f, 0.42f, 0.95f)) * reach * 1.9f;
         camera.transform.LookAt(centre);
         camera.Render();
-        var picture = target.ReadPixels();
+        var picture = target.ReadPixels(engine.Log);
         go.SetActive(false);
         go.Destroy();
         return picture;

@@ -16,7 +16,8 @@ public sealed class CarPictureMaker : Behaviour
 
     protected override void Start()
     {
-        CarIcons.RenderAll(engine, CarCatalogue.Standard);
-        if (loadingScreen is not null) LoadingPanel.SetPictures(loadingScreen, LoadingPictures.All());
+        var catalogue = GameContent.Of(engine).Cars;
+        CarIcons.RenderAll(engine, catalogue);
+        if (loadingScreen is not null) LoadingPanel.SetPictures(loadingScreen, LoadingPictures.All(catalogue));
     }
 }

@@ -226,7 +226,7 @@ public static class CarTemplates
         r.SuspensionPrice = car.SuspensionPrice;
         r.Spoilers_Icon = car.Spoilers.Select(o => OptionIcons.Spoiler(o.Design)).ToList();
         r.SpoilerSPrice = car.Spoilers.Select(o => o.Price).ToList();
-        r.Horn_Input = SoundLibrary.Standard.Horns(car.HornSet).ToList();
+        r.Horn_Input = GameContent.Of(r.engine).Sounds.Horns(car.HornSet).ToList();
         r.HornSPrice = car.HornPrices.ToList();
         r.CamberPrice = car.CamberPrice;
         r.ListOfPlate_Sprite = car.Plates.Select(o => new ListOfPlate_Input { _Sprite = PlateArt.Body(o), _TextColor = o.TextColor, _Price = o.Price }).ToList();

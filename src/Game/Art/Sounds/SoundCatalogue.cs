@@ -13,30 +13,9 @@ public sealed record SoundCatalogue(int SampleRate, IReadOnlyList<SoundDefinitio
 {
     private const float LongestClip = 60f;
 
-    /// <summary>Reads a catalogue file; a fault throws <see cref="InvalidDataException"/> naming file, entry and field.</summary>
-    public static SoundCatalogue Load(string path)
-    {
-        var file = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (IOException e) { throw new InvalidDataException($"{file}: cannot be read: {e.Message}", e); }
-        return Parse(text, file);
-    }
-
     public static SoundCatalogue Parse(string json, string file)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions
-            {
-                AllowTrailingCommas = true,
-                CommentHandling = JsonCommentHandling.Skip,
-            });
-        }
-        catch (JsonException e) { throw new InvalidDataException($"{file}: not valid JSON: {e.Message}", e); }
-
-        using (document)
+        using (var document = ContentFolder.Parse(json, file))
         {
             var top = new JsonFields(document.RootElement, file, "top level");
             var sampleRate = top.Int("sampleRate", Synth.DefaultSampleRate, 8000, 96000);

@@ -1,25 +1,23 @@
 using Zorvan.Platform.Audio;
 using Zorvan.Platform.Audio.Synthesis;
-using Zorvan.Platform.Device;
 
 namespace Zorvan.Art.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesised from the catalogue: the audio service's music, effect
 /// and background tables, car sounds, and the horn sets cars choose their horns from. Clips
-/// never change, so one library serves every engine in the process.
+/// never change, so one library may serve several engines.
 /// </summary>
 public sealed class SoundLibrary
 {
     public const string FileName = "sounds.json";
-    private static readonly Lazy<SoundLibrary> standard =
-        new(() => Load(Path.Combine(ApplicationInfo.FindContentDirectory(), FileName)));
 
     private readonly Dictionary<string, AudioClip> byName;
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> hornSets;
 
-    private SoundLibrary(SoundCatalogue catalogue)
+    public SoundLibrary(SoundCatalogue catalogue)
     {
+        Catalogue = catalogue;
         // Each clip renders on its own, so they render side by side: start-up waits for the longest only.
         var clips = catalogue.Sounds.AsParallel().AsOrdered()
             .Select(s => (s.Table, clip: Render(s, catalogue.SampleRate))).ToList();
@@ -31,11 +29,7 @@ public sealed class SoundLibrary
             StringComparer.Ordinal);
     }
 
-    /// <summary>The game's library from content/sounds.json, built on first use.</summary>
-    public static SoundLibrary Standard => standard.Value;
-
-    /// <summary>Reads and synthesises a catalogue; a fault in it throws <see cref="InvalidDataException"/>.</summary>
-    public static SoundLibrary Load(string path) => new(SoundCatalogue.Load(path));
+    public SoundCatalogue Catalogue { get; }
 
     /// <summary>The clips of each table, in catalogue order.</summary>
     public IReadOnlyDictionary<SoundTable, IReadOnlyList<AudioClip>> Table { get; }

@@ -14,11 +14,11 @@ public static class WorldBuilder
 {
     private const float FenceHeight = 1.2f;
 
-    public static CityWorld Build(WorldData data, Transform? parent = null)
+    public static CityWorld Build(Engine engine, WorldData data, Transform? parent = null)
     {
         var city = data.city;
         var grid = new CityGrid(city);
-        var root = new GameObject("City", parent);
+        var root = new GameObject(engine, "City", parent);
         var world = root.AddComponent<CityWorld>();
         world.data = data;
         Light(root.transform, city.sky);
@@ -50,7 +50,7 @@ public static class WorldBuilder
     /// <summary>The sky gradient, fog and sun of the world's data.</summary>
     private static void Light(Transform root, SkyData sky)
     {
-        var s = RenderSettings.current;
+        var s = RenderSettings.Of(root.gameObject.engine);
         (s.skyColor, s.horizonColor, s.groundColor) = (sky.top, sky.horizon, sky.ground);
         (s.fog, s.fogColor, s.fogStartDistance, s.fogEndDistance) = (true, sky.fog, sky.fogStart, sky.fogEnd);
         s.ambientIntensity = sky.ambient;

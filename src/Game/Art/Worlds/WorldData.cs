@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Zorvan.Content;
 
 namespace Zorvan.Art.Worlds;
@@ -7,9 +6,6 @@ namespace Zorvan.Art.Worlds;
 public sealed record WorldData(CityData city, TrackSet tracks, ParkingSet parking)
 {
     public const string Folder = "worlds";
-
-    /// <summary>Reads and checks the three world files of <c>content/worlds</c>; a fault names file, entry and field.</summary>
-    public static WorldData Load() => Parse(Text(CityData.FileName), Text(TrackSet.FileName), Text(ParkingSet.FileName));
 
     /// <summary>Checks world data given as texts (tests, tools).</summary>
     public static WorldData Parse(string cityJson, string tracksJson, string parkingJson)
@@ -20,25 +16,12 @@ public sealed record WorldData(CityData city, TrackSet tracks, ParkingSet parkin
         return new WorldData(city, tracks, parking);
     }
 
-    /// <summary>The text of one world file.</summary>
-    public static string Text(string file)
-    {
-        var path = ContentFolder.File(Path.Combine(Folder, file));
-        try { return File.ReadAllText(path); }
-        catch (IOException e) { throw new InvalidDataException($"{Folder}/{file}: cannot be read: {e.Message}"); }
-    }
+    /// <summary>A world file's name inside the content folder.</summary>
+    public static string PathOf(string file) => $"{Folder}/{file}";
 
     private static JsonFields Top(string file, string json, out string shown)
     {
-        shown = $"{Folder}/{file}";
-        try
-        {
-            var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new JsonFields(doc.RootElement, shown, "top level");
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{shown}: line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {e.Message}");
-        }
+        shown = PathOf(file);
+        return new JsonFields(ContentFolder.Parse(json, shown).RootElement, shown, "top level");
     }
 }

@@ -1,5 +1,3 @@
-using Zorvan.Platform.Logging;
-
 namespace Zorvan.Race;
 
 /// <summary>Free ride and the dealership's test drive: the driving controller places the car in the city.</summary>
@@ -9,7 +7,7 @@ public sealed class FreeRideSetup(Gameplay_LevelManager level) : IGameModeSetup
 
     public void SetUp()
     {
-        if (level.gameplayManager is null) Log.Info("Free ride set-up: no GameplayManager in this scene");
+        if (level.gameplayManager is null) level.engine.Log.Info("Free ride set-up: no GameplayManager in this scene");
         else level.gameplayManager.FreeRide_Load();
     }
 }

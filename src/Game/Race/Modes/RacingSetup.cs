@@ -1,5 +1,3 @@
-using Zorvan.Platform.Logging;
-
 namespace Zorvan.Race;
 
 /// <summary>A single race of a car class against computer drivers.</summary>

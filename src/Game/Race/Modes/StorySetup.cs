@@ -1,5 +1,3 @@
-using Zorvan.Platform.Logging;
-
 namespace Zorvan.Race;
 
 /// <summary>A story chapter's level, raced against its opponents and, on the last level, its boss.</summary>

@@ -1,5 +1,5 @@
-using Zorvan.Platform.Tweening;
 using Zorvan.Platform.UI;
+using static Zorvan.UI.Transition;
 using S = Zorvan.UI.MenuSpots;
 
 namespace Zorvan.UI;
@@ -24,45 +24,44 @@ public sealed partial class MenuAnimationManager
     public RectTransform? ChallengeGiftUI_Btn;
     public RectTransform? TopUI_Menu;
 
-    private LayoutGroup? SupportMenuList => SupportMenuUI_Btn?.gameObject.GetComponentInChildren<LayoutGroup>(includeInactive: true);
+    /// <summary>The general interface: each button's resting places and its delays when shown and when hidden; every move 0.3 s, back-out.</summary>
+    private static readonly (string Element, Spot Spot, float ShownDelay, float HiddenDelay)[] GeneralUI =
+    [
+        (nameof(ProfileUI_Btn), S.ProfileUI_Btn, 0f, 0f),
+        (nameof(CarNameUI_Btn), S.CarNameUI_Btn, 0.1f, 0.1f),
+        (nameof(ShopUI_Btn), S.ShopUI_Btn, 0.1f, 0.1f),
+        (nameof(DownMenuUI_Btn), S.DownMenuUI_Btn, 0f, 0f),
+        (nameof(StartUI_Btn), S.StartUI_Btn, 0.1f, 0.1f),
+        (nameof(BundleOfferUI_Btn), S.BundleOfferUI_Btn, 0.1f, 0.1f),
+        (nameof(FreeCoinUI_Btn), S.FreeCoinUI_Btn, 0f, 0f),
+        (nameof(TuningShopUI_Btn), S.TuningShopUI_Btn, 0.15f, 0f),
+        (nameof(ChallengeGiftUI_Btn), S.ChallengeGiftUI_Btn, 0f, 0f),
+    ];
 
-    private Tween FoldSupportMenu(float spacing)
-    {
-        var list = SupportMenuList;
-        return list is null
-            ? Wait(SupportMenuFoldSeconds, 0f)
-            : list.TweenSpacing(spacing, SupportMenuFoldSeconds).SetEase(Ease.OutBack);
-    }
+    /// <summary>The support menu unfolds once it has arrived, and folds before it leaves.</summary>
+    private static readonly Step[] GeneralUIShown =
+    [
+        .. GeneralUI.Select(b => Move(b.Element, b.Spot.Shown, b.ShownDelay)),
+        Move(nameof(SupportMenuUI_Btn), S.SupportMenuUI_Btn.Shown, 0.05f).Then(Spacing(nameof(SupportMenuUI_Btn), SupportMenuOpenSpacing, SupportMenuFoldSeconds)),
+    ];
 
-    public void GeneralUI_Active()
-    {
-        Move(ProfileUI_Btn, S.ProfileUI_Btn.Shown);
-        Move(CarNameUI_Btn, S.CarNameUI_Btn.Shown, delay: 0.1f);
-        Move(SupportMenuUI_Btn, S.SupportMenuUI_Btn.Shown, delay: 0.05f).OnComplete(() => FoldSupportMenu(SupportMenuOpenSpacing));
-        Move(ShopUI_Btn, S.ShopUI_Btn.Shown, delay: 0.1f);
-        Move(DownMenuUI_Btn, S.DownMenuUI_Btn.Shown);
-        Move(StartUI_Btn, S.StartUI_Btn.Shown, delay: 0.1f);
-        Move(BundleOfferUI_Btn, S.BundleOfferUI_Btn.Shown, delay: 0.1f);
-        Move(FreeCoinUI_Btn, S.FreeCoinUI_Btn.Shown);
-        Move(TuningShopUI_Btn, S.TuningShopUI_Btn.Shown, delay: 0.15f);
-        Move(ChallengeGiftUI_Btn, S.ChallengeGiftUI_Btn.Shown);
-    }
+    private static readonly Step[] GeneralUIHidden =
+    [
+        .. GeneralUI.Select(b => Move(b.Element, b.Spot.Hidden, b.HiddenDelay)),
+        Spacing(nameof(SupportMenuUI_Btn), SupportMenuFoldedSpacing, SupportMenuFoldSeconds).Then(Move(nameof(SupportMenuUI_Btn), S.SupportMenuUI_Btn.Hidden, 0.05f)),
+    ];
 
-    public void GeneralUI_DeActive()
-    {
-        Move(ProfileUI_Btn, S.ProfileUI_Btn.Hidden);
-        Move(CarNameUI_Btn, S.CarNameUI_Btn.Hidden, delay: 0.1f);
-        FoldSupportMenu(SupportMenuFoldedSpacing).OnComplete(() => Move(SupportMenuUI_Btn, S.SupportMenuUI_Btn.Hidden, delay: 0.05f));
-        Move(ShopUI_Btn, S.ShopUI_Btn.Hidden, delay: 0.1f);
-        Move(DownMenuUI_Btn, S.DownMenuUI_Btn.Hidden);
-        Move(StartUI_Btn, S.StartUI_Btn.Hidden, delay: 0.1f);
-        Move(BundleOfferUI_Btn, S.BundleOfferUI_Btn.Hidden, delay: 0.1f);
-        Move(FreeCoinUI_Btn, S.FreeCoinUI_Btn.Hidden);
-        Move(TuningShopUI_Btn, S.TuningShopUI_Btn.Hidden);
-        Move(ChallengeGiftUI_Btn, S.ChallengeGiftUI_Btn.Hidden);
-    }
+    public void GeneralUI_Active() => Play(GeneralUIShown);
 
-    public void TopUI_Active() => Move(TopUI_Menu, S.TopUI_Menu.Shown);
+    public void GeneralUI_DeActive() => Play(GeneralUIHidden);
 
-    public void TopUI_DeActive() => Move(TopUI_Menu, S.TopUI_Menu.Hidden);
+    public void TopUI_Active() => Play([Move(nameof(TopUI_Menu), S.TopUI_Menu.Shown)]);
+
+    public void TopUI_DeActive() => Play([Move(nameof(TopUI_Menu), S.TopUI_Menu.Hidden)]);
+
+    // The rows other screens use to send the bars away and bring them back.
+    private static Step HideGeneralUI => Run(m => m.GeneralUI_DeActive());
+    private static Step ShowGeneralUI => Run(m => m.GeneralUI_Active());
+    private static Step HideTopBar => Run(m => m.TopUI_DeActive());
+    private static Step ShowTopBar => Run(m => m.TopUI_Active());
 }

@@ -5,7 +5,7 @@ using Zorvan.Platform.Text;
 using Zorvan.Platform.UI;
 using Zorvan.UI;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>
 /// The showcase's interface: a panel with Persian labels, a name field, a volume slider, a list of
@@ -28,10 +28,10 @@ public sealed class ShowcasePanel : Behaviour
     public InputField? NameField { get; private set; }
     public Text? Result { get; private set; }
 
-    public static ShowcasePanel Build()
+    public static ShowcasePanel Build(Engine engine)
     {
-        var style = GameStyle.Standard;
-        var canvas = UiFactory.CreateCanvas("Canvas");
+        var style = GameStyle.Of(engine);
+        var canvas = UiFactory.CreateCanvas(engine, "Canvas");
         var panel = Widgets.Panel("Panel", canvas.transform, shadow: true);
         panel.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -16), new Vector2(300, 380), new Vector2(0, 1));
         var showcase = canvas.gameObject.AddComponent<ShowcasePanel>();

@@ -3,7 +3,7 @@ using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>
 /// A lit street used until the real scenes exist: asphalt with lane marks, kerbs, pavements,
@@ -20,17 +20,17 @@ public static class Showcase3D
 
     private static IEnumerable<float> Build(Scene scene)
     {
-        BuildStreet();
+        BuildStreet(scene.engine);
         yield return 0.8f;
-        ShowcasePanel.Build();
+        ShowcasePanel.Build(scene.engine);
         yield return 1f;
     }
 
     /// <summary>Creates the street, the car, the lights and the camera in the scene being built.</summary>
-    public static GameObject BuildStreet()
+    public static GameObject BuildStreet(Engine engine)
     {
-        var root = new GameObject("Showcase");
-        SetSky();
+        var root = new GameObject(engine, "Showcase");
+        SetSky(engine);
         AddSun(root.transform);
         AddCamera(root.transform);
         ShowcaseStreet.Build(root.transform);
@@ -41,9 +41,9 @@ public static class Showcase3D
         return root;
     }
 
-    private static void SetSky()
+    private static void SetSky(Engine engine)
     {
-        var sky = RenderSettings.current;
+        var sky = RenderSettings.Of(engine);
         sky.skyColor = Color.FromHex("#3F6FB3");
         sky.horizonColor = Color.FromHex("#E6D8C4");
         sky.groundColor = Color.FromHex("#5A5650");

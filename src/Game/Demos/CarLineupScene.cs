@@ -9,7 +9,7 @@ using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
 using Zorvan.Shell;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>
 /// Two showroom scenes for looking at the cars: "CarLineup" parks every catalogue model side by
@@ -19,7 +19,6 @@ namespace Zorvan.Scenes;
 public static class CarLineupScene
 {
     public const string LineupName = "CarLineup", LooksName = "CarLooks";
-    public const string LooksModel = "Toofan";
 
     public static void Register(Engine engine)
     {
@@ -29,8 +28,8 @@ public static class CarLineupScene
 
     private static IEnumerable<float> BuildLineup(Scene scene)
     {
-        var catalogue = CarCatalogue.Standard;
-        var root = Showroom();
+        var catalogue = GameContent.Of(scene.engine).Cars;
+        var root = Showroom(scene.engine);
         new GameObject("Car pictures", root).AddComponent<CarPictureMaker>();
         const int perRow = 7;
         for (int i = 0; i < catalogue.Cars.Count; i++)
@@ -45,9 +44,10 @@ public static class CarLineupScene
 
     private static IEnumerable<float> BuildLooks(Scene scene)
     {
-        var car = CarCatalogue.Standard.Find(LooksModel) ?? CarCatalogue.Standard.Cars[0];
-        var root = Showroom();
-        WriteLooks(PrefsStore.Current, car.Car_ID);
+        var content = GameContent.Of(scene.engine);
+        var car = content.Cars.Find(content.Demos.LooksCar)!;
+        var root = Showroom(scene.engine);
+        WriteLooks(PrefsStore.Of(scene.engine), car.Car_ID);
         for (int slot = 0; slot < 3; slot++)
         {
             var record = Park(root, car, new Vector3((slot - 1) * 3.4f, 0, 0), slot);
@@ -95,7 +95,7 @@ public static class CarLineupScene
     /// <summary>A car standing still at a point, three-quarter on to the camera, in its saved look.</summary>
     private static CarDB_Input Park(Transform root, CarDefinition car, Vector3 at, int slot)
     {
-        var go = Engine.Current!.Instantiate(CarTemplates.For(car), root);
+        var go = CarTemplates.For(car).Instantiate(root);
         go.transform.localPosition = at;
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.62f);
         var record = go.GetComponent<CarDB_Input>()!;
@@ -105,16 +105,16 @@ public static class CarLineupScene
         return record;
     }
 
-    private static Transform Showroom()
+    private static Transform Showroom(Engine engine)
     {
-        var sky = RenderSettings.current;
+        var sky = RenderSettings.Of(engine);
         sky.skyColor = Color.FromHex("#1A2233");
         sky.horizonColor = Color.FromHex("#3A4457");
         sky.groundColor = Color.FromHex("#12161F");
         sky.fog = false;
         sky.ambientIntensity = 0.9f;
         sky.sunDisc = false;
-        var root = new GameObject("Showroom").transform;
+        var root = new GameObject(engine, "Showroom").transform;
         var sun = new GameObject("Key light", root).AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.color = Color.FromHex("#FFF1DE");

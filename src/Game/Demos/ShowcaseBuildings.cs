@@ -3,7 +3,7 @@ using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>Blocks of flats in muted colours along both sides of the showcase street, each with window rows.</summary>
 internal static class ShowcaseBuildings

@@ -3,7 +3,7 @@ using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>The ground of the showcase: asphalt, lane marks, kerbs and paved pavements.</summary>
 internal static class ShowcaseStreet

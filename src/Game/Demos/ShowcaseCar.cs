@@ -3,7 +3,7 @@ using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>A simple box car for the showcase: paint, glass, tyres, rims, lights and exhaust smoke.</summary>
 internal static class ShowcaseCar

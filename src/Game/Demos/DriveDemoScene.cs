@@ -8,8 +8,9 @@ using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
+using Zorvan.Shell;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>
 /// Drives in the generated worlds, for trying them out: the city with traffic ("drive"), a race
@@ -19,40 +20,41 @@ namespace Zorvan.Scenes;
 public static class DriveDemoScene
 {
     public const string Drive = "DriveDemo", Track = "TrackDemo", Parking = "ParkingDemo";
-    private const string PlayerModel = "Toofan";
     private const float StartDelay = 5f;
 
-    /// <summary>
-    /// For "--demo drive", "--demo track N" or "--demo parking N" (N from 1): registers that demo's
-    /// scene and returns its name; null without the flag.
-    /// </summary>
-    public static string? Prepare(Engine engine, string[] args)
+    /// <summary>A track or lot the worlds do not have is a usage error, found before anything starts.</summary>
+    public static void Check(WorldData data, DemoChoice choice)
     {
-        int at = Array.IndexOf(args, "--demo");
-        if (at < 0) return null;
-        var kind = at + 1 < args.Length ? args[at + 1] : "";
-        int number = at + 2 < args.Length && int.TryParse(args[at + 2], out var n) ? n : 1;
-        var data = WorldData.Load();
-        var (name, demo, count) = kind switch
+        int count = choice.kind switch
         {
-            "drive" => (Drive, DemoKind.Drive, 1),
-            "track" => ($"{Track}{number}", DemoKind.Track, data.tracks.tracks.Count),
-            "parking" => ($"{Parking}{number}", DemoKind.Parking, data.parking.lots.Count),
-            _ => throw new ArgumentException($"unknown demo '{kind}': use drive, track N or parking N"),
+            DemoKind.Drive => 1,
+            DemoKind.Track => data.tracks.tracks.Count,
+            _ => data.parking.lots.Count,
         };
-        if (number < 1 || number > count) throw new ArgumentException($"there is no {kind} {number}: choose 1 .. {count}");
-        engine.Scenes.Register(name, _ => Build(data, demo, number - 1));
+        if (choice.number < 1 || choice.number > count)
+            throw new UsageException($"--demo: there is no {choice.kind.ToString().ToLowerInvariant()} {choice.number}: choose 1 .. {count}");
+    }
+
+    /// <summary>Registers the scene of "--demo drive", "--demo track N" or "--demo parking N" (N from 1) and returns its name.</summary>
+    public static string Register(Engine engine, DemoChoice choice)
+    {
+        Check(GameContent.Of(engine).Worlds, choice);
+        var name = choice.kind switch
+        {
+            DemoKind.Drive => Drive,
+            DemoKind.Track => $"{Track}{choice.number}",
+            _ => $"{Parking}{choice.number}",
+        };
+        engine.Scenes.Register(name, scene => Build(scene, choice.kind, choice.number - 1));
         return name;
     }
 
-    private enum DemoKind { Drive, Track, Parking }
-
-    private static IEnumerable<float> Build(WorldData data, DemoKind kind, int index)
+    private static IEnumerable<float> Build(Scene scene, DemoKind kind, int index)
     {
-        var world = WorldBuilder.Build(data);
+        var world = WorldBuilder.Build(scene.engine, GameContent.Of(scene.engine).Worlds);
         yield return 0.8f;
         // The cars come once the scene is live: the kit's rig needs its components awake.
-        var setup = new GameObject("Demo").AddComponent<DemoStart>();
+        var setup = new GameObject(scene.engine, "Demo").AddComponent<DemoStart>();
         setup.world = world;
         setup.kind = kind;
         setup.index = index;
@@ -77,7 +79,7 @@ public static class DriveDemoScene
                     // The player starts at the back of a grid of eight, the others go after a short wait.
                     int cars = Math.Min(8, track.gridSlots.Count);
                     start = track.gridSlots[cars - 1];
-                    var drivers = Enumerable.Range(0, cars - 1).Select(slot => Opponent(track, slot)).ToArray();
+                    var drivers = Enumerable.Range(0, cars - 1).Select(slot => Opponent(engine, track, slot)).ToArray();
                     StartRoutine(Release(drivers));
                     break;
                 case DemoKind.Parking:
@@ -91,12 +93,14 @@ public static class DriveDemoScene
                     TrafficSystem.Create(world);
                     break;
             }
-            var car = CatalogueCar(PlayerModel, "Player car", start);
+            var car = CatalogueCar(engine, Content.Demos.DriveCar, "Player car", start);
             car.gameObject.tag = "Player";
             car.useFuelConsumption = true;
-            ChaseCamera.Create(car);
+            ChaseCamera.Create(engine, car);
             DrivingHud.Build(engine, car);
         }
+
+        private GameContent Content => GameContent.Of(engine);
 
         private static System.Collections.IEnumerator Release(VehicleAI[] drivers)
         {
@@ -105,18 +109,19 @@ public static class DriveDemoScene
         }
     }
 
-    private static VehicleController CatalogueCar(string model, string name, WorldPose pose)
+    private static VehicleController CatalogueCar(Engine engine, string model, string name, WorldPose pose)
     {
-        var go = CarTemplates.For(CarCatalogue.Standard.Find(model)!).Instantiate(pose.position, pose.rotation);
+        var go = engine.Instantiate(CarTemplates.For(GameContent.Of(engine).Cars.Find(model)!), pose.position, pose.rotation);
         go.name = name;
         return go.GetComponent<VehicleController>()!;
     }
 
-    private static VehicleAI Opponent(RaceTrack track, int slot)
+    private static VehicleAI Opponent(Engine engine, RaceTrack track, int slot)
     {
         // The rest of the catalogue in its factory paint.
-        var models = CarCatalogue.Standard.Cars.Where(c => c.Car_ID != PlayerModel).ToList();
-        var car = CatalogueCar(models[slot % models.Count].Car_ID, $"Opponent {slot}", track.gridSlots[slot]);
+        var content = GameContent.Of(engine);
+        var models = content.Cars.Cars.Where(c => c.Car_ID != content.Demos.DriveCar).ToList();
+        var car = CatalogueCar(engine, models[slot % models.Count].Car_ID, $"Opponent {slot}", track.gridSlots[slot]);
         car.gameObject.tag = "AI";
         var ai = car.gameObject.AddComponent<VehicleAI>();
         ai.SetPath(track.racingLine);

@@ -3,7 +3,7 @@ using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 
-namespace Zorvan.Scenes;
+namespace Zorvan.Demos;
 
 /// <summary>Street lamps along the kerbs and trees on the pavements of the showcase.</summary>
 internal static class ShowcaseProps

@@ -1,0 +1,106 @@
+using Zorvan.Art.Sounds;
+using Zorvan.Art.Worlds;
+using Zorvan.Demos;
+using Zorvan.Economy;
+using Zorvan.Platform.Scenes;
+using Zorvan.UI;
+
+namespace Zorvan.Content;
+
+/// <summary>
+/// Everything in content/, read and checked once before the first frame: the car catalogue and
+/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
+/// cars and the rewarded adverts. A fault throws <see cref="InvalidDataException"/> with one line naming the file, the
+/// entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// </summary>
+public sealed class GameContent : IEngineSystem
+{
+    public const string MenuTextsFile = "menu_texts.json";
+    public const string GameTextsFile = "game_texts.json";
+
+    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, AdvertSettings adverts)
+    {
+        Adverts = adverts;
+        Folder = folder;
+        Cars = cars;
+        Cards = cards;
+        Garage = garage;
+        Style = style;
+        MenuTexts = menuTexts;
+        GameTexts = gameTexts;
+        Worlds = worlds;
+        Demos = demos;
+        Sounds = new SoundLibrary(sounds);
+    }
+
+    /// <summary>The folder the content was read from.</summary>
+    public string Folder { get; }
+    public CarCatalogue Cars { get; }
+    /// <summary>The accessory cards: the gadget each fits, its station and its class.</summary>
+    public CardCatalogue Cards { get; }
+    public GarageSettings Garage { get; }
+    /// <summary>Every sound, synthesised.</summary>
+    public SoundLibrary Sounds { get; }
+    public GameStyle Style { get; }
+    /// <summary>Labels and messages of the garage scene and of the driving scene.</summary>
+    public TextTable MenuTexts { get; }
+    public TextTable GameTexts { get; }
+    public WorldData Worlds { get; }
+    public DemoSettings Demos { get; }
+    /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
+    public AdvertSettings Adverts { get; }
+
+    /// <summary>The content an engine's scenes are built from.</summary>
+    public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
+
+    /// <summary>Reads and checks every file of a content folder; the sounds are synthesised only once all of it holds.</summary>
+    public static GameContent Load(string folderPath)
+    {
+        var folder = new ContentFolder(folderPath);
+        var cars = CarCatalogue.Parse(folder.Text(CarCatalogue.CarsFile), folder.Text(CarCatalogue.ClassesFile));
+        var cards = CardCatalogue.Parse(folder.Text(CardCatalogue.FileName), CardCatalogue.FileName);
+        var garage = Read(folder, GarageSettings.FileName, GarageSettings.Parse);
+        var sounds = SoundCatalogue.Parse(folder.Text(SoundLibrary.FileName), SoundLibrary.FileName);
+        var style = Read(folder, GameStyle.FileName, GameStyle.Parse);
+        var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
+        var gameTexts = Read(folder, GameTextsFile, root => new TextTable(GameTextsFile, root));
+        var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
+        var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
+        var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
+        CheckHorns(cars, sounds);
+        CheckStartingCoins(cars, garage);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, adverts);
+    }
+
+    private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)
+    {
+        using var document = ContentFolder.Parse(folder.Text(file), file);
+        return parse(document.RootElement);
+    }
+
+    private static string World(ContentFolder folder, string file) => folder.Text(WorldData.PathOf(file));
+
+    /// <summary>Every car's horn set is one of sounds.json, with a sound for each price.</summary>
+    private static void CheckHorns(CarCatalogue cars, SoundCatalogue sounds)
+    {
+        for (int i = 0; i < cars.Cars.Count; i++)
+        {
+            var car = cars.Cars[i];
+            var set = sounds.HornSets.FirstOrDefault(s => s.Name == car.HornSet);
+            if (set is null)
+                throw new InvalidDataException($"{CarCatalogue.CarsFile}: cars[{i}], field 'horns.set': \"{car.HornSet}\" is not a horn set of {SoundLibrary.FileName}");
+            if (set.Horns.Count < car.HornPrices.Count)
+                throw new InvalidDataException($"{CarCatalogue.CarsFile}: cars[{i}], field 'horns.prices': {car.HornPrices.Count} prices, but set \"{set.Name}\" has {set.Horns.Count} horns");
+        }
+    }
+
+    /// <summary>A new player leaves the dealership only by buying a car, so the starting coins must buy the cheapest one listed.</summary>
+    private static void CheckStartingCoins(CarCatalogue cars, GarageSettings garage)
+    {
+        if (!cars.Listed.Any()) throw new InvalidDataException($"{CarCatalogue.CarsFile}: cars: no car is shown in the dealership (ShowOnShop)");
+        var cheapest = cars.Listed.MinBy(c => c.CarPrice)!;
+        if (garage.GameDefaultCoin < cheapest.CarPrice)
+            throw new InvalidDataException($"{GarageSettings.FileName}: garage, field 'GameDefaultCoin': {garage.GameDefaultCoin} does not buy the cheapest car of the dealership ({cheapest.Car_ID}, {cheapest.CarPrice})");
+    }
+}

@@ -52,6 +52,8 @@ frames 30
 expect CarDB_Input.Car_ID == "Pardis"
 expect GameplayManager.current_FreeDrive_Timer > 170
 expect-active GameCanvas/FreeRide_UI/FreeDrive_Timer true
+# The loading screen fades out over the street.
+realtime 1
 screenshot test_drive_start
 key UP 2
 expect VehicleController.speed > 20

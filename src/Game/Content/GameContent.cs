@@ -1,3 +1,4 @@
+using Zorvan.Platform.Networking;
 using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
@@ -10,8 +11,8 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
-/// cars and the rewarded adverts. A fault throws <see cref="InvalidDataException"/> with one line naming the file, the
-/// entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
+/// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -19,9 +20,8 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, AdvertSettings adverts)
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts)
     {
-        Adverts = adverts;
         Folder = folder;
         Cars = cars;
         Cards = cards;
@@ -31,6 +31,8 @@ public sealed class GameContent : IEngineSystem
         GameTexts = gameTexts;
         Worlds = worlds;
         Demos = demos;
+        Network = network;
+        Adverts = adverts;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -48,6 +50,8 @@ public sealed class GameContent : IEngineSystem
     public TextTable GameTexts { get; }
     public WorldData Worlds { get; }
     public DemoSettings Demos { get; }
+    /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
+    public NetworkSettings Network { get; }
     /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
     public AdvertSettings Adverts { get; }
 
@@ -67,10 +71,11 @@ public sealed class GameContent : IEngineSystem
         var gameTexts = Read(folder, GameTextsFile, root => new TextTable(GameTextsFile, root));
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
+        var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, adverts);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

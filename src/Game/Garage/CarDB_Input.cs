@@ -131,7 +131,7 @@ public sealed partial class CarDB_Input : Behaviour
     /// True when an option index fits this model's list. A stored key or a network record can hold
     /// an index from another model or an older catalogue; such an index is dropped with one line.
     /// </summary>
-    private bool HasOption(int index, int count, string what)
+    internal bool HasOption(int index, int count, string what)
     {
         if (index >= 0 && index < count) return true;
         engine.Log.Info($"{what} {index} is not an option of {Car_ID} ({count} options): ignored");

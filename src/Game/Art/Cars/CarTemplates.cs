@@ -29,7 +29,8 @@ public static class CarTemplates
     /// <summary>The templates of a catalogue, in its display order.</summary>
     public static IReadOnlyList<Template> All(CarCatalogue catalogue) => catalogue.Cars.Select(For).ToList();
 
-    private static void Build(GameObject root, CarDefinition car)
+    /// <summary>Builds catalogue model <paramref name="car"/> into <paramref name="root"/> (templates that add to a car use it).</summary>
+    internal static void Build(GameObject root, CarDefinition car)
     {
         var model = models.GetOrAdd(car, c => new CarModel(c));
         var shape = car.Shape;

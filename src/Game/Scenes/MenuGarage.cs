@@ -46,7 +46,8 @@ internal static class MenuGarage
         Profile(kit, garage, content);
         SceneBinding.BindByName(garage, kit.Root);
         if (garage.InMenuCurrentName is { } name) name.characterLimit = content.Profile.NameLimit;
-        garage.RewardAds = new GameObject("RewardAds_Manager", host).AddComponent<RewardAds_Manager>();
+        garage.RewardAds = SceneAdverts.Add<RewardAds_Manager>(host, objects.Notifications, a => a.GaragePlacement);
+        garage.RewardAds.GManager = garage;
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
         tutorial.GManager = garage;
         var cards = AccessoryCards(kit, objects, host, garage, content);

@@ -13,17 +13,17 @@ namespace Zorvan.Game.Tests.Scenes;
 
 /// <summary>
 /// The garage scene built headless, with input and the interface running at 1280 × 720, on an
-/// in-memory profile that the caller may fill before the scene starts, from the game's content or another.
+/// in-memory profile (or the caller's store) that the caller may fill before the scene starts, from the game's content or another.
 /// </summary>
 public sealed class MenuSceneFixture : IDisposable
 {
-    public MenuSceneFixture(Action<PrefsStore>? profile = null, Zorvan.Content.GameContent? content = null)
+    public MenuSceneFixture(Action<PrefsStore>? profile = null, Zorvan.Content.GameContent? content = null, PrefsStore? store = null)
     {
         Host = new HeadlessHost();
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
-        Prefs = PrefsStore.InMemory();
+        Prefs = store ?? PrefsStore.InMemory();
         GameSetup.AddGameServices(Host.Engine, content ?? TestContent.Standard, Prefs);
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);

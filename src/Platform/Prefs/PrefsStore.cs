@@ -109,9 +109,9 @@ public sealed class PrefsStore : IEngineSystem, IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Keep the changes and try again next frame; say so once, not every frame.
-            lastFailure = e.Message;
+            lastFailure = e.Message.TrimEnd('.');
             if (!IsSaving) return;
-            log.Error($"Profile {backend.Location} could not be saved ({e.Message}); will keep trying.");
+            log.Error($"Profile {backend.Location} could not be saved ({lastFailure}); will keep trying.");
             SetSaving(false);
         }
     }
@@ -127,7 +127,7 @@ public sealed class PrefsStore : IEngineSystem, IDisposable
         if (pending.Count > 0 && !backend.IsReadOnly)
         {
             try { backend.Checkpoint(); }
-            catch (Exception e) when (e is not OutOfMemoryException) { lastFailure = e.Message; }
+            catch (Exception e) when (e is not OutOfMemoryException) { lastFailure = e.Message.TrimEnd('.'); }
             EndFrame();
         }
         closed = true;

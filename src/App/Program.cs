@@ -35,35 +35,50 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ret
 
 // Taken before anything is written (the log included), let go after the last commit.
 using var profileLock = ProfileLock.TryTake(dataFolder);
-using IGameHost host = options.Headless
+IGameHost host = options.Headless
     ? new HeadlessGameHost(new HeadlessHost())
     : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = options.Script is null ? null : 1f / 60f }));
 var engine = host.Engine;
-try
+PrefsStore? profile = null;
+int exitCode;
+try { exitCode = Play(); }
+finally
 {
-    if (profileLock is null) return Refuse(ProfileProblem.InUse(dataFolder), 3);
-    engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
-    PrefsStore profile;
-    try { profile = PrefsStore.Open(dataFolder, engine.Log); }
-    catch (ProfileUnavailableException e)
-    {
-        // Into the log file for us; the player gets the one line below.
-        engine.Log.WriteToConsole = false;
-        engine.Log.Error(e.Message);
-        engine.Log.WriteToConsole = true;
-        return Refuse(ProfileProblem.Unavailable(e.ProfilePath, e.Message), 1);
-    }
-    GameSetup.Install(engine, content, profile, window: !options.Headless);
-    GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
-    return Run();
-}
-catch (UsageException e) { return Fail(e.Message, 2); }
-catch (Exception e)
-{
-    // A fault the game did not expect: one line for the player, the whole trace in the log file for us.
+    // Shutting down makes the last commit; what it could not save is told once, below.
     engine.Log.WriteToConsole = false;
-    engine.Log.Error($"Stopped by {e}");
-    return Fail(e is InvalidDataException or IOException ? e.Message : $"stopped by a fault: {e.GetType().Name}: {e.Message}", 1);
+    host.Dispose();
+}
+if (profile?.Unsaved is { } unsaved) Fail(unsaved, exitCode);
+return exitCode;
+
+// The game on its profile, or the problem screen when the profile cannot be used.
+int Play()
+{
+    try
+    {
+        if (profileLock is null) return Refuse(ProfileProblem.InUse(dataFolder), 3);
+        engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
+        try { profile = PrefsStore.Open(dataFolder, engine.Log); }
+        catch (ProfileUnavailableException e)
+        {
+            // Into the log file for us; the player gets the one line below.
+            engine.Log.WriteToConsole = false;
+            engine.Log.Error(e.Message);
+            engine.Log.WriteToConsole = true;
+            return Refuse(ProfileProblem.Unavailable(e.ProfilePath, e.Message), 1);
+        }
+        GameSetup.Install(engine, content, profile, window: !options.Headless);
+        GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
+        return Run();
+    }
+    catch (UsageException e) { return Fail(e.Message, 2); }
+    catch (Exception e)
+    {
+        // A fault the game did not expect: one line for the player, the whole trace in the log file for us.
+        engine.Log.WriteToConsole = false;
+        engine.Log.Error($"Stopped by {e}");
+        return Fail(e is InvalidDataException or IOException ? e.Message : $"stopped by a fault: {e.GetType().Name}: {e.Message}", 1);
+    }
 }
 
 // The frames of a run: a script's, a number of them, or until the window closes or the game quits.

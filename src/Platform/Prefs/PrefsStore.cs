@@ -63,6 +63,9 @@ public sealed class PrefsStore : IEngineSystem, IDisposable
     /// <summary>Raised with <see cref="IsSaving"/> when saving stops working and when it works again.</summary>
     public event Action<bool>? SavingChanged;
 
+    /// <summary>After <see cref="Shutdown"/>: what could not be saved, with how many keys and why; null when everything was.</summary>
+    public string? Unsaved { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, PrefsKind.Int) is { } v ? v.Int : defaultValue;
 
@@ -134,7 +137,8 @@ public sealed class PrefsStore : IEngineSystem, IDisposable
         if (pending.Count > 0)
         {
             var why = backend.IsReadOnly ? "the profile is read-only" : lastFailure;
-            log.Error($"{pending.Count} changed keys could not be saved to {backend.Location} ({why}).");
+            Unsaved = $"{pending.Count} changed keys could not be saved to {backend.Location} ({why})";
+            log.Error(Unsaved + ".");
         }
         backend.Dispose();
     }

@@ -10,7 +10,11 @@ namespace Zorvan.Platform.Prefs;
 /// </summary>
 internal sealed class SqlitePrefsBackend : IPrefsBackend
 {
-    /// <summary>Size of the write-ahead log past which a commit empties it (back-to-back commits never let the background checkpoint finish).</summary>
+    /// <summary>
+    /// Size of the write-ahead log past which a commit empties it. At 60 frames a second the
+    /// background checkpoint keeps the log near half a megabyte and this never happens; frames
+    /// committed back to back (a headless run) never let it finish, and the log would grow without end.
+    /// </summary>
     internal const long LogLimit = 4 << 20;
     private const int CommitsPerLogCheck = 16;
 

@@ -46,6 +46,8 @@ public class SavedValueTests
         Assert.True(float.IsFinite(controller.steerHelperLinearVelStrength));
         Assert.True(float.IsFinite(car.Car_DefaultMaterial!.GetFloat(Zorvan.Platform.Rendering.Material.ReflectionStrengthProperty)));
         Assert.True(float.IsFinite(car.transform.position.Y));
+        // Such as "Current_CarsSteer HasKey =NaN": the log shows values in use, never the damaged one.
+        Assert.DoesNotContain(f.Engine.Log.Lines, l => l.Contains("NaN", StringComparison.Ordinal) || l.Contains("Infinity", StringComparison.Ordinal));
     }
 
     public static TheoryData<int, int, string[]> Counts => new()

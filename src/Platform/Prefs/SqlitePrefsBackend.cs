@@ -42,12 +42,7 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
     /// </summary>
     public SqlitePrefsBackend(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        connection = Connection(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
@@ -97,12 +92,7 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
         // Without a write-ahead log beside it, nothing can be missed by reading the file as it
         // stands ("immutable"); a log left by a kill is read with it, through its index.
         var source = File.Exists(path + "-wal") ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = source,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString());
+        using var connection = Connection(source, SqliteOpenMode.ReadOnly);
         try
         {
             connection.Open();
@@ -206,6 +196,10 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
         Execute($"PRAGMA user_version = {SchemaVersion}", transaction);
         transaction.Commit();
     }
+
+    // Unpooled: the file is let go when the connection closes, so it can be moved aside.
+    private static SqliteConnection Connection(string source, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false }.ToString());
 
     private static NotAProfileException NotOurs(long applicationId, long version) =>
         new($"application id {applicationId:X8}, version {version}: not a profile of this game");

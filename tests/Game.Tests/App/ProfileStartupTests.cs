@@ -29,22 +29,15 @@ public sealed class ProfileStartupTests : IDisposable
     public void A_second_copy_on_the_same_profile_exits_3_and_writes_nothing()
     {
         var data = Folder("data");
-        using var first = GameProcess.Start("--headless", "--data-dir", data);
-        try
+        WhileAnotherCopyPlays(data, before =>
         {
-            var before = GarageStarted(data);
-
             var second = GameProcess.Run("--headless", "--frames", "600", "--data-dir", data);
 
             Assert.Equal(3, second.ExitCode);
             Assert.Equal($"zorvan: the profile in {data} is in use by another copy of the game", Assert.Single(second.Errors));
             Assert.Equal(before, Profile(data));
-        }
-        finally
-        {
-            first.Kill(); // SIGKILL: the lock goes with the process
-            first.WaitForExit();
-        }
+        });
+        // The first copy was killed: its lock went with it.
         var third = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data);
         Assert.Equal(0, third.ExitCode);
     }
@@ -54,10 +47,8 @@ public sealed class ProfileStartupTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display for the window");
         var data = Folder("data");
-        using var first = GameProcess.Start("--headless", "--data-dir", data);
-        try
+        WhileAnotherCopyPlays(data, before =>
         {
-            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(data, "prefs.lock")) && File.Exists(Path.Combine(data, "prefs.db")), TimeSpan.FromSeconds(30)));
             var second = GameProcess.Run("--data-dir", data, "--screenshots", Folder("shots"), "--script", Script(
                 "frames 5",
                 "expect-text Canvas/ProblemPanel/ProblemTitle \"ﺖﺳﺍ ﺯﺎﺑ ﻞﺒﻗ ﺯﺍ ﯼﺯﺎﺑ\"",
@@ -68,7 +59,15 @@ public sealed class ProfileStartupTests : IDisposable
             Assert.Equal(3, second.ExitCode);
             Assert.Contains($"zorvan: the profile in {data} is in use by another copy of the game", second.Errors);
             Assert.True(new FileInfo(Path.Combine(root, "shots", "profile_in_use.png")).Length > 15_000);
-        }
+            Assert.Equal(before, Profile(data));
+        });
+    }
+
+    /// <summary>Runs <paramref name="test"/> while a first copy plays in the garage on <paramref name="data"/>, given that copy's profile; kills the copy after (SIGKILL).</summary>
+    private static void WhileAnotherCopyPlays(string data, Action<string> test)
+    {
+        using var first = GameProcess.Start("--headless", "--data-dir", data);
+        try { test(GarageStarted(data)); }
         finally
         {
             first.Kill();

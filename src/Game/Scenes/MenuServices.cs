@@ -8,7 +8,7 @@ using static Zorvan.Scenes.MenuKit;
 
 namespace Zorvan.Scenes;
 
-/// <summary>The garage's services: messages on their own canvas (and the warning when progress is not saved), the loading screen above everything, the audio service.</summary>
+/// <summary>The garage's services: messages on their own canvas (the driving scene's too) with the warning when progress is not saved, and the loading screen above everything.</summary>
 internal static class MenuServices
 {
     public const int NotificationOrder = 50;

@@ -20,8 +20,10 @@ public sealed class Logger : IDisposable
 
     public bool WriteToConsole { get; set; } = true;
 
-    /// <summary>Where the log says that it lost its file or a listener (standard error; tests catch it).</summary>
-    public TextWriter ErrorOutput { get; init; } = Console.Error;
+    /// <summary>Where the log says that it lost its file or a listener: standard error, unless a test catches it.</summary>
+    public TextWriter ErrorOutput { get => errorOutput ?? Console.Error; init => errorOutput = value; }
+
+    private readonly TextWriter? errorOutput;
 
     /// <summary>Appends the lines to <paramref name="path"/> from now on, if it can be written.</summary>
     public void OpenFile(string path)

@@ -24,6 +24,11 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
     /// <summary>Most characters (codepoints) the text may hold; 0 for no limit.</summary>
     public int characterLimit { get; set; }
     public InputContentType contentType { get; set; }
+    /// <summary>
+    /// Decides each character that comes in, typed or set: the character to keep (the same or
+    /// another, such as a digit of another script), or -1 to drop it. None keeps everything.
+    /// </summary>
+    public Func<int, int>? characterValidation { get; set; }
     public bool readOnly { get; set; }
     public Color caretColor { get; set; } = new(0.95f, 0.96f, 0.97f);
     public Color selectionColor { get; set; } = new(0.18f, 0.5f, 0.93f, 0.45f);
@@ -92,7 +97,8 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
             int c = rune.Value;
             if (c < 0x20 || c == 0x7F) continue;
             if (contentType == InputContentType.IntegerNumber && !(c is >= '0' and <= '9' || c is >= 0x06F0 and <= 0x06F9 || (c == '-' && sb.Length == 0))) continue;
-            sb.Append(rune.ToString());
+            if (characterValidation is { } validate && (c = validate(c)) < 0) continue;
+            sb.Append(char.ConvertFromUtf32(c));
         }
         return sb.ToString();
     }

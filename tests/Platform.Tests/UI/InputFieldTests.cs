@@ -78,6 +78,20 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void ACharacterValidationDropsOrReplacesWhatComesInTypedOrSet()
+    {
+        var (f, field) = Make(limit: 3);
+        using var _ = f;
+        // Latin digits become Persian ones; anything but a digit is dropped.
+        field.characterValidation = c => c is >= '0' and <= '9' ? 0x06F0 + c - '0' : c is >= 0x06F0 and <= 0x06F9 ? c : -1;
+        f.Sim.Type("1a۲b34");
+        f.Host.Step();
+        Assert.Equal("۱۲۳", field.text);
+        field.text = "x9";
+        Assert.Equal("۹", field.text);
+    }
+
+    [Fact]
     public void TypedPersianIsStoredAsTypedAndShownJoined()
     {
         var (f, field) = Make();

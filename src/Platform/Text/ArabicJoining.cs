@@ -41,7 +41,7 @@ internal static class ArabicJoining
 
     // Presentation form → the letter it draws.
     private static readonly Dictionary<int, int> letters = forms
-        .SelectMany(f => Enumerable.Range(0, f.Value.joining == Joining.Dual ? 4 : 2).Select(i => (form: f.Value.first + i, letter: f.Key)))
+        .SelectMany(f => Enumerable.Range(0, f.Value.joining switch { Joining.Dual => 4, Joining.Right => 2, _ => 1 }).Select(i => (form: f.Value.first + i, letter: f.Key)))
         .ToDictionary(p => p.form, p => p.letter);
 
     /// <summary>The letter a presentation form draws; any other character is itself.</summary>

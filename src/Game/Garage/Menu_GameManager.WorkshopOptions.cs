@@ -92,15 +92,15 @@ public sealed partial class Menu_GameManager
         MarkOptionButtons(kind, car);
     }
 
-    /// <summary>Owned options look unlocked (the saved choice marked); the others locked, with their price.</summary>
+    /// <summary>Owned options look unlocked (the saved choice marked); the others locked, with their price, the one on the car framed.</summary>
     private void MarkOptionButtons(OptionKind kind, CarDB_Input car)
     {
-        int saved = Prefs.GetInt(CarKey(car, kind.ChoiceKey));
+        int saved = Prefs.GetInt(CarKey(car, kind.ChoiceKey)), shown = kind.Shown(car);
         foreach (var button in kind.Buttons(this).List)
         {
             int id = button.OptionID;
             if (OwnsOption(kind, car, id)) button.ShowOwned(chosen: id == saved);
-            else button.ShowLocked(PriceText(kind.Prices(car), id));
+            else button.ShowLocked(PriceText(kind.Prices(car), id), previewed: id == shown);
         }
     }
 
@@ -118,15 +118,15 @@ public sealed partial class Menu_GameManager
     private void ChooseOption(OptionKind kind, int id)
     {
         if (ShownCar is not { } car || id < 0 || id >= kind.Count(car)) return;
+        kind.ShowOnCar(car, id);
         if (OwnsOption(kind, car, id))
         {
             HideBuyButton();
             Prefs.SetInt(CarKey(car, kind.ChoiceKey), id);
-            MarkOptionButtons(kind, car);
         }
         else CarCustomizeBuy_Btn?.gameObject.SetActive(true);
         SetBuyPrice(Price(kind.Prices(car), id));
-        kind.ShowOnCar(car, id);
+        MarkOptionButtons(kind, car);
     }
 
     private void SaveOption(OptionKind kind, CarDB_Input car)
@@ -135,7 +135,6 @@ public sealed partial class Menu_GameManager
         int id = kind.Shown(car);
         Prefs.SetInt(CarKey(car, kind.ChoiceKey), id);
         Prefs.SetInt(OwnedKey(kind, car, id), 2);
-        MarkOptionButtons(kind, car);
         ChooseOption(kind, id);
     }
 

@@ -7,12 +7,13 @@ namespace Zorvan.Garage;
 /// <summary>
 /// What every option button of the workshop shares: its option number, whether the shown car owns
 /// it, and the one look logic: an owned option has a plain border (the accent and the check when it
-/// is the saved choice), a locked one the lock border and the lock with its price.
+/// is the saved choice), a locked one the lock border and the lock with its price, or the preview
+/// border while the car tries it on.
 /// </summary>
 public abstract class OptionBtn_Input : Behaviour
 {
     public bool IsLocked;
-    public Color ActiveColor, DeactiveColor, LockColor;
+    public Color ActiveColor, DeactiveColor, LockColor, PreviewColor;
     public Image? Border;
     public GameObject? ActiveIcon, LockIcon;
     /// <summary>The option's price, shown with the lock.</summary>
@@ -32,10 +33,10 @@ public abstract class OptionBtn_Input : Behaviour
         LockIcon?.SetActive(false);
     }
 
-    public void ShowLocked(string price)
+    public void ShowLocked(string price, bool previewed)
     {
         IsLocked = true;
-        if (Border is not null) Border.borderColor = LockColor;
+        if (Border is not null) Border.borderColor = previewed ? PreviewColor : LockColor;
         ActiveIcon?.SetActive(false);
         LockIcon?.SetActive(true);
         if (Price_Txt is not null) Price_Txt.text = price;

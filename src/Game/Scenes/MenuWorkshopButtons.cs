@@ -74,7 +74,7 @@ internal static class MenuWorkshopButtons
         var button = root.AddComponent<Button>();
         button.onClick.AddListener(fill(input, root));
         input.Border = Frame(root, s.PanelBorder, s.ButtonRadius);
-        (input.ActiveColor, input.DeactiveColor, input.LockColor) = (s.Primary, s.PanelBorder, s.TextDisabled);
+        (input.ActiveColor, input.DeactiveColor, input.LockColor, input.PreviewColor) = (s.Primary, s.PanelBorder, s.TextDisabled, s.Secondary);
         input.ActiveIcon = Check(kit, root);
         (input.LockIcon, input.Price_Txt) = Lock(kit, root);
     });

@@ -94,6 +94,7 @@ internal static class MenuWorkshopGarage
             if (field is null) continue;
             field.characterLimit = length;
             field.characterValidation = validation;
+            field.selectAllOnFocus = true;
             field.onValueChanged.AddListener(_ => g.OnPlate_Change());
         }
     }

@@ -92,6 +92,26 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void ASelectAllFieldIsReplacedByWhatIsTypedAfterThePressThatFocusedIt()
+    {
+        var f = new UiFixture();
+        using var _ = f;
+        var field = UiFactory.CreateInputField("Box", f.Canvas.transform, "", Color.Black, Color.White, Color.Gray);
+        field.rectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(300, 40));
+        field.selectAllOnFocus = true;
+        field.text = "24";
+        f.Host.Step();
+        f.ClickAt(new Vector2(640, 360));
+        Assert.Equal("24", field.selectedText);
+        f.Sim.Type("57");
+        f.Host.Step();
+        Assert.Equal("57", field.text);
+        // Once focused, a press places the caret as usual.
+        f.ClickAt(new Vector2(640, 360));
+        Assert.Equal("", field.selectedText);
+    }
+
+    [Fact]
     public void TypedPersianIsStoredAsTypedAndShownJoined()
     {
         var (f, field) = Make();

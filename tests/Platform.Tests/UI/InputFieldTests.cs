@@ -8,12 +8,14 @@ namespace Zorvan.Platform.Tests.UI;
 
 public class InputFieldTests
 {
-    private static (UiFixture f, InputField field) Make(int limit = 0)
+    /// <summary>A field in the middle of the window, set up by <paramref name="setUp"/>, then pressed.</summary>
+    private static (UiFixture f, InputField field) Make(int limit = 0, Action<InputField>? setUp = null)
     {
         var f = new UiFixture();
         var field = UiFactory.CreateInputField("Name", f.Canvas.transform, "Name", Color.Black, Color.White, Color.Gray);
         field.rectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(300, 40));
         field.characterLimit = limit;
+        setUp?.Invoke(field);
         f.Host.Step();
         f.ClickAt(new Vector2(640, 360));
         return (f, field);
@@ -94,14 +96,12 @@ public class InputFieldTests
     [Fact]
     public void ASelectAllFieldIsReplacedByWhatIsTypedAfterThePressThatFocusedIt()
     {
-        var f = new UiFixture();
+        var (f, field) = Make(setUp: field =>
+        {
+            field.selectAllOnFocus = true;
+            field.text = "24";
+        });
         using var _ = f;
-        var field = UiFactory.CreateInputField("Box", f.Canvas.transform, "", Color.Black, Color.White, Color.Gray);
-        field.rectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(300, 40));
-        field.selectAllOnFocus = true;
-        field.text = "24";
-        f.Host.Step();
-        f.ClickAt(new Vector2(640, 360));
         Assert.Equal("24", field.selectedText);
         f.Sim.Type("57");
         f.Host.Step();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zorvan.Platform;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
+using Zorvan.Shell;
 
 namespace Zorvan.Garage;
 
@@ -159,5 +160,5 @@ public sealed partial class Menu_GameManager
     private void HideBuyButton() => CarCustomizeBuy_Btn?.gameObject.SetActive(false);
 
     /// <summary>The shown car's per-car key.</summary>
-    private string CarKey(CarDB_Input car, string prefix) => Shell.SaveKeys.PerCar(prefix, car.Car_ID, car.Car_PosId);
+    private static string CarKey(CarDB_Input car, string prefix) => SaveKeys.PerCar(prefix, car.Car_ID, car.Car_PosId);
 }

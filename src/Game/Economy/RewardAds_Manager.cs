@@ -9,7 +9,7 @@ namespace Zorvan.Economy;
 /// </summary>
 public sealed class RewardAds_Manager : Behaviour
 {
-    public const int TestDrive = 2, GaragePlace = 5;
+    public const int OneTire = 1, TestDrive = 2, GaragePlace = 5;
 
     /// <summary>Reward code of the advert asked for last.</summary>
     public int CurrentRiward_ID;

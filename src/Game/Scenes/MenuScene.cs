@@ -61,7 +61,7 @@ public static class MenuScene
         var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
         anim.BackStack = menu.AddComponent<BackStack>();
         MenuFullScreens.Build(kit, anim);
-        MenuLevelScreens.Build(kit, anim);
+        MenuLevelScreens.Build(kit, anim, content);
         yield return 0.65f;
 
         MenuDialogs.Build(kit, anim);

@@ -58,7 +58,7 @@ public sealed class LevelCatalogue
         var top = new JsonFields(root, FileName, "top level");
         var reader = new Reader(cars, worlds);
         var chapters = Between(top.Entries(FileName, "chapters", 1), top, "chapters", 1, ChapterCards).Select(c => c.Read(reader.Chapter)).ToArray();
-        var classes = top.Entries(FileName, "racingClasses", RacingClassCount);
+        var classes = top.Entries(FileName, "racingClasses", 1);
         if (classes.Count != RacingClassCount) throw top.Fail("racingClasses", $"has {classes.Count} classes, the racing screen shows {RacingClassCount}");
         var parking = Between(top.Entries(FileName, "parking", 1), top, "parking", 1, MaxParkingLevels).Select(p => p.Read(reader.Parking)).ToArray();
         var catalogue = new LevelCatalogue(chapters, classes.Select(c => c.Read(reader.Race)).ToArray(), parking);

@@ -109,6 +109,7 @@ public sealed partial class Level_Manager
         for (int l = 0; l < Parking_LevelSetup.Count; l++)
         {
             var button = NewButton<ParkingLvlBtn_Input>(template, parent);
+            button.gameObject.name = $"{template.Name}_{Number(l + 1)}";
             button.LevelID = l;
             SetText(button.Title, Number(l + 1));
             button.LManager = this;

@@ -18,8 +18,10 @@ namespace Zorvan.Scenes;
 internal static class MenuChapterScreen
 {
     public static readonly Vector2 InfoSize = new(146, 260);
-    public static readonly Vector2 DialogSize = new(520, 320);
-    public static readonly Vector2 StatSize = new(114, 56);
+    /// <summary>No taller than the 350 units it drops by, less half the screen, so it hides completely.</summary>
+    public static readonly Vector2 DialogSize = new(600, 216);
+    public static readonly Vector2 StatSize = new(138, 40);
+    public static readonly Vector2 CardSize = new(282, 54);
 
     public static void Build(MenuKit kit, Transform root, MenuAnimationManager anim, LevelCatalogue levels)
     {
@@ -85,7 +87,10 @@ internal static class MenuChapterScreen
         carName.rectTransform.Place(Top, new Vector2(0, -236), new Vector2(130, 18), Top);
     }
 
-    /// <summary>The race dialog: the car on show, the level's laps, cars, reward and time, and on the boss level its reward car.</summary>
+    /// <summary>
+    /// The race dialog, low enough to drop wholly below the screen: the car on show and, on a boss
+    /// level, the reward car side by side; the level's laps, cars, reward and time; the start button.
+    /// </summary>
     private static void RaceDialog(MenuKit kit, Transform root, MenuAnimationManager anim)
     {
         var s = kit.Style;
@@ -95,68 +100,84 @@ internal static class MenuChapterScreen
         start.Panel.rectTransform.anchoredPosition = MenuSpots.StoryChapter1_StartRacePanel.Hidden;
         var panel = start.Panel.transform;
         panel.Find("Title")!.gameObject.name = "RaceDialog_Title";
+        float inner = DialogSize.X - 24;
 
-        var logo = At(UiFactory.CreateImage("RDia_CarLogo_Img", panel, Color.White), TopRight, new Vector2(40), new Vector2(-22, -60), TopRight);
-        logo.preserveAspect = true;
-        logo.raycastTarget = false;
-        var carName = Widgets.Label("RDia_CarName_txt", panel, "", s.BodySize, s.Text);
-        carName.bold = true;
-        carName.rectTransform.Place(TopRight, new Vector2(-72, -58), new Vector2(240, 22), TopRight);
-        var classIcon = At(UiFactory.CreateImage("RDia_CarClass_Img", panel, Color.White), TopRight, new Vector2(18), new Vector2(-72, -82), TopRight);
-        classIcon.preserveAspect = true;
-        classIcon.raycastTarget = false;
-        Widgets.Label("RDia_CarClass_txt", panel, "", s.SmallSize, s.TextSecondary).rectTransform.Place(TopRight, new Vector2(-96, -81), new Vector2(160, 20), TopRight);
+        var cars = UiFactory.CreateElement("RaceCars", panel);
+        cars.Place(Top, new Vector2(0, -56), new Vector2(inner, CardSize.Y), Top);
+        var pair = cars.gameObject.AddComponent<HorizontalLayoutGroup>();
+        pair.spacing = 12;
+        pair.childAlignment = TextAnchor.MiddleCenter;
+        pair.reverseArrangement = true;
+        CarCard(kit, cars);
+        PrizeCard(kit, cars);
 
-        // The stats and, on a boss level, the reward car, centred together between the car and the start button.
-        var body = UiFactory.CreateElement("RaceBody", panel);
-        body.Place(Top, new Vector2(0, -102), new Vector2(DialogSize.X - 32, 148), Top);
-        var column = body.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 10;
-        column.childAlignment = TextAnchor.MiddleCenter;
-        var stats = UiFactory.CreateElement("RaceStats", body.transform);
-        stats.sizeDelta = new Vector2(DialogSize.X - 32, StatSize.Y);
+        var stats = UiFactory.CreateElement("RaceStats", panel);
+        stats.Place(Top, new Vector2(0, -118), new Vector2(inner, StatSize.Y), Top);
         var row = stats.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 10;
+        row.spacing = 8;
         row.childAlignment = TextAnchor.MiddleCenter;
         row.reverseArrangement = true;
         anim.StoryChapter1_StartRaceUIElement.Add(Stat(kit, stats, "Laps", IconName.Laps, kit["laps"], "RRDia_RaceLaps_txt", s.Text));
         anim.StoryChapter1_StartRaceUIElement.Add(Stat(kit, stats, "Cars", IconName.Car, kit["cars"], "RRDia_RaceAI_txt", s.Text));
         anim.StoryChapter1_StartRaceUIElement.Add(Stat(kit, stats, "Reward", IconName.Coin, kit["reward"], "RRDia_Collect_txt", s.Coin));
-        var time = Stat(kit, stats, "Race_PlayerTime", IconName.Clock, kit["timeLimit"], "RRDia_RaceTime_txt", s.Text);
-        anim.StoryChapter1_StartRaceUIElement.Add(time);
+        anim.StoryChapter1_StartRaceUIElement.Add(Stat(kit, stats, "Race_PlayerTime", IconName.Clock, kit["timeLimit"], "RRDia_RaceTime_txt", s.Text));
 
-        var prize = UiFactory.CreateImage("Race_CarRiwrad", body.transform, s.Raised, s.PanelRadius);
-        prize.rectTransform.sizeDelta = new Vector2(DialogSize.X - 32, 58);
-        prize.raycastTarget = false;
-        prize.borderWidth = 1;
-        prize.borderColor = s.Gold.WithAlpha(0.6f);
-        var car = At(UiFactory.CreateImage("Race_CarRiwrad_Icon", prize.transform, Color.White), Right, new Vector2(96, 54), new Vector2(-8, 0), Right);
-        car.preserveAspect = true;
-        car.raycastTarget = false;
-        At(Widgets.Icon("Trophy", prize.transform, IconName.Trophy, 16, s.Gold), TopRight, new Vector2(16), new Vector2(-114, -9), TopRight);
-        Widgets.Label("Caption", prize.transform, kit["rewardCar"], s.SmallSize, s.Gold).rectTransform.Place(TopRight, new Vector2(-136, -7), new Vector2(200, 20), TopRight);
-        var prizeName = Widgets.Label("Race_CarRiwrad_Txt", prize.transform, "", s.BodySize, s.Text);
-        prizeName.bold = true;
-        prizeName.rectTransform.Place(BottomRight, new Vector2(-114, 7), new Vector2(300, 22), BottomRight);
-
-        var go = At(Widgets.LabelledButton("StoryChapter1_StartRaceBtn", panel, IconName.Play, kit["start"], new Vector2(190, 44), primary: true),
-            Bottom, new Vector2(190, 44), new Vector2(0, 18), Bottom);
-        Widgets.LabelOf(go).fontSize = s.HeadingSize;
+        var go = At(Widgets.LabelledButton("StoryChapter1_StartRaceBtn", panel, IconName.Play, kit["start"], new Vector2(180, 38), primary: true),
+            Bottom, new Vector2(180, 38), new Vector2(0, 10), Bottom);
+        Widgets.LabelOf(go).fontSize = s.HeadingSize - 2;
         anim.StoryChapter1_StartRaceUIElement.Add(go.rectTransform);
         anim.StoryChapter1_StartRaceUIElement.Add(panel.Find("StoryChapter1_StartRaceCloseBtn")!.gameObject.GetComponent<RectTransform>());
     }
 
-    /// <summary>A stat of the race: an icon and a caption along the top, the value under them.</summary>
+    /// <summary>The car on show: its maker's logo, its name and its class.</summary>
+    private static void CarCard(MenuKit kit, RectTransform row)
+    {
+        var s = kit.Style;
+        var card = Widgets.Chip("RaceCar", row.transform, CardSize);
+        card.raycastTarget = false;
+        var logo = At(UiFactory.CreateImage("RDia_CarLogo_Img", card.transform, Color.White), Right, new Vector2(38), new Vector2(-8, 0), Right);
+        logo.preserveAspect = true;
+        logo.raycastTarget = false;
+        var carName = Widgets.Label("RDia_CarName_txt", card.transform, "", s.BodySize, s.Text);
+        carName.bold = true;
+        carName.bestFit = true;
+        carName.rectTransform.Place(TopRight, new Vector2(-54, -5), new Vector2(CardSize.X - 64, 22), TopRight);
+        var classIcon = At(UiFactory.CreateImage("RDia_CarClass_Img", card.transform, Color.White), BottomRight, new Vector2(16), new Vector2(-54, 7), BottomRight);
+        classIcon.preserveAspect = true;
+        classIcon.raycastTarget = false;
+        Widgets.Label("RDia_CarClass_txt", card.transform, "", s.SmallSize, s.TextSecondary).rectTransform.Place(BottomRight, new Vector2(-76, 5), new Vector2(CardSize.X - 90, 20), BottomRight);
+    }
+
+    /// <summary>The boss level's reward car: its picture and name, shown only on a chapter's last level.</summary>
+    private static void PrizeCard(MenuKit kit, RectTransform row)
+    {
+        var s = kit.Style;
+        var prize = Widgets.Chip("Race_CarRiwrad", row.transform, CardSize);
+        prize.raycastTarget = false;
+        prize.borderColor = s.Gold.WithAlpha(0.7f);
+        var car = At(UiFactory.CreateImage("Race_CarRiwrad_Icon", prize.transform, Color.White), Right, new Vector2(82, 46), new Vector2(-6, 0), Right);
+        car.preserveAspect = true;
+        car.raycastTarget = false;
+        At(Widgets.Icon("Trophy", prize.transform, IconName.Trophy, 14, s.Gold), TopRight, new Vector2(14), new Vector2(-94, -7), TopRight);
+        Widgets.Label("Caption", prize.transform, kit["rewardCar"], s.SmallSize - 1, s.Gold).rectTransform.Place(TopRight, new Vector2(-112, -4), new Vector2(CardSize.X - 120, 20), TopRight);
+        var prizeName = Widgets.Label("Race_CarRiwrad_Txt", prize.transform, "", s.BodySize - 1, s.Text);
+        prizeName.bold = true;
+        prizeName.bestFit = true;
+        prizeName.rectTransform.Place(BottomRight, new Vector2(-94, 5), new Vector2(CardSize.X - 102, 22), BottomRight);
+    }
+
+    /// <summary>A stat of the race on one line: an icon and a caption at the right, the value at the left.</summary>
     private static RectTransform Stat(MenuKit kit, RectTransform row, string name, IconName icon, string caption, string valueName, Color valueColour)
     {
         var s = kit.Style;
         var chip = Widgets.Chip(name, row.transform, StatSize);
         chip.raycastTarget = false;
-        At(Widgets.Icon("Icon", chip.transform, icon, 15, s.TextSecondary), TopRight, new Vector2(15), new Vector2(-8, -7), TopRight);
-        Widgets.Label("Caption", chip.transform, caption, s.SmallSize - 1, s.TextSecondary).rectTransform.Place(TopRight, new Vector2(-28, -5), new Vector2(StatSize.X - 36, 18), TopRight);
-        var value = Widgets.Label(valueName, chip.transform, "", s.HeadingSize - 2, valueColour, TextAnchor.MiddleCenter);
+        At(Widgets.Icon("Icon", chip.transform, icon, 15, s.TextSecondary), Right, new Vector2(15), new Vector2(-8, 0), Right);
+        Widgets.Label("Caption", chip.transform, caption, s.SmallSize - 1, s.TextSecondary).rectTransform.Place(Right, new Vector2(-27, 0), new Vector2(44, 18), Right);
+        var value = Widgets.Label(valueName, chip.transform, "", s.BodySize + 1, valueColour, TextAnchor.MiddleLeft);
         value.bold = true;
-        value.rectTransform.Place(Bottom, new Vector2(0, 4), new Vector2(StatSize.X - 8, 26), Bottom);
+        value.bestFit = true;
+        value.rectTransform.Place(Left, new Vector2(8, 0), new Vector2(StatSize.X - 80, 24), Left);
         return chip.rectTransform;
     }
 }

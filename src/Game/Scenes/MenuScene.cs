@@ -66,6 +66,8 @@ public static class MenuScene
 
         MenuDialogs.Build(kit, anim);
         MenuGeneralInterface.TopBar(kit);
+        // The tire shop shows the stock itself and dims the top bar with the rest.
+        kit.Root.Find("Tire_MenuDialog")!.SetAsLastSibling();
         MenuDialogs.Tutorial(kit);
         yield return 0.8f;
 

@@ -28,10 +28,7 @@ internal static class MenuChapterScreen
         var dialog = Screen("StoryChapter_MenuDialog", root).transform;
         Widgets.Backdrop("StoryChapter_MenuBg", dialog, 0.6f);
         kit.Back("StoryChapter_BackBtn", dialog, MenuSpots.StoryChapter_BackBtn);
-        var title = Widgets.Title("StoryMenu_Title", dialog, "", TextAnchor.MiddleCenter);
-        title.fontSize = kit.Style.HeadingSize;
-        title.bestFit = true;
-        title.rectTransform.Place(Top, new Vector2(-90, -22), new Vector2(300, 32), Top);
+        BoldLine("StoryMenu_Title", dialog, "", kit.Style.HeadingSize, kit.Style.Text).rectTransform.Place(Top, new Vector2(-90, -22), new Vector2(300, 32), Top);
         InfoPanel(kit, dialog);
         var area = UiFactory.CreateElement("StoryChapter_LevelBtns", dialog);
         area.Place(Centre, new Vector2(-90, -16), ChapterArt.MapSize);
@@ -60,13 +57,8 @@ internal static class MenuChapterScreen
     {
         var s = kit.Style;
         var panel = At(Widgets.Panel("StoryChapter_RaceInfoPanel", dialog, shadow: true), Right, InfoSize, MenuSpots.StoryChapter_RaceInfoPanel);
-        var cover = UiFactory.CreateImage("StoryLvl_Cover", panel.transform, Color.White);
-        cover.raycastTarget = false;
-        cover.rectTransform.Place(Top, new Vector2(0, -8), new Vector2(126, 100), Top);
-        var name = Widgets.Label("StoryLvl_NameTxt", panel.transform, "", s.BodySize, s.Text, TextAnchor.MiddleCenter);
-        name.bold = true;
-        name.bestFit = true;
-        name.rectTransform.Place(Top, new Vector2(0, -112), new Vector2(130, 22), Top);
+        Picture("StoryLvl_Cover", panel.transform, Top, new Vector2(126, 100), new Vector2(0, -8), Top).preserveAspect = false;
+        BoldLine("StoryLvl_NameTxt", panel.transform, "", s.BodySize, s.Text).rectTransform.Place(Top, new Vector2(0, -112), new Vector2(130, 22), Top);
         var progress = At(Widgets.Chip("Progress", panel.transform, new Vector2(96, 22)), Top, new Vector2(96, 22), new Vector2(0, -136), Top);
         At(Widgets.Icon("Icon", progress.transform, IconName.Flag, 14, s.Primary), Right, new Vector2(14), new Vector2(-8, 0), Right);
         Widgets.Label("StoryLvl_Progress_Txt", progress.transform, "", s.SmallSize, s.Text, TextAnchor.MiddleCenter).rectTransform.Place(Centre, new Vector2(-6, 0), new Vector2(60, 18));
@@ -77,14 +69,8 @@ internal static class MenuChapterScreen
         caption.Place(Top, new Vector2(0, -172), new Vector2(130, 18), Top);
         At(Widgets.Icon("Icon", caption.transform, IconName.Trophy, 14, s.Gold), Right, new Vector2(14), new Vector2(-6, 0), Right);
         Widgets.Label("Text", caption.transform, kit["chapterReward"], s.SmallSize, s.Gold).rectTransform.Place(Right, new Vector2(-24, 0), new Vector2(100, 18), Right);
-        var car = UiFactory.CreateImage("StoryLvl_BossCar_Img", panel.transform, Color.White);
-        car.preserveAspect = true;
-        car.raycastTarget = false;
-        car.rectTransform.Place(Top, new Vector2(0, -190), new Vector2(112, 63), Top);
-        var carName = Widgets.Label("StoryLvl_BossCar_Txt", panel.transform, "", s.SmallSize, s.Text, TextAnchor.MiddleCenter);
-        carName.bold = true;
-        carName.bestFit = true;
-        carName.rectTransform.Place(Top, new Vector2(0, -236), new Vector2(130, 18), Top);
+        Picture("StoryLvl_BossCar_Img", panel.transform, Top, new Vector2(112, 63), new Vector2(0, -190), Top);
+        BoldLine("StoryLvl_BossCar_Txt", panel.transform, "", s.SmallSize, s.Text).rectTransform.Place(Top, new Vector2(0, -236), new Vector2(130, 18), Top);
     }
 
     /// <summary>
@@ -135,16 +121,9 @@ internal static class MenuChapterScreen
         var s = kit.Style;
         var card = Widgets.Chip("RaceCar", row.transform, CardSize);
         card.raycastTarget = false;
-        var logo = At(UiFactory.CreateImage("RDia_CarLogo_Img", card.transform, Color.White), Right, new Vector2(38), new Vector2(-8, 0), Right);
-        logo.preserveAspect = true;
-        logo.raycastTarget = false;
-        var carName = Widgets.Label("RDia_CarName_txt", card.transform, "", s.BodySize, s.Text);
-        carName.bold = true;
-        carName.bestFit = true;
-        carName.rectTransform.Place(TopRight, new Vector2(-54, -5), new Vector2(CardSize.X - 64, 22), TopRight);
-        var classIcon = At(UiFactory.CreateImage("RDia_CarClass_Img", card.transform, Color.White), BottomRight, new Vector2(16), new Vector2(-54, 7), BottomRight);
-        classIcon.preserveAspect = true;
-        classIcon.raycastTarget = false;
+        Picture("RDia_CarLogo_Img", card.transform, Right, new Vector2(38), new Vector2(-8, 0), Right);
+        BoldLine("RDia_CarName_txt", card.transform, "", s.BodySize, s.Text, TextAnchor.MiddleRight).rectTransform.Place(TopRight, new Vector2(-54, -5), new Vector2(CardSize.X - 64, 22), TopRight);
+        Picture("RDia_CarClass_Img", card.transform, BottomRight, new Vector2(16), new Vector2(-54, 7), BottomRight);
         Widgets.Label("RDia_CarClass_txt", card.transform, "", s.SmallSize, s.TextSecondary).rectTransform.Place(BottomRight, new Vector2(-76, 5), new Vector2(CardSize.X - 90, 20), BottomRight);
     }
 
@@ -155,15 +134,10 @@ internal static class MenuChapterScreen
         var prize = Widgets.Chip("Race_CarRiwrad", row.transform, CardSize);
         prize.raycastTarget = false;
         prize.borderColor = s.Gold.WithAlpha(0.7f);
-        var car = At(UiFactory.CreateImage("Race_CarRiwrad_Icon", prize.transform, Color.White), Right, new Vector2(82, 46), new Vector2(-6, 0), Right);
-        car.preserveAspect = true;
-        car.raycastTarget = false;
+        Picture("Race_CarRiwrad_Icon", prize.transform, Right, new Vector2(82, 46), new Vector2(-6, 0), Right);
         At(Widgets.Icon("Trophy", prize.transform, IconName.Trophy, 14, s.Gold), TopRight, new Vector2(14), new Vector2(-94, -7), TopRight);
         Widgets.Label("Caption", prize.transform, kit["rewardCar"], s.SmallSize - 1, s.Gold).rectTransform.Place(TopRight, new Vector2(-112, -4), new Vector2(CardSize.X - 120, 20), TopRight);
-        var prizeName = Widgets.Label("Race_CarRiwrad_Txt", prize.transform, "", s.BodySize - 1, s.Text);
-        prizeName.bold = true;
-        prizeName.bestFit = true;
-        prizeName.rectTransform.Place(BottomRight, new Vector2(-94, 5), new Vector2(CardSize.X - 102, 22), BottomRight);
+        BoldLine("Race_CarRiwrad_Txt", prize.transform, "", s.BodySize - 1, s.Text, TextAnchor.MiddleRight).rectTransform.Place(BottomRight, new Vector2(-94, 5), new Vector2(CardSize.X - 102, 22), BottomRight);
     }
 
     /// <summary>A stat of the race on one line: an icon and a caption at the right, the value at the left.</summary>
@@ -174,10 +148,7 @@ internal static class MenuChapterScreen
         chip.raycastTarget = false;
         At(Widgets.Icon("Icon", chip.transform, icon, 15, s.TextSecondary), Right, new Vector2(15), new Vector2(-8, 0), Right);
         Widgets.Label("Caption", chip.transform, caption, s.SmallSize - 1, s.TextSecondary).rectTransform.Place(Right, new Vector2(-27, 0), new Vector2(44, 18), Right);
-        var value = Widgets.Label(valueName, chip.transform, "", s.BodySize + 1, valueColour, TextAnchor.MiddleLeft);
-        value.bold = true;
-        value.bestFit = true;
-        value.rectTransform.Place(Left, new Vector2(8, 0), new Vector2(StatSize.X - 80, 24), Left);
+        BoldLine(valueName, chip.transform, "", s.BodySize + 1, valueColour, TextAnchor.MiddleLeft).rectTransform.Place(Left, new Vector2(8, 0), new Vector2(StatSize.X - 80, 24), Left);
         return chip.rectTransform;
     }
 }

@@ -50,9 +50,7 @@ internal static class MenuLevelButtons
         var pill = UiFactory.CreateImage("TitlePill", root.transform, s.Panel, 10);
         pill.raycastTarget = false;
         pill.rectTransform.Place(Centre, new Vector2(0, -44), new Vector2(76, 20));
-        input.Title = Widgets.Label("Title", pill.transform, "", s.SmallSize, s.Text, TextAnchor.MiddleCenter);
-        input.Title.bold = true;
-        input.Title.bestFit = true;
+        input.Title = BoldLine("Title", pill.transform, "", s.SmallSize, s.Text);
         input.Title.rectTransform.Stretch(2);
     });
 
@@ -67,10 +65,7 @@ internal static class MenuLevelButtons
         var inner = UiFactory.CreateImage("Card", frame.transform, s.Raised, s.PanelRadius);
         inner.raycastTarget = false;
         inner.rectTransform.Stretch(3);
-        input.RiwardIcon = UiFactory.CreateImage("RiwardIcon", frame.transform, Color.White);
-        input.RiwardIcon.preserveAspect = true;
-        input.RiwardIcon.raycastTarget = false;
-        input.RiwardIcon.rectTransform.Place(Top, new Vector2(0, -34), new Vector2(132, 74), Top);
+        input.RiwardIcon = Picture("RiwardIcon", frame.transform, Top, new Vector2(132, 74), new Vector2(0, -34), Top);
         input.Final_ModeLevel = frame.gameObject;
         input.Final_ModeLevel.SetActive(false);
     }
@@ -84,9 +79,7 @@ internal static class MenuLevelButtons
         ribbon.raycastTarget = false;
         ribbon.rectTransform.Place(Centre, new Vector2(0, top - 18), new Vector2(BossCardSize.X - 16, 24));
         At(Widgets.Icon("Icon", ribbon.transform, IconName.Trophy, 16, s.PrimaryText), Right, new Vector2(16), new Vector2(-6, 0), Right);
-        input.Riward_Title = Widgets.Label("Riward_Title", ribbon.transform, "", s.SmallSize - 1, s.PrimaryText, TextAnchor.MiddleCenter);
-        input.Riward_Title.bold = true;
-        input.Riward_Title.bestFit = true;
+        input.Riward_Title = BoldLine("Riward_Title", ribbon.transform, "", s.SmallSize - 1, s.PrimaryText);
         input.Riward_Title.rectTransform.Place(Centre, new Vector2(-8, 0), new Vector2(BossCardSize.X - 50, 20));
         input.Reward = ribbon.gameObject;
         input.Reward.SetActive(false);

@@ -81,10 +81,7 @@ internal static class MenuLevelScreens
             var chapter = i < levels.Chapters.Count ? levels.Chapters[i] : null;
             var card = At(Widgets.Panel($"SelectLevel_Story{i + 1}Btn", dialog, shadow: true), Centre, ChapterSize, MenuSpots.SelectLevel_StoryBtns[i]);
             card.gameObject.AddComponent<Button>();
-            var cover = UiFactory.CreateImage("Cover", card.transform, Color.White);
-            cover.sprite = ChapterArt.Cover(chapter?.Cover ?? ChapterArt.Unlit, i);
-            cover.raycastTarget = false;
-            cover.rectTransform.Place(Top, new Vector2(0, -5), ChapterArt.CoverSize, Top);
+            Picture("Cover", card.transform, Top, ChapterArt.CoverSize, new Vector2(0, -5), Top).sprite = ChapterArt.Cover(chapter?.Cover ?? ChapterArt.Unlit, i);
             Line(kit, card.transform, "Chapter", kit[$"chapter{i + 1}"], s.SmallSize, s.TextSecondary, -121);
             Line(kit, card.transform, "Name", chapter?.Name ?? kit["soon"], s.BodySize + 1, chapter is null ? s.TextDisabled : s.Text, -140).bold = true;
             if (chapter is null)
@@ -120,10 +117,7 @@ internal static class MenuLevelScreens
             var rivals = content.Cars.Classes[race.Lvl_RaceClass];
             var card = At(Widgets.Panel($"SelectLevel_Racing{i + 1}_Btn", band.transform, shadow: true), TopLeft, ClassSize, MenuSpots.SelectLevel_RacingBtns[i], Top);
             card.gameObject.AddComponent<Button>();
-            var badge = UiFactory.CreateImage("ClassIcon", card.transform, Color.White);
-            badge.sprite = ClassIcons.For(rivals._CassIcon);
-            badge.raycastTarget = false;
-            badge.rectTransform.Place(Top, new Vector2(0, -12), new Vector2(38), Top);
+            Picture("ClassIcon", card.transform, Top, new Vector2(38), new Vector2(0, -12), Top).sprite = ClassIcons.For(rivals._CassIcon);
             Line(kit, card.transform, "Title", kit[$"class{i + 1}"], s.HeadingSize, s.Text, -54).bold = true;
             StatRow(kit, card.transform, -84, IconName.User, kit["opponents"], rivals._ClassName);
             StatRow(kit, card.transform, -106, IconName.Laps, kit["laps"], race.Lvl_LapsCount.ToString(CultureInfo.InvariantCulture));
@@ -153,10 +147,7 @@ internal static class MenuLevelScreens
 
         var content = info.transform.FindDeep("ParkingMode_LevelInfo_Content")!;
         float width = LevelInfoSize.X - 24;
-        var title = Widgets.Label("ParkingLevel_Title", content, "", s.BodySize, s.Text, TextAnchor.MiddleCenter);
-        title.bold = true;
-        title.bestFit = true;
-        title.rectTransform.Place(Top, Vector2.Zero, new Vector2(width, 22), Top);
+        BoldLine("ParkingLevel_Title", content, "", s.BodySize, s.Text).rectTransform.Place(Top, Vector2.Zero, new Vector2(width, 22), Top);
         var tiers = Container("ParkingCollects", content);
         Color[] medals = [s.Gold, s.Silver, s.Bronze];
         for (int i = 0; i < medals.Length; i++)

@@ -2,6 +2,7 @@ using Zorvan.Platform.Networking;
 using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
+using Zorvan.Economy;
 using Zorvan.Platform.Scenes;
 using Zorvan.UI;
 
@@ -9,9 +10,10 @@ namespace Zorvan.Content;
 
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
-/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the levels, the tires
-/// and the demo cars. A fault throws <see cref="InvalidDataException"/> with one line naming the file, the
-/// entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
+/// cars, the network settings, the rewarded adverts, the levels and the tires. A fault throws
+/// <see cref="InvalidDataException"/> with one line naming the file, the entry and the field.
+/// Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -19,7 +21,7 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network,
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
         LevelCatalogue levels, TireSettings tires)
     {
         Folder = folder;
@@ -32,6 +34,7 @@ public sealed class GameContent : IEngineSystem
         Worlds = worlds;
         Demos = demos;
         Network = network;
+        Adverts = adverts;
         Levels = levels;
         Tires = tires;
         Sounds = new SoundLibrary(sounds);
@@ -53,6 +56,8 @@ public sealed class GameContent : IEngineSystem
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
+    /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
+    public AdvertSettings Adverts { get; }
     /// <summary>The story chapters, racing classes and parking levels, each naming the track or lot it is driven on.</summary>
     public LevelCatalogue Levels { get; }
     /// <summary>The tire restore interval and the tire shop's prices.</summary>
@@ -75,11 +80,12 @@ public sealed class GameContent : IEngineSystem
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
+        var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, levels, tires);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, levels, tires);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -76,7 +76,7 @@ public sealed partial class Menu_GameManager
         {
             case AdvertRow:
                 if (stock >= Tire_TimeManager.FullStock) Refuse("tiresFullMessage");
-                else RewardAds?.Show_RewardedAd(RewardAds_Manager.OneTire);
+                else RewardAds?.Show_RewardedAd(RewardCodes.OneTire);
                 break;
             case TwoTiresRow:
                 if (stock >= Tire_TimeManager.FullStock) Refuse("tiresFullMessage");

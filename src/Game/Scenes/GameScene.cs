@@ -3,6 +3,7 @@ using Zorvan.Art.Worlds;
 using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Driving.Traffic;
+using Zorvan.Economy;
 using Zorvan.Platform.Scenes;
 using Zorvan.Race;
 using Zorvan.UI;
@@ -49,6 +50,8 @@ public static class GameScene
         level.ListOfUI = ui.modePanels;
         level.MultiplayerBoundaryWalls = world.boundaryWalls;
         level.gameplayManager = gameplay;
+        var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, MenuServices.Notifications(gameplay.gameObject), a => a.DrivingPlacement);
+        adverts.Gameplay_Manager = gameplay;
         yield return 0.9f;
 
         // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).

@@ -144,12 +144,17 @@ public class TireTests
     }
 
     [Fact]
-    public void The_advert_row_asks_for_the_one_tire_advert_below_a_full_stock()
+    public void The_advert_row_below_a_full_stock_shows_the_one_tire_advert_which_pays_one_tire()
     {
-        using var f = Garage(p => Stock(p, 9, T0 + Interval, T0));
+        using var f = Garage(p => Stock(p, 8, T0 + Interval, T0));
+        f.Host.RunRealSeconds(1.2f);
+        f.Garage.TireShop_Manager(0);
         f.Garage.AddTire_Value(Menu_GameManager.AdvertRow);
-        Assert.Equal(RewardAds_Manager.OneTire, f.Garage.RewardAds!.CurrentRiward_ID);
-        Assert.Null(f.Message());
+        Assert.Equal(RewardCodes.OneTire, f.Ads().CurrentRiward_ID);
+        f.Host.RunRealSeconds(5.1f);
+        f.CloseButton().Press();
+        Assert.Equal(9, f.Prefs.GetInt("My_AllTires"));
+        Assert.Equal("9 / 10", Tires(f).Shop_TiresValu_Text!.text);
     }
 
     [Fact]

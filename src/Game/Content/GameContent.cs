@@ -11,8 +11,9 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
-/// demo cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
-/// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// demo cars, the network settings, the rewarded adverts, the levels and the tires. A fault throws
+/// <see cref="InvalidDataException"/> with one line naming the file, the entry and the field.
+/// Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -20,7 +21,8 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
-        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts)
+        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
+        LevelCatalogue levels, TireSettings tires)
     {
         Folder = folder;
         Cars = cars;
@@ -34,6 +36,8 @@ public sealed class GameContent : IEngineSystem
         Demos = demos;
         Network = network;
         Adverts = adverts;
+        Levels = levels;
+        Tires = tires;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -57,6 +61,10 @@ public sealed class GameContent : IEngineSystem
     public NetworkSettings Network { get; }
     /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
     public AdvertSettings Adverts { get; }
+    /// <summary>The story chapters, racing classes and parking levels, each naming the track or lot it is driven on.</summary>
+    public LevelCatalogue Levels { get; }
+    /// <summary>The tire restore interval and the tire shop's prices.</summary>
+    public TireSettings Tires { get; }
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -77,9 +85,11 @@ public sealed class GameContent : IEngineSystem
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
+        var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
+        var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, levels, tires);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -49,6 +49,13 @@ public sealed partial class Menu_GameManager
         }
     }
 
+    /// <summary>The owned-cars screen's upgrade button: that screen gives way to the upgrades, which close back to the garage.</summary>
+    public void MyCarsUpgrade_Action()
+    {
+        MenuAnimation?.MyCarsMenuGiveWay();
+        Cars_Upgrade_Manager(0);
+    }
+
     /// <summary>Buys one level of kind <paramref name="_ID"/> (0 engine, 1 top speed, 2 brake, 3 steering) for the car on the stand.</summary>
     public void Upgrade_Car_Btn(int _ID)
     {

@@ -45,9 +45,10 @@ public sealed partial class Menu_GameManager : Behaviour
         if (!Prefs.HasKey(SaveKeys.MaxMyCars_Count)) Prefs.SetInt(SaveKeys.MaxMyCars_Count, NewProfilePlaces);
         Load_Coin_Information();
         MyCarsManager(2);
+        CarsCutomizeManager(2);
         Cars_Upgrade_Manager(2);
         UserProfileManager(2);
-        // The workshop and tire-shop screens refresh here once they are built.
+        TireShop_Manager(2);
         AudioManager.Of(engine)?.PlayMusic_Sounds("MenuMusic");
         AudioManager.Of(engine)?.PlayBgAudio_Sounds("Garage_Bg");
     }
@@ -68,6 +69,7 @@ public sealed partial class Menu_GameManager : Behaviour
 
     internal string Text(string key) => (Texts ?? throw new InvalidOperationException("the garage controller has no texts"))[key];
 
+    /// <summary>A garage message by its text key, in the colour chosen.</summary>
     internal void Notify(string key, Func<Notification_Manager, Color> colour)
     {
         if (Notif_Manager is { } notes) notes.SendNotification(Text(key), colour(notes));

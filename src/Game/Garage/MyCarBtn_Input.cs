@@ -27,7 +27,7 @@ public sealed class MyCarBtn_Input : Behaviour
         if (IsLockedMode) GManager?.Add_MyCars_Count(0);
         else if (IsNewCarMode && GManager is { } garage)
         {
-            garage.HideMyCarsScreen();
+            if (garage.All_UI_Menu.Count > OwnedCarsPanel) garage.All_UI_Menu[OwnedCarsPanel].SetActive(false);
             garage.CarShopManager(0);
         }
         else GManager?.MyCarsBtn_Action(_CarID, _NumberOfCar);

@@ -14,8 +14,8 @@ namespace Zorvan.Scenes;
 
 /// <summary>
 /// Places the garage's controllers in the scene, as a scene editor would: the central controller
-/// with the model list, its references and its scene data, the first-start tutorial and the advert
-/// manager, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// with the model list, its references and its scene data, the first-start tutorial, the advert
+/// manager, the tires and the level chooser, and binds the dealership's and owned-cars screens' buttons to their operations.
 /// </summary>
 internal static class MenuGarage
 {
@@ -46,12 +46,14 @@ internal static class MenuGarage
         Profile(kit, garage, content);
         SceneBinding.BindByName(garage, kit.Root);
         if (garage.InMenuCurrentName is { } name) name.characterLimit = content.Profile.NameLimit;
+        MenuWorkshopGarage.Build(kit, objects, garage, content.Workshop, host);
         garage.RewardAds = SceneAdverts.Add<RewardAds_Manager>(host, objects.Notifications, a => a.GaragePlacement);
         garage.RewardAds.GManager = garage;
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
         tutorial.GManager = garage;
         var cards = AccessoryCards(kit, objects, host, garage, content);
         Clicks(objects, garage, tutorial, cards);
+        MenuLevelSelection.Build(kit, objects, host, content, garage);
         return garage;
     }
 
@@ -106,12 +108,11 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (shop, workshop, level selection, settings, offers): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (shop, settings, offers): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
         "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
-        "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_CustomizeBtn",
-        "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsCutomize_Btn", "MyCars_ScreenShotBtn",
+        "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "ShCoinAdd_Btn", "MyCars_ScreenShotBtn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial, Lavazemi_Manager cards)
@@ -129,6 +130,9 @@ internal static class MenuGarage
         On("CarsShop_NextCarBtn", () => garage.NextAndPrevCars_Btn(1));
         On("MyCars_BackBtn", () => garage.MyCarsManager(1));
         On("SelectCar_Btn", () => garage.MyCarsManager(3));
+        On("DownMenu_CustomizeBtn", () => garage.CarsCutomizeManager(0));
+        On("MyCarsCutomize_Btn", garage.MyCarsCutomize_Action);
+        On("CarsCustomize_BackBtn", () => garage.CarsCutomizeManager(1));
         On("MyCars_NSlotCloseBtn", () => garage.Add_MyCars_Count(1));
         On("MyCars_NSlotBuyBtn", () => garage.Add_MyCars_Count(2));
         On("MyCars_NSlotAdBtn", () => garage.Add_MyCars_Count(3));
@@ -138,11 +142,7 @@ internal static class MenuGarage
         On("FirstTutorial_GoToShopBtn", tutorial.GoToShop_Btn);
 
         On("DownMenu_UpgradeBtn", () => garage.Cars_Upgrade_Manager(0));
-        On("MyCarsUpgrade_Btn", () =>
-        {
-            garage.HideMyCarsScreen();
-            garage.Cars_Upgrade_Manager(0);
-        });
+        On("MyCarsUpgrade_Btn", garage.MyCarsUpgrade_Action);
         On("CarsUpgrade_BackBtn", () => garage.Cars_Upgrade_Manager(1));
         foreach (var kind in Enum.GetValues<UpgradeKind>())
             On(UpgradeSettings.Prefix(kind) + "_UpgradeBtn", () => garage.Upgrade_Car_Btn((int)kind));

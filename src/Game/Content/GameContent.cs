@@ -2,6 +2,7 @@ using Zorvan.Platform.Networking;
 using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
+using Zorvan.Race;
 using Zorvan.Platform.Scenes;
 using Zorvan.UI;
 
@@ -19,7 +20,7 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network)
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network)
     {
         Folder = folder;
         Cars = cars;
@@ -29,6 +30,7 @@ public sealed class GameContent : IEngineSystem
         MenuTexts = menuTexts;
         GameTexts = gameTexts;
         Worlds = worlds;
+        Race = race;
         Demos = demos;
         Network = network;
         Sounds = new SoundLibrary(sounds);
@@ -47,6 +49,8 @@ public sealed class GameContent : IEngineSystem
     public TextTable MenuTexts { get; }
     public TextTable GameTexts { get; }
     public WorldData Worlds { get; }
+    /// <summary>Opponents' paints and faces, the standings colours, the track of each story level and racing class.</summary>
+    public RaceSettings Race { get; }
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
@@ -66,11 +70,12 @@ public sealed class GameContent : IEngineSystem
         var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
         var gameTexts = Read(folder, GameTextsFile, root => new TextTable(GameTextsFile, root));
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
+        var race = Read(folder, RaceSettings.FileName, root => RaceSettings.Parse(root, worlds.tracks));
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, race, demos, network);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

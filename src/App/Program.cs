@@ -1,5 +1,6 @@
 using Zorvan.Content;
 using Zorvan.Demos;
+using Zorvan.Driving;
 using Zorvan.Platform.Automation;
 using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
@@ -40,6 +41,7 @@ try
 {
     engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
     GameSetup.Install(engine, content, PrefsStore.Open(dataFolder, engine.Log), window: !options.Headless);
+    if (options.Autopilot) engine.AddSystem(new Autopilot());
     GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
 
     if (options.Script is { } script)

@@ -14,19 +14,20 @@ namespace Zorvan.Game.Tests.Race;
 
 /// <summary>
 /// The driving scene built headless with the interface at 1280 × 720, on an in-memory profile holding
-/// the garage's hand-off of a story level or a racing class, which the caller may change before it starts.
+/// the garage's hand-off of a story level or a racing class, which the caller may change before it
+/// starts; a second scene may play on the profile of a first, as a retry would.
 /// </summary>
 public sealed class RaceScene : IDisposable
 {
     public const string PlayerCar = "Shahab";
 
-    public RaceScene(Action<PrefsStore> handOff, float frameSeconds = 1f / 60f)
+    public RaceScene(Action<PrefsStore> handOff, PrefsStore? profile = null)
     {
-        Host = new HeadlessHost(frameSeconds);
+        Host = new HeadlessHost();
         Engine.ThrowOnErrors = true;
         var input = Engine.AddSystem(new InputSystem(Engine));
         Engine.AddSystem(new UiSystem(Engine, input) { ScreenSize = new Vector2(1280, 720) });
-        Prefs = PrefsStore.InMemory();
+        Prefs = profile ?? PrefsStore.InMemory();
         GameSetup.AddGameServices(Engine, TestContent.Standard, Prefs);
         Engine.Instantiate(AudioManagerTemplate.Create(TestContent.Standard.Sounds));
         Prefs.SetString(SaveKeys.MyCurrentCar_Id, PlayerCar);

@@ -2,6 +2,7 @@ using Zorvan.Platform.Networking;
 using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
+using Zorvan.Economy;
 using Zorvan.Race;
 using Zorvan.Platform.Scenes;
 using Zorvan.UI;
@@ -10,9 +11,9 @@ namespace Zorvan.Content;
 
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
-/// classes, the garage data, the sounds, the style, the interface texts, the worlds and the demo
-/// cars. A fault throws <see cref="InvalidDataException"/> with one line naming the file, the
-/// entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
+/// cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
+/// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -20,7 +21,7 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network)
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network, AdvertSettings adverts)
     {
         Folder = folder;
         Cars = cars;
@@ -33,6 +34,7 @@ public sealed class GameContent : IEngineSystem
         Race = race;
         Demos = demos;
         Network = network;
+        Adverts = adverts;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -54,6 +56,8 @@ public sealed class GameContent : IEngineSystem
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
+    /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
+    public AdvertSettings Adverts { get; }
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -73,9 +77,10 @@ public sealed class GameContent : IEngineSystem
         var race = Read(folder, RaceSettings.FileName, root => RaceSettings.Parse(root, worlds.tracks));
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
+        var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, race, demos, network);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

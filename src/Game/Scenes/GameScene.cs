@@ -5,6 +5,7 @@ using Zorvan.Art.Cars;
 using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Driving.Traffic;
+using Zorvan.Economy;
 using Zorvan.Platform.Scenes;
 using Zorvan.Race;
 using Zorvan.UI;
@@ -62,9 +63,11 @@ public static class GameScene
         level.GPManager_Script = gameplay;
         level.MainCamera = camera.GetComponent<Platform.Rendering.Camera>();
         level.GameAnimation = screens;
-        level.Notifications = MenuServices.Notifications(level.gameObject);
+        level.Notifications = MenuServices.Notifications(gameplay.gameObject);
         RaceLevels.Build(level, world, content.Race, ui.race);
         Dress(level, content, ui);
+        var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, level.Notifications, a => a.DrivingPlacement);
+        adverts.Gameplay_Manager = gameplay;
         yield return 0.9f;
 
         LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(content.Cars));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvan.Game.Tests.Support;
 using Zorvan.Platform;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Input;
 using Zorvan.Platform.Prefs;
@@ -27,6 +28,7 @@ public sealed class RaceScene : IDisposable
         Engine.ThrowOnErrors = true;
         var input = Engine.AddSystem(new InputSystem(Engine));
         Engine.AddSystem(new UiSystem(Engine, input) { ScreenSize = new Vector2(1280, 720) });
+        Engine.AddSystem(new SponsorAdverts(Engine, TestContent.Standard.Adverts.Timings));
         Prefs = profile ?? PrefsStore.InMemory();
         GameSetup.AddGameServices(Engine, TestContent.Standard, Prefs);
         Engine.Instantiate(AudioManagerTemplate.Create(TestContent.Standard.Sounds));

@@ -79,6 +79,7 @@ public sealed class GameContent : IEngineSystem
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         CheckHorns(cars, sounds);
+        CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
         return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts);
     }
@@ -103,6 +104,14 @@ public sealed class GameContent : IEngineSystem
             if (set.Horns.Count < car.HornPrices.Count)
                 throw new InvalidDataException($"{CarCatalogue.CarsFile}: cars[{i}], field 'horns.prices': {car.HornPrices.Count} prices, but set \"{set.Name}\" has {set.Horns.Count} horns");
         }
+    }
+
+    /// <summary>Every car plays its engine, squeal and impact sounds from the car table.</summary>
+    private static void CheckCarSounds(SoundCatalogue sounds)
+    {
+        foreach (var name in CarSounds.All)
+            if (!sounds.Sounds.Any(s => s.Name == name && s.Table == SoundTable.Car))
+                throw new InvalidDataException($"{SoundLibrary.FileName}: sounds: no sound \"{name}\" in the car table (every car plays it)");
     }
 
     /// <summary>A new player leaves the dealership only by buying a car, so the starting coins must buy the cheapest one listed.</summary>

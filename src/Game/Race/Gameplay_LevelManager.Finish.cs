@@ -22,8 +22,10 @@ public sealed partial class Gameplay_LevelManager
     public const int Won = 0, Lost = 1, ToGarage = 2, Retry = 3;
 
     public Text? Final_PlayerTimeTxt, Final_PlayerPositionTxt, Final_PlayerRiwardTxt;
-    /// <summary>The boss car reward panel: an image and a text child.</summary>
+    /// <summary>The boss car reward panel, with its image and text children.</summary>
     public GameObject? Final_RiwardCar;
+    public Image? Final_RiwardCarIcon;
+    public Text? Final_RiwardCarName;
     /// <summary>The buttons that leave the won and the lost panels for the garage (Escape presses them).</summary>
     public Button? Race_WinToGarage, Race_LoseToGarage;
 
@@ -164,8 +166,8 @@ public sealed partial class Gameplay_LevelManager
         if (Prefs.HasKey(grantedKey)) return;
         var catalogue = Content.Cars;
         var car = catalogue.Find(boss.CarId) ?? catalogue.Cars[0];
-        if (Final_RiwardCar?.GetComponentInChildren<Image>() is { } picture) picture.sprite = Art.Cars.CarIcons.For(car.Car_ID);
-        if (Final_RiwardCar?.GetComponentInChildren<Text>() is { } name) name.text = car.CarCompanyName + " " + car.CarName;
+        if (Final_RiwardCarIcon is { } picture) picture.sprite = Art.Cars.CarIcons.For(car.Car_ID);
+        if (Final_RiwardCarName is { } name) name.text = car.CarCompanyName + " " + car.CarName;
         var copies = SaveKeys.PerModel(SaveKeys.MyCars, car.Car_ID);
         Prefs.SetInt(copies, Prefs.GetInt(copies) + 1);
         Prefs.SetInt(grantedKey, 2);

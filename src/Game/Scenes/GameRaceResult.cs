@@ -41,6 +41,8 @@ internal sealed class GameRaceResult(MenuKit kit, Transform canvas)
     public Button LoseRestart { get; private set; } = null!;
     public Button LoseToGarage { get; private set; } = null!;
     public GameObject BossCar { get; private set; } = null!;
+    public Image BossCarIcon { get; private set; } = null!;
+    public Text BossCarName { get; private set; } = null!;
 
     public GameRaceResult Build()
     {
@@ -70,23 +72,23 @@ internal sealed class GameRaceResult(MenuKit kit, Transform canvas)
         return (card.rectTransform, figure);
     }
 
-    /// <summary>A result's title over a ribbon in the result's colour.</summary>
-    private (RectTransform logo, RectTransform ribbon) Logo(Transform panel, string prefix, string textKey, Color colour)
+    /// <summary>A result's title over a ribbon in the result's colour, hung from its top edge so the messages above stay clear of it.</summary>
+    private (RectTransform logo, RectTransform ribbon) Logo(Transform panel, string prefix, string textKey, Color colour, Color textColour)
     {
-        var ribbon = At(UiFactory.CreateImage(prefix + "LogoBg", panel, colour.WithAlpha(0.9f), LogoSize.Y / 2), Centre, LogoSize, S.Race_Logo);
+        var ribbon = At(UiFactory.CreateImage(prefix + "LogoBg", panel, colour.WithAlpha(0.9f), LogoSize.Y / 2), Centre, LogoSize, S.Race_Logo, Top);
         ribbon.raycastTarget = false;
         ribbon.shadowSize = Style.ShadowSize;
         ribbon.shadowColor = Style.Shadow;
-        var title = At(Widgets.Title(prefix + "Logo", panel, kit[textKey], TextAnchor.MiddleCenter), Centre, LogoSize, S.Race_Logo);
+        var title = At(Widgets.Title(prefix + "Logo", panel, kit[textKey], TextAnchor.MiddleCenter), Centre, LogoSize, S.Race_Logo, Top);
         title.fontSize = Style.TitleSize + 4;
-        title.color = Style.PrimaryText;
+        title.color = textColour;
         return (title.rectTransform, ribbon.rectTransform);
     }
 
     private void BuildWon()
     {
         WonPanel = Screen("RaceWon_UI", canvas).gameObject;
-        (WinLogo, WinLogoBg) = Logo(WonPanel.transform, "Race_Win", "won", Style.Primary);
+        (WinLogo, WinLogoBg) = Logo(WonPanel.transform, "Race_Win", "won", Style.Primary, Style.PrimaryText);
         var collect = At(Widgets.Chip("Race_WinCollect", WonPanel.transform, CollectSize), Centre, CollectSize, S.Race_WinCollect);
         var coin = Widgets.Icon("Coin", collect.transform, IconName.Coin, 26, Style.Coin);
         coin.rectTransform.Place(Right, new Vector2(-12, 0), new Vector2(26, 26), Right);
@@ -112,14 +114,14 @@ internal sealed class GameRaceResult(MenuKit kit, Transform canvas)
         picture.rectTransform.Place(Centre, new Vector2(0, 2), new Vector2(BossCardSize.X - 16, 64));
         var name = UiFactory.CreateText("CarName", card.transform, "", Style.SmallSize, Style.Text);
         name.rectTransform.Place(Bottom, new Vector2(0, 6), new Vector2(BossCardSize.X - 12, 18), Bottom);
-        BossCar = card.gameObject;
+        (BossCar, BossCarIcon, BossCarName) = (card.gameObject, picture, name);
         BossCar.SetActive(false);
     }
 
     private void BuildLost()
     {
         LostPanel = Screen("RaceLost_UI", canvas).gameObject;
-        (LoseLogo, LoseLogoBg) = Logo(LostPanel.transform, "Race_Lose", "lost", Style.Danger);
+        (LoseLogo, LoseLogoBg) = Logo(LostPanel.transform, "Race_Lose", "lost", Style.Danger, Style.Text);
         LoseRestart = At(Widgets.LabelledButton("Race_LoseRestartBtn", LostPanel.transform, IconName.Tire, kit["retry"], ButtonSize, primary: true),
             Bottom, ButtonSize, S.Race_LoseRestartBtn);
         LoseToGarage = At(Widgets.LabelledButton("Race_LoseToGarageBtn", LostPanel.transform, IconName.Car, kit["garage"], ButtonSize, primary: false),

@@ -25,6 +25,8 @@ public static class GameScene
         var engine = scene.engine;
         var content = GameContent.Of(engine);
         AudioService.Ensure(engine);
+        // The car pictures (the boss car won, the loading screen) are drawn once per run; a run started here draws them now.
+        new GameObject(engine, "CarPictureMaker").AddComponent<CarPictureMaker>();
         yield return 0.1f;
         var world = WorldBuilder.Build(engine, content.Worlds);
         yield return 0.6f;
@@ -92,7 +94,7 @@ public static class GameScene
         (level.RaceStartAnimation, level.RaceNumThree, level.RaceNumTwo, level.RaceNumOne, level.RaceBgEffect) = ui.race.Countdown();
         var result = ui.result;
         (level.Final_PlayerPositionTxt, level.Final_PlayerTimeTxt, level.Final_PlayerRiwardTxt) = (result.PositionText, result.TimeText, result.RewardText);
-        level.Final_RiwardCar = result.BossCar;
+        (level.Final_RiwardCar, level.Final_RiwardCarIcon, level.Final_RiwardCarName) = (result.BossCar, result.BossCarIcon, result.BossCarName);
         (level.Race_WinToGarage, level.Race_LoseToGarage) = (result.WinToGarage, result.LoseToGarage);
         result.WinToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));
         result.LoseToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));

@@ -238,6 +238,7 @@ public sealed class RaceResultTests
         Assert.Equal(1, first.Prefs.GetInt(SaveKeys.PerModel(SaveKeys.MyCars, boss)));
         Assert.Equal(2, first.Prefs.GetInt(RaceKeys.FinalLevelReward(1)));
         Assert.True(first.Level.Final_RiwardCar!.activeSelf);
+        Assert.Equal("Simorgh Toofan", first.Level.Final_RiwardCarName!.text);
         Assert.True(first.Engine.Log.Contains("Final Level Riward Colected!!!"));
 
         using var second = new RaceScene(_ => { }, first.Prefs);

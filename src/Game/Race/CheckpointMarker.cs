@@ -9,18 +9,11 @@ namespace Zorvan.Race;
 /// label that stands over it on the screen with its caption (the text child) and its distance
 /// text, faded by its own alpha. The label shows while the marker object is on.
 /// </summary>
-public sealed class CheckpointMarker : Behaviour
+public sealed class CheckpointMarker : Component
 {
     public WorldLabel? Label;
     public CanvasGroup? Fader;
     /// <summary>The caption: "finish line" over the last checkpoint on the last lap.</summary>
     public Text? Caption;
     public Text? Distance;
-
-    protected override void OnEnable() => Label?.gameObject.SetActive(true);
-
-    protected override void OnDisable()
-    {
-        if (Label is { IsDestroyed: false } label) label.gameObject.SetActive(false);
-    }
 }

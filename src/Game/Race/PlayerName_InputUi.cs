@@ -16,12 +16,5 @@ public sealed class PlayerName_InputUi : Behaviour
     public Text? PlayerName_Txt;
     public WorldLabel? Label;
 
-    protected override void OnEnable() => Label?.gameObject.SetActive(true);
-
-    protected override void OnDisable()
-    {
-        if (Label is { IsDestroyed: false } label) label.gameObject.SetActive(false);
-    }
-
     protected override void OnDestroy() => Label?.gameObject.Destroy();
 }

@@ -152,7 +152,6 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
         var component = marker.AddComponent<CheckpointMarker>();
         (component.Label, component.Fader, component.Caption, component.Distance) = (label, fader, caption, distance);
         marker.SetActive(false);
-        label.gameObject.SetActive(false);
         return component;
     }
 

@@ -7,8 +7,8 @@ namespace Zorvan.UI;
 
 /// <summary>
 /// An interface element that stands over a point of the world: every frame, once the camera has
-/// moved, it goes where the main camera sees its anchor, and hides when the anchor is behind the
-/// camera or farther than <see cref="range"/>. Its parent must cover the whole screen.
+/// moved, it goes where the main camera sees its anchor, and hides while the anchor is off, behind
+/// the camera or farther than <see cref="range"/>. Its parent must cover the whole screen.
 /// </summary>
 public sealed class WorldLabel : Behaviour
 {
@@ -30,7 +30,7 @@ public sealed class WorldLabel : Behaviour
     protected override void LateUpdate()
     {
         var camera = Camera.MainOf(engine);
-        if (anchor is not { IsDestroyed: false } || camera is null || rect.canvas is not { } canvas)
+        if (anchor is not { IsDestroyed: false } || !anchor.gameObject.activeInHierarchy || camera is null || rect.canvas is not { } canvas)
         {
             shown.alpha = 0;
             return;

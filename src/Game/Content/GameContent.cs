@@ -11,8 +11,8 @@ namespace Zorvan.Content;
 
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
-/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
-/// cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
+/// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
+/// demo cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
 /// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
@@ -20,13 +20,14 @@ public sealed class GameContent : IEngineSystem
     public const string MenuTextsFile = "menu_texts.json";
     public const string GameTextsFile = "game_texts.json";
 
-    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network, AdvertSettings adverts)
+    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
+        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network, AdvertSettings adverts)
     {
         Folder = folder;
         Cars = cars;
         Cards = cards;
         Garage = garage;
+        Workshop = workshop;
         Style = style;
         MenuTexts = menuTexts;
         GameTexts = gameTexts;
@@ -44,6 +45,8 @@ public sealed class GameContent : IEngineSystem
     /// <summary>The accessory cards: the gadget each fits, its station and its class.</summary>
     public CardCatalogue Cards { get; }
     public GarageSettings Garage { get; }
+    /// <summary>The workshop's camera spots, slider ranges and plate letters.</summary>
+    public WorkshopSettings Workshop { get; }
     /// <summary>Every sound, synthesised.</summary>
     public SoundLibrary Sounds { get; }
     public GameStyle Style { get; }
@@ -69,6 +72,7 @@ public sealed class GameContent : IEngineSystem
         var cars = CarCatalogue.Parse(folder.Text(CarCatalogue.CarsFile), folder.Text(CarCatalogue.ClassesFile));
         var cards = CardCatalogue.Parse(folder.Text(CardCatalogue.FileName), CardCatalogue.FileName);
         var garage = Read(folder, GarageSettings.FileName, GarageSettings.Parse);
+        var workshop = Read(folder, WorkshopSettings.FileName, WorkshopSettings.Parse);
         var sounds = SoundCatalogue.Parse(folder.Text(SoundLibrary.FileName), SoundLibrary.FileName);
         var style = Read(folder, GameStyle.FileName, GameStyle.Parse);
         var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
@@ -81,7 +85,7 @@ public sealed class GameContent : IEngineSystem
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -45,7 +45,8 @@ public sealed partial class Menu_GameManager : Behaviour
         if (!Prefs.HasKey(SaveKeys.MaxMyCars_Count)) Prefs.SetInt(SaveKeys.MaxMyCars_Count, NewProfilePlaces);
         Load_Coin_Information();
         MyCarsManager(2);
-        // The workshop, upgrade, profile and tire-shop screens refresh here once they are built.
+        CarsCutomizeManager(2);
+        // The upgrade, profile and tire-shop screens refresh here once they are built.
         AudioManager.Of(engine)?.PlayMusic_Sounds("MenuMusic");
         AudioManager.Of(engine)?.PlayBgAudio_Sounds("Garage_Bg");
     }

@@ -42,6 +42,7 @@ internal static class MenuGarage
         References(garage, objects);
         (garage.ShopCarInfo, garage.MyCarInfo, garage.SelectedCarInfo) = (views.Dealership, views.OwnedCars, views.CurrentCar);
         SceneBinding.BindByName(garage, kit.Root);
+        MenuWorkshopGarage.Build(kit, objects, garage, content.Workshop, host);
         garage.RewardAds = SceneAdverts.Add<RewardAds_Manager>(host, objects.Notifications, a => a.GaragePlacement);
         garage.RewardAds.GManager = garage;
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
@@ -69,12 +70,12 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (profile, shop, workshop, upgrades, cards, level selection, settings, offers): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (profile, shop, upgrades, cards, level selection, settings, offers): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
         "ProfileUI_Btn", "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
-        "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_CustomizeBtn", "DownMenu_UpgradeBtn",
-        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsCutomize_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
+        "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_UpgradeBtn",
+        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)
@@ -92,6 +93,9 @@ internal static class MenuGarage
         On("CarsShop_NextCarBtn", () => garage.NextAndPrevCars_Btn(1));
         On("MyCars_BackBtn", () => garage.MyCarsManager(1));
         On("SelectCar_Btn", () => garage.MyCarsManager(3));
+        On("DownMenu_CustomizeBtn", () => garage.CarsCutomizeManager(0));
+        On("MyCarsCutomize_Btn", garage.MyCarsCutomize_Action);
+        On("CarsCustomize_BackBtn", () => garage.CarsCutomizeManager(1));
         On("MyCars_NSlotCloseBtn", () => garage.Add_MyCars_Count(1));
         On("MyCars_NSlotBuyBtn", () => garage.Add_MyCars_Count(2));
         On("MyCars_NSlotAdBtn", () => garage.Add_MyCars_Count(3));

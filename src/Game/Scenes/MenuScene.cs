@@ -28,6 +28,8 @@ public static class MenuScene
     /// the car about 135 degrees and the turn settles within half a second.
     /// </summary>
     public const float CameraDragSpeedX = 0.75f, CameraDragSpeedY = 1.5f, CameraDamping = 4f;
+    /// <summary>How far the garage camera may look down on the car (degrees): never under the floor, never from straight above.</summary>
+    public const float CameraPitchMin = 2f, CameraPitchMax = 38f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Menu, Build);
 
@@ -102,8 +104,8 @@ public static class MenuScene
         controller.Default_Position = Orbit(target.position, CameraDefaultRotation, CameraDefaultDistance);
         controller.distanceMin = 8f;
         controller.distanceMax = 11.5f;
-        controller.yMinLimit = 2f;
-        controller.yMaxLimit = 38f;
+        controller.yMinLimit = CameraPitchMin;
+        controller.yMaxLimit = CameraPitchMax;
         controller.xSpeed = CameraDragSpeedX;
         controller.ySpeed = CameraDragSpeedY;
         controller.smoothTime = CameraDamping;

@@ -10,7 +10,7 @@ namespace Zorvan.Game.Tests.Scenes;
 /// </summary>
 public class EveryGarageButtonTests
 {
-    public static TheoryData<string> Screens => new() { "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial" };
+    public static TheoryData<string> Screens => new() { "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial", "workshop" };
 
     private static MenuSceneFixture Open(string screen)
     {
@@ -22,6 +22,7 @@ public class EveryGarageButtonTests
             case "owned cars place": g.MyCarsManager(0); g.Add_MyCars_Count(0); break;
             case "dealership": g.CarShopManager(0); break;
             case "dealership place": g.CarShopManager(0); g.Shop_NCarsSlot_Count(0); break;
+            case "workshop": g.CarsCutomizeManager(0); break;
         }
         f.Host.RunSeconds(1f);
         return f;
@@ -56,16 +57,17 @@ public class EveryGarageButtonTests
         ]);
     }
 
-    /// <summary>A tile of a car list that is already the one selected: tapping it again only sounds, as the design has it.</summary>
-    private static bool SelectedCarTile(MenuSceneFixture f, string path) =>
-        f.Engine.Find(path) is { } tile && tile.transform.Find("Cars_Border") is { } frame && frame.gameObject.activeSelf;
+    /// <summary>A tile of a car list, or a workshop tab, that is already the one selected: tapping it again only sounds, as the design has it.</summary>
+    private static bool AlreadySelected(MenuSceneFixture f, string path) =>
+        f.Engine.Find(path) is { } tile && (tile.transform.Find("Cars_Border") is { } frame && frame.gameObject.activeSelf
+            || f.Garage.CarCustomize_AllTabBtn.Any(t => t.gameObject == tile && t.color == f.Garage.TabBtn_SelectedColor));
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_button_a_player_can_press_does_something(string screen)
     {
         string[] buttons;
-        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !SelectedCarTile(f, b)).ToArray();
+        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !AlreadySelected(f, b)).ToArray();
         Assert.NotEmpty(buttons);
 
         var dead = new List<string>();

@@ -17,6 +17,8 @@ namespace Zorvan.Scenes;
 internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
 {
     public const float RowHeight = 17f, RowSpacing = 2f, StandingsWidth = 150f;
+    /// <summary>Eight rows fit at full height; a larger grid's rows are lower, so the list keeps clear of the steering arrows.</summary>
+    private const int FullRows = 8;
     private static readonly Vector2 StandingsAt = new(12, -186), ClockSize = new(230, 44), TagSize = new(132, 24), MarkerSize = new(120, 78);
 
     private GameStyle Style => kit.Style;
@@ -47,10 +49,11 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
     private void BuildStandings()
     {
         var list = UiFactory.CreateElement("PlayerPositionS_Parrent", panel.transform);
-        list.Place(TopLeft, StandingsAt, new Vector2(StandingsWidth, 10 * (RowHeight + RowSpacing)), TopLeft);
+        list.Place(TopLeft, StandingsAt, new Vector2(StandingsWidth, FullRows * RowHeight + (FullRows - 1) * RowSpacing), TopLeft);
         var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = RowSpacing;
         layout.childAlignment = TextAnchor.UpperLeft;
+        list.gameObject.AddComponent<RowsFit>().rowHeight = RowHeight;
         Standings = list.transform;
     }
 
@@ -63,15 +66,21 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
         bg.cornerRadius = style.ChipRadius;
         bg.raycastTarget = false;
         RectTransform.Of(root).sizeDelta = new Vector2(StandingsWidth, RowHeight);
+        // Chip and name follow the row's height, which shrinks on a large grid.
         var chip = UiFactory.CreateImage("Chip", root.transform, style.Panel.WithAlpha(0.7f), style.ChipRadius);
         chip.raycastTarget = false;
-        chip.rectTransform.Place(Left, new Vector2(1, 0), new Vector2(22, RowHeight - 2), Left);
+        chip.rectTransform.SetAnchors(Vector2.Zero, new Vector2(0, 1));
+        chip.rectTransform.pivot = Left;
+        chip.rectTransform.anchoredPosition = new Vector2(1, 0);
+        chip.rectTransform.sizeDelta = new Vector2(22, -2);
         var position = UiFactory.CreateText("PlayerPosTxt", chip.transform, "", style.SmallSize, style.Text);
         position.bold = true;
         position.rectTransform.Stretch();
         var name = UiFactory.CreateText("PlayerNameTxt", root.transform, "", style.SmallSize, style.Text, TextAnchor.MiddleLeft);
         name.overflow = TextOverflow.Ellipsis;
-        name.rectTransform.Place(Left, new Vector2(28, 0), new Vector2(StandingsWidth - 32, RowHeight), Left);
+        name.rectTransform.Stretch();
+        name.rectTransform.sizeDelta = new Vector2(-32, 0);
+        name.rectTransform.anchoredPosition = new Vector2(12, 0);
         var row = root.AddComponent<PlayerPosition_input>();
         (row.Bg_Image, row.PlayerPosTxt, row.PlayerNameTxt) = (bg, position, name);
     });

@@ -12,8 +12,9 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
-/// demo cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
-/// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// demo cars, the network settings, the rewarded adverts, the levels and the tires. A fault throws
+/// <see cref="InvalidDataException"/> with one line naming the file, the entry and the field.
+/// Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -21,7 +22,8 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
-        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network, AdvertSettings adverts)
+        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network,
+        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires)
     {
         Folder = folder;
         Cars = cars;
@@ -36,6 +38,8 @@ public sealed class GameContent : IEngineSystem
         Demos = demos;
         Network = network;
         Adverts = adverts;
+        Levels = levels;
+        Tires = tires;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -54,13 +58,17 @@ public sealed class GameContent : IEngineSystem
     public TextTable MenuTexts { get; }
     public TextTable GameTexts { get; }
     public WorldData Worlds { get; }
-    /// <summary>Opponents' paints and faces, the standings colours, the track of each story level and racing class.</summary>
+    /// <summary>Opponents' paints and faces and the standings colours.</summary>
     public RaceSettings Race { get; }
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
     /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
     public AdvertSettings Adverts { get; }
+    /// <summary>The story chapters, racing classes and parking levels, each naming the track or lot it is driven on.</summary>
+    public LevelCatalogue Levels { get; }
+    /// <summary>The tire restore interval and the tire shop's prices.</summary>
+    public TireSettings Tires { get; }
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -78,14 +86,16 @@ public sealed class GameContent : IEngineSystem
         var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
         var gameTexts = Read(folder, GameTextsFile, root => new TextTable(GameTextsFile, root));
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
-        var race = Read(folder, RaceSettings.FileName, root => RaceSettings.Parse(root, worlds.tracks));
+        var race = Read(folder, RaceSettings.FileName, RaceSettings.Parse);
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
+        var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
+        var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

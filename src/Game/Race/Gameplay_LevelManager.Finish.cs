@@ -53,7 +53,7 @@ public sealed partial class Gameplay_LevelManager
         if (RaceHandOff.ForMode(GameMode, Prefs) is not { } handOff) return;
         bool won = player?.GetComponent<Car_RaceCalc>() is { } tracker && CurrentRaceSetup() is var setup
             && (setup is { IsTimeMode: true } ? tracker.Laps == setup.MaxLap : tracker.PlayerID == WinnedPlayerID);
-        if (won && GameMode == GameModes.Story) Prefs.SetInt(RaceKeys.LevelState(handOff.Chapter + 1, handOff.Level), 1);
+        if (won && GameMode == GameModes.Story) Prefs.SetInt(HandOffKeys.StoryLevel(handOff.Chapter + 1, handOff.Level), 1);
         Final_LevelUI_Menu(won ? Won : Lost);
     }
 
@@ -162,7 +162,7 @@ public sealed partial class Gameplay_LevelManager
             return;
         }
         Final_RiwardCar?.SetActive(true);
-        var grantedKey = RaceKeys.FinalLevelReward(handOff.Chapter + 1);
+        var grantedKey = HandOffKeys.FinalLevel_Riward(handOff.Chapter + 1);
         if (Prefs.HasKey(grantedKey)) return;
         var catalogue = Content.Cars;
         var car = catalogue.Find(boss.CarId) ?? catalogue.Cars[0];

@@ -17,11 +17,11 @@ public sealed record RaceHandOff(int Class, int Laps, int Cars, int? Seconds, in
     /// <summary>A story level: chapter <c>Current_Chapter</c>, level <c>CurrentCh{n}_Level</c>.</summary>
     public static RaceHandOff Story(PrefsStore prefs)
     {
-        int c = prefs.GetInt(RaceKeys.Current_Chapter), n = c + 1;
-        int l = prefs.GetInt(RaceKeys.CurrentLevel(n));
-        string Key(string field) => RaceKeys.Story(n, field, l);
-        var boss = l == prefs.GetInt(RaceKeys.FianlLevelID)
-            ? new ChapterBoss(prefs.GetString(RaceKeys.ChapterBossCar(c)), prefs.GetString(RaceKeys.EnName(c)), prefs.GetColor(RaceKeys.BossColor(c)))
+        int c = prefs.GetInt(HandOffKeys.Current_Chapter), n = c + 1;
+        int l = prefs.GetInt(HandOffKeys.CurrentChapterLevel(n));
+        string Key(string field) => HandOffKeys.CurrentChapter(n, field, l);
+        var boss = l == prefs.GetInt(HandOffKeys.FianlLevelID)
+            ? new ChapterBoss(prefs.GetString(HandOffKeys.ChapterBoss_RiwardCarID(c)), prefs.GetString(HandOffKeys.EnName(c)), prefs.GetColor(HandOffKeys.Boss_CarColor(c)))
             : null;
         return Read(prefs, Key, c, l, boss);
     }
@@ -29,8 +29,8 @@ public sealed record RaceHandOff(int Class, int Laps, int Cars, int? Seconds, in
     /// <summary>A race of class <c>RacingMode_ClassID</c>.</summary>
     public static RaceHandOff Racing(PrefsStore prefs)
     {
-        int k = prefs.GetInt(RaceKeys.RacingMode_ClassID);
-        return Read(prefs, field => RaceKeys.Racing(field, k), -1, k, null);
+        int k = prefs.GetInt(HandOffKeys.RacingMode_ClassID);
+        return Read(prefs, field => HandOffKeys.RacingMode(field, k), -1, k, null);
     }
 
     /// <summary>The hand-off of the mode the garage chose, or none outside story and racing.</summary>
@@ -42,8 +42,8 @@ public sealed record RaceHandOff(int Class, int Laps, int Cars, int? Seconds, in
     };
 
     private static RaceHandOff Read(PrefsStore prefs, Func<string, string> key, int chapter, int level, ChapterBoss? boss) =>
-        new(prefs.GetInt(key(RaceKeys.RaceClass)), prefs.GetInt(key(RaceKeys.RaceLaps)), prefs.GetInt(key(RaceKeys.AICount)),
+        new(prefs.GetInt(key(HandOffKeys.RaceClass)), prefs.GetInt(key(HandOffKeys.RaceLaps)), prefs.GetInt(key(HandOffKeys.AICount)),
             // The key is written only for a level with a time limit: its presence makes the race timed.
-            prefs.HasKey(key(RaceKeys.RaceTimes)) ? prefs.GetInt(key(RaceKeys.RaceTimes)) : null,
-            prefs.GetInt(key(RaceKeys.Riwards)), chapter, level, boss);
+            prefs.HasKey(key(HandOffKeys.RaceTimes)) ? prefs.GetInt(key(HandOffKeys.RaceTimes)) : null,
+            prefs.GetInt(key(HandOffKeys.Riwards)), chapter, level, boss);
 }

@@ -8,23 +8,15 @@ namespace Zorvan.Race;
 
 /// <summary>
 /// The races' data of content/race.json: the opponents' paints, how many faces are drawn for them
-/// and from which colours, the colours of the standings rows, and the track each story level and
-/// racing class runs on.
+/// and from which colours, and the colours of the standings rows.
 /// </summary>
-public sealed record RaceSettings(IReadOnlyList<Color> OpponentPaints, int Avatars, AvatarPalette Faces, Color PlayerRow, Color OpponentRow,
-    IReadOnlyList<IReadOnlyList<int>> StoryTracks, IReadOnlyList<int> RacingTracks)
+public sealed record RaceSettings(IReadOnlyList<Color> OpponentPaints, int Avatars, AvatarPalette Faces, Color PlayerRow, Color OpponentRow)
 {
     public const string FileName = "race.json";
     /// <summary>The first paint and face are never drawn: at least one more of each.</summary>
     private const int MinimumChoices = 2;
 
-    /// <summary>The track index of story level <paramref name="level"/> of chapter <paramref name="chapter"/> (both from 0), if the file names one.</summary>
-    public int? StoryTrack(int chapter, int level) =>
-        chapter >= 0 && chapter < StoryTracks.Count && level >= 0 && level < StoryTracks[chapter].Count ? StoryTracks[chapter][level] : null;
-
-    public int? RacingTrack(int racingClass) => racingClass >= 0 && racingClass < RacingTracks.Count ? RacingTracks[racingClass] : null;
-
-    public static RaceSettings Parse(JsonElement root, TrackSet tracks)
+    public static RaceSettings Parse(JsonElement root)
     {
         var top = new JsonFields(root, FileName, "race");
         var paints = top.Colours("opponentPaints");
@@ -37,23 +29,7 @@ public sealed record RaceSettings(IReadOnlyList<Color> OpponentPaints, int Avata
         var playerRow = rows.Colour("player");
         var opponentRow = rows.Colour("opponent");
         rows.NoOthers();
-        var table = top.Object("tracks") ?? throw top.Fail("tracks", "is required (an object)");
-        var story = table.Array("story", required: true)
-            .Select((chapter, c) => TrackList(table, $"story[{c}]", chapter, tracks)).ToArray();
-        var racing = TrackList(table, "racing", table.Array("racing", required: true), tracks);
-        table.NoOthers();
         top.NoOthers();
-        return new RaceSettings(paints, avatars, palette, playerRow, opponentRow, story, racing);
+        return new RaceSettings(paints, avatars, palette, playerRow, opponentRow);
     }
-
-    private static IReadOnlyList<int> TrackList(JsonFields table, string field, JsonElement list, TrackSet tracks) =>
-        list.ValueKind == JsonValueKind.Array ? TrackList(table, field, list.EnumerateArray().ToArray(), tracks) : throw table.Fail(field, "must be a list of track names");
-
-    private static IReadOnlyList<int> TrackList(JsonFields table, string field, JsonElement[] names, TrackSet tracks) =>
-        names.Select((name, i) =>
-        {
-            var text = name.ValueKind == JsonValueKind.String ? name.GetString() : null;
-            int index = tracks.tracks.ToList().FindIndex(t => t.name == text);
-            return index >= 0 ? index : throw table.Fail($"{field}[{i}]", $"\"{text}\" is not a track of {WorldData.PathOf(TrackSet.FileName)}");
-        }).ToArray();
 }

@@ -1,4 +1,5 @@
 using Zorvan.Platform.Prefs;
+using Zorvan.Shell;
 
 namespace Zorvan.Race;
 
@@ -17,10 +18,10 @@ public sealed class StoredTires(PrefsStore prefs) : IRetryTires
 {
     public bool TryTakeOne()
     {
-        if (prefs.GetInt(RaceKeys.Infinity_Tires) == 2) return true;
-        int stock = prefs.GetInt(RaceKeys.My_AllTires);
+        if (prefs.GetInt(SaveKeys.Infinity_Tires) == 2) return true;
+        int stock = prefs.GetInt(SaveKeys.My_AllTires);
         if (stock < 1) return false;
-        prefs.SetInt(RaceKeys.My_AllTires, stock - 1);
+        prefs.SetInt(SaveKeys.My_AllTires, stock - 1);
         return true;
     }
 }

@@ -66,7 +66,7 @@ public static class GameScene
         level.MainCamera = camera.GetComponent<Platform.Rendering.Camera>();
         level.GameAnimation = screens;
         level.Notifications = MenuServices.Notifications(gameplay.gameObject);
-        RaceLevels.Build(level, world, content.Race, ui.race);
+        RaceLevels.Build(level, world, content.Levels, ui.race);
         Dress(level, content, ui);
         var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, level.Notifications, a => a.DrivingPlacement);
         adverts.Gameplay_Manager = gameplay;

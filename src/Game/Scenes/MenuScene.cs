@@ -63,11 +63,13 @@ public static class MenuScene
         var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
         anim.BackStack = menu.AddComponent<BackStack>();
         MenuFullScreens.Build(kit, anim);
-        MenuLevelScreens.Build(kit, anim);
+        MenuLevelScreens.Build(kit, anim, content);
         yield return 0.65f;
 
         MenuDialogs.Build(kit, anim);
         MenuGeneralInterface.TopBar(kit);
+        // The tire shop shows the stock itself and dims the top bar with the rest.
+        kit.Root.Find("Tire_MenuDialog")!.SetAsLastSibling();
         MenuDialogs.Tutorial(kit);
         yield return 0.8f;
 

@@ -1,29 +1,36 @@
 using System.Numerics;
 using Zorvan.Art.Worlds;
+using Zorvan.Content;
 using Zorvan.Platform.Scenes;
 using Zorvan.Race;
 
 namespace Zorvan.Scenes;
 
 /// <summary>
-/// The level objects of the driving scene: one per story level and per racing class on the track
-/// content names for it, and one per parking lot. Each track's checkpoint volumes get their
-/// checkpoint behaviour and the marker shown over them once, whichever levels share the track.
+/// The level objects of the driving scene: one per story level and per racing class of the level
+/// catalogue, on the track it names, and one per parking level, on its lot. Each track's checkpoint
+/// volumes get their checkpoint behaviour and the marker shown over them once, whichever levels
+/// share the track.
 /// </summary>
 internal static class RaceLevels
 {
-    public static void Build(Gameplay_LevelManager level, CityWorld world, RaceSettings race, GameRaceHud hud)
+    public static void Build(Gameplay_LevelManager level, CityWorld world, LevelCatalogue levels, GameRaceHud hud)
     {
         var root = new GameObject(level.engine, "RaceLevels");
-        var checkpoints = world.tracks.Select(track => Checkpoints(track, hud)).ToArray();
-        Race_Setup Level(string name, int track) => RaceLevel(root.transform, name, world.tracks[track], checkpoints[track]);
-
-        level.Story_Levels = race.StoryTracks.Select((chapter, c) => new StoryLevelsInput
+        var checkpoints = world.tracks.ToDictionary(track => track.trackName, track => Checkpoints(track, hud));
+        Race_Setup Level(string name, RaceLevel race)
         {
-            Levels_Setup = chapter.Select((track, l) => (Race_Setup?)Level($"Story chapter {c + 1} level {l + 1}", track)).ToList(),
+            var track = world.tracks.First(t => t.trackName == race.Track);
+            return RaceLevel(root.transform, name, track, checkpoints[track.trackName]);
+        }
+
+        level.Story_Levels = levels.Chapters.Select((chapter, c) => new StoryLevelsInput
+        {
+            Levels_Setup = chapter.Levels.Select((race, l) => (Race_Setup?)Level($"Story chapter {c + 1} level {l + 1}", race)).ToList(),
         }).ToList();
-        level.Racing_Levels_Setup = race.RacingTracks.Select((track, k) => (Race_Setup?)Level($"Racing class {k}", track)).ToList();
-        level.Park_Levels_Setup = world.parkingLots.Select(lot => (Park_Setup?)ParkLevel(root.transform, level, lot)).ToList();
+        level.Racing_Levels_Setup = levels.RacingClasses.Select((race, k) => (Race_Setup?)Level($"Racing class {k}", race)).ToList();
+        level.Park_Levels_Setup = levels.Parking.Select((parking, l) =>
+            (Park_Setup?)ParkLevel(root.transform, level, l, world.parkingLots.First(lot => lot.lotName == parking.Lot))).ToList();
     }
 
     /// <summary>The checkpoint behaviour on each volume of a track, in lap order, each with its marker.</summary>
@@ -50,9 +57,9 @@ internal static class RaceLevels
         return setup;
     }
 
-    private static Park_Setup ParkLevel(Transform root, Gameplay_LevelManager level, ParkingLot lot)
+    private static Park_Setup ParkLevel(Transform root, Gameplay_LevelManager level, int index, ParkingLot lot)
     {
-        var go = new GameObject($"Parking level {lot.index + 1}", root);
+        var go = new GameObject($"Parking level {index + 1}", root);
         go.SetActive(false);
         var setup = go.AddComponent<Park_Setup>();
         setup.GPLvlManager = level;

@@ -121,8 +121,8 @@ public sealed class TestDriveTests : IDisposable
     [Fact]
     public void A_test_drive_key_left_from_an_earlier_drive_does_not_end_another_mode()
     {
-        game.Prefs.SetInt(Zorvan.Race.RaceKeys.Racing(Zorvan.Race.RaceKeys.AICount, 0), 2);
-        game.Prefs.SetInt(Zorvan.Race.RaceKeys.Racing(Zorvan.Race.RaceKeys.RaceLaps, 0), 1);
+        game.Prefs.SetInt(HandOffKeys.RacingMode(HandOffKeys.AICount, 0), 2);
+        game.Prefs.SetInt(HandOffKeys.RacingMode(HandOffKeys.RaceLaps, 0), 1);
         var gameplay = Drive(GameModes.Racing, Model);
         // Longer than a load of the garage would take.
         Assert.Equal(10f, RunUntilGarage(10f), 1);

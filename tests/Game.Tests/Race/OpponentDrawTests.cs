@@ -3,6 +3,7 @@ using Zorvan.Platform.Logging;
 using Zorvan.Platform.Rendering;
 using Zorvan.Game.Tests.Support;
 using Zorvan.Race;
+using Zorvan.Shell;
 
 namespace Zorvan.Game.Tests.Race;
 
@@ -87,7 +88,7 @@ public sealed class OpponentDrawTests
         Assert.Equal(3, opponents.Count);
         Assert.All(opponents, o => Assert.Equal("Boss", o.PlayerName));
         Assert.All(opponents, o => Assert.Equal("Toofan", o.GetComponent<CarDB_Input>()!.Car_ID));
-        var bossPaint = race.Prefs.GetColor(RaceKeys.BossColor(0));
+        var bossPaint = race.Prefs.GetColor(HandOffKeys.Boss_CarColor(0));
         Assert.All(opponents, o => Assert.Equal(bossPaint, o.GetComponent<CarDB_Input>()!.PartOfCarPaintMaterial[0].material!.color));
     }
 

@@ -172,7 +172,7 @@ public sealed class RaceResultTests
     [Fact]
     public void A_retry_without_tires_shows_the_lost_panel_and_the_notice_and_spends_nothing()
     {
-        using var race = new RaceScene(p => { RaceScene.Story(0, 0, cars: 2)(p); p.SetInt(RaceKeys.My_AllTires, 0); });
+        using var race = new RaceScene(p => { RaceScene.Story(0, 0, cars: 2)(p); p.SetInt(SaveKeys.My_AllTires, 0); });
         Countdown(race);
         race.Level.RestartStoryRace();
 
@@ -180,7 +180,7 @@ public sealed class RaceResultTests
         Assert.True(race.Level.ListOfUI[Gameplay_LevelManager.RaceLostPanel]!.activeSelf);
         var notice = race.Level.Notifications!.Current_Notification!;
         Assert.Equal(race.Level.Texts.NoTires, notice.GetComponentInChildren<Zorvan.Platform.UI.Text>()!.text);
-        Assert.Equal(0, race.Prefs.GetInt(RaceKeys.My_AllTires));
+        Assert.Equal(0, race.Prefs.GetInt(SaveKeys.My_AllTires));
         Assert.Null(Loading(race));
         Assert.Equal("2_Game", race.ActiveScene);
     }
@@ -193,14 +193,14 @@ public sealed class RaceResultTests
         using var race = new RaceScene(p =>
         {
             RaceScene.Story(0, 0, cars: 2)(p);
-            p.SetInt(RaceKeys.My_AllTires, tires);
-            p.SetInt(RaceKeys.Infinity_Tires, unlimited);
+            p.SetInt(SaveKeys.My_AllTires, tires);
+            p.SetInt(SaveKeys.Infinity_Tires, unlimited);
         });
         Countdown(race);
         race.Level.Final_LevelUI_Menu(Gameplay_LevelManager.Retry);
         race.Level.Final_LevelUI_Menu(Gameplay_LevelManager.Retry);
 
-        Assert.Equal(left, race.Prefs.GetInt(RaceKeys.My_AllTires));
+        Assert.Equal(left, race.Prefs.GetInt(SaveKeys.My_AllTires));
         Assert.Equal("2_Game", Loading(race));
     }
 
@@ -236,7 +236,7 @@ public sealed class RaceResultTests
         DriveLap(first, first.Player);
         first.Step();
         Assert.Equal(1, first.Prefs.GetInt(SaveKeys.PerModel(SaveKeys.MyCars, boss)));
-        Assert.Equal(2, first.Prefs.GetInt(RaceKeys.FinalLevelReward(1)));
+        Assert.Equal(2, first.Prefs.GetInt(HandOffKeys.FinalLevel_Riward(1)));
         Assert.True(first.Level.Final_RiwardCar!.activeSelf);
         Assert.Equal("Simorgh Toofan", first.Level.Final_RiwardCarName!.text);
         Assert.True(first.Engine.Log.Contains("Final Level Riward Colected!!!"));

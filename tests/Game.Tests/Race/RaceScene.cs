@@ -57,27 +57,27 @@ public sealed class RaceScene : IDisposable
     {
         int n = chapter + 1;
         p.SetInt(SaveKeys.GameMode, GameModes.Story);
-        p.SetInt(RaceKeys.Current_Chapter, chapter);
-        p.SetInt(RaceKeys.CurrentLevel(n), level);
-        p.SetInt(RaceKeys.Story(n, RaceKeys.Riwards, level), reward);
-        p.SetInt(RaceKeys.Story(n, RaceKeys.RaceLaps, level), laps);
-        p.SetInt(RaceKeys.Story(n, RaceKeys.AICount, level), cars);
-        p.SetInt(RaceKeys.Story(n, RaceKeys.RaceClass, level), raceClass);
-        if (seconds is { } s) p.SetInt(RaceKeys.Story(n, RaceKeys.RaceTimes, level), s);
-        p.SetInt(RaceKeys.FianlLevelID, finalLevel);
-        p.SetString(RaceKeys.ChapterBossCar(chapter), "Toofan");
-        p.SetString(RaceKeys.EnName(chapter), "Boss");
-        p.SetColor(RaceKeys.BossColor(chapter), new Color(0.1f, 0.1f, 0.1f, 1f));
+        p.SetInt(HandOffKeys.Current_Chapter, chapter);
+        p.SetInt(HandOffKeys.CurrentChapterLevel(n), level);
+        p.SetInt(HandOffKeys.CurrentChapter(n, HandOffKeys.Riwards, level), reward);
+        p.SetInt(HandOffKeys.CurrentChapter(n, HandOffKeys.RaceLaps, level), laps);
+        p.SetInt(HandOffKeys.CurrentChapter(n, HandOffKeys.AICount, level), cars);
+        p.SetInt(HandOffKeys.CurrentChapter(n, HandOffKeys.RaceClass, level), raceClass);
+        if (seconds is { } s) p.SetInt(HandOffKeys.CurrentChapter(n, HandOffKeys.RaceTimes, level), s);
+        p.SetInt(HandOffKeys.FianlLevelID, finalLevel);
+        p.SetString(HandOffKeys.ChapterBoss_RiwardCarID(chapter), "Toofan");
+        p.SetString(HandOffKeys.EnName(chapter), "Boss");
+        p.SetColor(HandOffKeys.Boss_CarColor(chapter), new Color(0.1f, 0.1f, 0.1f, 1f));
     };
 
     public static Action<PrefsStore> Racing(int raceClass, int cars, int laps = 1, int reward = 500) => p =>
     {
         p.SetInt(SaveKeys.GameMode, GameModes.Racing);
-        p.SetInt(RaceKeys.RacingMode_ClassID, raceClass);
-        p.SetInt(RaceKeys.Racing(RaceKeys.Riwards, raceClass), reward);
-        p.SetInt(RaceKeys.Racing(RaceKeys.RaceLaps, raceClass), laps);
-        p.SetInt(RaceKeys.Racing(RaceKeys.AICount, raceClass), cars);
-        p.SetInt(RaceKeys.Racing(RaceKeys.RaceClass, raceClass), raceClass);
+        p.SetInt(HandOffKeys.RacingMode_ClassID, raceClass);
+        p.SetInt(HandOffKeys.RacingMode(HandOffKeys.Riwards, raceClass), reward);
+        p.SetInt(HandOffKeys.RacingMode(HandOffKeys.RaceLaps, raceClass), laps);
+        p.SetInt(HandOffKeys.RacingMode(HandOffKeys.AICount, raceClass), cars);
+        p.SetInt(HandOffKeys.RacingMode(HandOffKeys.RaceClass, raceClass), raceClass);
     };
 
     private static IEnumerable<float> Garage(Scene scene)

@@ -1,5 +1,6 @@
 using Zorvan.Platform.UI;
 using Zorvan.Race;
+using Zorvan.Shell;
 using Zorvan.UI;
 
 namespace Zorvan.Game.Tests.Race;
@@ -43,10 +44,10 @@ public sealed class RaceScreensTests
     [Fact]
     public void The_mission_restart_button_retries_the_race()
     {
-        using var race = new RaceScene(p => { RaceScene.Story(0, 0, cars: 2)(p); p.SetInt(RaceKeys.My_AllTires, 4); });
+        using var race = new RaceScene(p => { RaceScene.Story(0, 0, cars: 2)(p); p.SetInt(SaveKeys.My_AllTires, 4); });
         race.RunSeconds(3f);
         race.Level.MissionRestart_Btn!.GetComponent<Button>()!.Press();
         Assert.True(race.Level.ListOfUI[Gameplay_LevelManager.RaceLostPanel]!.activeSelf);
-        Assert.Equal(3, race.Prefs.GetInt(RaceKeys.My_AllTires));
+        Assert.Equal(3, race.Prefs.GetInt(SaveKeys.My_AllTires));
     }
 }

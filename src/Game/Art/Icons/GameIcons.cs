@@ -8,7 +8,7 @@ public enum IconName
 {
     Coin, Tire, Gear, Car, Wrench, Bag, Gift, Star, User, Play, ChevronLeft, ChevronRight, Back, Close,
     Plus, Box, Card, Camera, Lock, Chat, Trophy, Upgrade, Paint, Flag, Coins, Speed, Steering, Brake, Engine, Tag, Key,
-    Rim, Suspension, Spoiler, Horn, RimPaint, Camber, Plate, Window, Headlight, Taillight, Check,
+    Rim, Suspension, Spoiler, Horn, RimPaint, Camber, Plate, Window, Headlight, Taillight, Check, Clock, Laps,
 }
 
 /// <summary>Draws each icon once, on first use, as a white picture to be tinted.</summary>
@@ -187,7 +187,15 @@ public static class GameIcons
                  .Line(4.5f, 19.5f, 19.5f, 19.5f, 1.6f);
                 break;
             case IconName.Check:
-                c.Polyline(3, 5, 12.5f, 10, 17.5f, 19, 6.5f);
+                c.Polyline(3.2f, 5, 12.5f, 10, 17.5f, 19.5f, 7);
+                break;
+            case IconName.Clock:
+                c.Ring(12, 12, 8.6f, 2.2f).Line(12, 12, 12, 7, 2.2f).Line(12, 12, 15.5f, 14, 2.2f);
+                break;
+            case IconName.Laps:
+                // Two arrows chasing each other round a loop.
+                c.Ring(12, 12, 7.5f, 2.3f).RoundedRect(10, 2, 6, 4.5f, 0, cut: true).RoundedRect(8, 17.5f, 6, 4.5f, 0, cut: true)
+                 .Polygon(13, 1.2f, 17.5f, 4.5f, 13, 7.8f).Polygon(11, 16.2f, 6.5f, 19.5f, 11, 22.8f);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no drawing for this icon");

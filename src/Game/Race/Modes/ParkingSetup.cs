@@ -1,3 +1,4 @@
+using Zorvan.Shell;
 using Zorvan.Art.Cars;
 using Zorvan.Driving;
 using Zorvan.Garage;
@@ -29,14 +30,14 @@ public sealed class ParkingSetup(Gameplay_LevelManager level) : IGameModeSetup
     {
         var prefs = level.Prefs;
         level.GPManager_Script?.DrivingControls?.gameObject.SetActive(true);
-        level.CurrentParking_Level = prefs.GetInt(RaceKeys.CurrentParking_Level);
+        level.CurrentParking_Level = prefs.GetInt(HandOffKeys.CurrentParking_Level);
         foreach (var lot in level.Park_Levels_Setup) lot?.gameObject.SetActive(false);
         if (LevelObject() is { } setup)
         {
             setup.gameObject.SetActive(true);
-            for (int i = 0; i < setup.ParkingTimes.Length; i++) setup.ParkingTimes[i] = prefs.GetInt(RaceKeys.ParkingTime(i));
+            for (int i = 0; i < setup.ParkingTimes.Length; i++) setup.ParkingTimes[i] = prefs.GetInt(HandOffKeys.Parking_Time(i));
         }
-        if (level.ParkPlayerColl_Txt is { } collisions) collisions.text = prefs.GetInt(RaceKeys.Parking_MaxCollision) + level.Texts.CollisionsOf;
+        if (level.ParkPlayerColl_Txt is { } collisions) collisions.text = prefs.GetInt(HandOffKeys.Parking_MaxCollision) + level.Texts.CollisionsOf;
         level.UiActivate(Gameplay_LevelManager.ParkingHud);
         level.IsParkingTimer = true;
         level.IS_GPSMode = true;

@@ -142,9 +142,11 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
     {
         var marker = new GameObject(name, worldParent);
         marker.transform.position = position;
+        // The label stands high over the marker and sinks out of sight with it as the car comes near.
         var top = new GameObject("LabelPoint", marker.transform);
-        top.transform.localPosition = new Vector3(0, 4.5f, 0);
+        top.transform.localPosition = new Vector3(0, 8f, 0);
         var label = Label(name + " label", top.transform, MarkerSize);
+        label.hiddenBelow = 0;
         var body = Container("Body", label.transform);
         var fader = body.gameObject.AddComponent<CanvasGroup>();
         fader.blocksRaycasts = false;
@@ -155,9 +157,13 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
         chevron.sprite = HudGlyphs.Chevron();
         chevron.raycastTarget = false;
         chevron.rectTransform.Place(Centre, new Vector2(0, -2), new Vector2(36, 36));
-        var distance = UiFactory.CreateText("Distance_txt", body.transform, "", Style.SmallSize, Style.Text);
+        // On a chip, so the figure reads over a white car or a bright sky.
+        var chip = UiFactory.CreateImage("DistanceChip", body.transform, Style.Panel, Style.ChipRadius);
+        chip.raycastTarget = false;
+        chip.rectTransform.Place(Bottom, Vector2.Zero, new Vector2(72, 18), Bottom);
+        var distance = UiFactory.CreateText("Distance_txt", chip.transform, "", Style.SmallSize, Style.Text);
         distance.bold = true;
-        distance.rectTransform.Place(Bottom, Vector2.Zero, new Vector2(MarkerSize.X, 18), Bottom);
+        distance.rectTransform.Stretch();
         var component = marker.AddComponent<CheckpointMarker>();
         (component.Label, component.Fader, component.Caption, component.Distance) = (label, fader, caption, distance);
         marker.SetActive(false);

@@ -8,13 +8,15 @@ namespace Zorvan.UI;
 /// <summary>
 /// An interface element that stands over a point of the world: every frame, once the camera has
 /// moved, it goes where the main camera sees its anchor, and hides while the anchor is off, behind
-/// the camera or farther than <see cref="range"/>. Its parent must cover the whole screen.
+/// the camera, farther than <see cref="range"/> or under the ground. Its parent must cover the whole screen.
 /// </summary>
 public sealed class WorldLabel : Behaviour
 {
     public Transform? anchor;
     /// <summary>Metres from the camera beyond which it hides.</summary>
     public float range = 400f;
+    /// <summary>With a height, it hides while its anchor is below it: sunk into the ground, as a world object would be.</summary>
+    public float? hiddenBelow;
 
     private CanvasGroup shown = null!;
     private RectTransform rect = null!;
@@ -36,7 +38,7 @@ public sealed class WorldLabel : Behaviour
             return;
         }
         var screen = camera.WorldToScreenPoint(anchor.position);
-        bool visible = screen.Z > camera.nearClipPlane && screen.Z < range;
+        bool visible = screen.Z > camera.nearClipPlane && screen.Z < range && !(anchor.position.Y < hiddenBelow);
         shown.alpha = visible ? 1 : 0;
         if (!visible) return;
         // Camera pixels to canvas units from the top-left corner.

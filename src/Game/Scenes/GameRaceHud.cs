@@ -10,9 +10,10 @@ using static Zorvan.Scenes.MenuKit;
 namespace Zorvan.Scenes;
 
 /// <summary>
-/// The race HUD, the driving scene's mode panel 0: the labels standing over the world (opponents'
-/// name tags, the marker over the next checkpoint), the standings down the left side, the lap and
-/// the clock at the top centre, and the countdown in the middle of the screen.
+/// The race HUD, the driving scene's mode panel 0: the standings down the left side, the lap and the
+/// clock at the top centre, the countdown in the middle of the screen, and, under the dashboard and
+/// shown with the panel, the labels standing over the world (opponents' name tags, the marker over
+/// the next checkpoint).
 /// </summary>
 internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
 {
@@ -25,19 +26,15 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
 
     public GameObject Panel => panel.gameObject;
 
-    /// <summary>Where labels over the world go: under everything else of the HUD.</summary>
-    public RectTransform Labels { get; } = Layer(panel);
+    /// <summary>Under the dashboard's canvas, so the labels over the world never cover a control.</summary>
+    public const int LabelsSortOrder = 5;
+
+    /// <summary>Where labels over the world go: a canvas of their own under the dashboard; they show with this HUD.</summary>
+    public RectTransform Labels { get; } = Container("WorldLabels", UiFactory.CreateCanvas(panel.gameObject.engine, "WorldLabelsCanvas", LabelsSortOrder).transform);
 
     public Transform Standings { get; private set; } = null!;
     public Text Laps { get; private set; } = null!;
     public Text Clock { get; private set; } = null!;
-
-    private static RectTransform Layer(RectTransform panel)
-    {
-        var layer = Container("WorldLabels", panel.transform);
-        layer.transform.SetAsFirstSibling();
-        return layer;
-    }
 
     public GameRaceHud Build()
     {
@@ -131,6 +128,7 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
         rect.pivot = new Vector2(0.5f, 0);
         var label = rect.gameObject.AddComponent<WorldLabel>();
         label.anchor = anchor;
+        label.shownWith = panel.gameObject;
         return label;
     }
 

@@ -7,8 +7,9 @@ namespace Zorvan.UI;
 
 /// <summary>
 /// An interface element that stands over a point of the world: every frame, once the camera has
-/// moved, it goes where the main camera sees its anchor, and hides while the anchor is off, behind
-/// the camera, farther than <see cref="range"/> or under the ground. Its parent must cover the whole screen.
+/// moved, it goes where the main camera sees its anchor, and hides while the anchor or its screen is
+/// off, behind the camera, farther than <see cref="range"/> or under the ground. Its parent must cover
+/// the whole screen.
 /// </summary>
 public sealed class WorldLabel : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class WorldLabel : Behaviour
     public float range = 400f;
     /// <summary>With a height, it hides while its anchor is below it: sunk into the ground, as a world object would be.</summary>
     public float? hiddenBelow;
+    /// <summary>A screen it belongs to: it shows only while that is on.</summary>
+    public GameObject? shownWith;
 
     private CanvasGroup shown = null!;
     private RectTransform rect = null!;
@@ -32,7 +35,8 @@ public sealed class WorldLabel : Behaviour
     protected override void LateUpdate()
     {
         var camera = Camera.MainOf(engine);
-        if (anchor is not { IsDestroyed: false } || !anchor.gameObject.activeInHierarchy || camera is null || rect.canvas is not { } canvas)
+        if (anchor is not { IsDestroyed: false } || !anchor.gameObject.activeInHierarchy || shownWith is { activeInHierarchy: false }
+            || camera is null || rect.canvas is not { } canvas)
         {
             shown.alpha = 0;
             return;

@@ -8,7 +8,7 @@ pref-set int CurrentCh1_Level 0
 pref-set int CurrentCh1_Riwards0 400
 pref-set int CurrentCh1_RaceLaps0 1
 pref-set int CurrentCh1_AICount0 4
-pref-set int CurrentCh1_RaceTimes0 12
+pref-set int CurrentCh1_RaceTimes0 7
 pref-set int CurrentCh1_RaceClass0 0
 pref-set int FianlLevelID 5
 pref-set string MyCurrentCar_Id Pardis
@@ -21,10 +21,10 @@ screenshot race_grid
 wait 1.2
 expect-active GameCanvas/Race_UI/RaceStartAnimation true
 screenshot race_countdown
-key UP 6
+key UP 4
 expect Gameplay_LevelManager.IsRaceTimer == true
 screenshot race_midrace
-wait 8
+wait 5
 expect Gameplay_LevelManager.IsAllLevelComplete == true
 expect-active GameCanvas/RaceLost_UI true
 wait 1

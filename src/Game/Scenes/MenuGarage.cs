@@ -66,7 +66,7 @@ internal static class MenuGarage
 
     private static void Profile(MenuKit kit, Menu_GameManager garage, GameContent content)
     {
-        garage.AllProfile_Avatars = content.Profile.Avatars.Select(AvatarPictures.For).ToList();
+        garage.AllProfile_Avatars = content.Profile.Avatars.Select(PlayerAvatars.For).ToList();
         garage.ProfileAvatarBtn_Template = MenuProfileDialog.AvatarButton(kit);
     }
 

@@ -33,7 +33,7 @@ public class ProfileScreenTests
         var g = f.Garage;
         Assert.Equal(name, g.CurrentName_Txt!.text);
         Assert.Equal(0, g.CurrentAvatad_ID);
-        Assert.Same(AvatarPictures.For(TestContent.Standard.Profile, 0), g.InMenuCurrentAvatar!.sprite);
+        Assert.Same(PlayerAvatars.For(TestContent.Standard.Profile, 0), g.InMenuCurrentAvatar!.sprite);
     }
 
     [Fact]
@@ -113,6 +113,19 @@ public class ProfileScreenTests
         g.UserProfileManager(0);
         Type(f, new string('x', 40));
         Assert.Equal(TestContent.Standard.Profile.NameLimit, g.InMenuCurrentName!.text.Length);
+    }
+
+    [Fact]
+    public void A_typed_persian_name_shows_shaped_in_the_race_standings()
+    {
+        using var race = new Zorvan.Game.Tests.Race.RaceScene(p =>
+        {
+            Zorvan.Game.Tests.Race.RaceScene.Story(0, 0, cars: 2)(p);
+            p.SetString("PlayerName", "سارا");
+        });
+        race.RunSeconds(1f);
+        var mine = race.Level.PlayerPosition_List[race.Level.PlayerPositionID];
+        Assert.Equal(PersianShaper.Shape("سارا"), mine.PlayerNameTxt!.text);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Zorvan.Platform.Networking;
 using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
+using Zorvan.Economy;
+using Zorvan.Race;
 using Zorvan.Platform.Scenes;
 using Zorvan.UI;
 
@@ -9,28 +11,35 @@ namespace Zorvan.Content;
 
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
-/// classes, the garage data, the sounds, the style, the interface texts, the worlds and the demo
-/// cars. A fault throws <see cref="InvalidDataException"/> with one line naming the file, the
-/// entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
+/// demo cars, the network settings, the rewarded adverts, the levels and the tires. A fault throws
+/// <see cref="InvalidDataException"/> with one line naming the file, the entry and the field.
+/// Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
     public const string MenuTextsFile = "menu_texts.json";
     public const string GameTextsFile = "game_texts.json";
 
-    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network)
+    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
+        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network,
+        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires)
     {
         Folder = folder;
         Cars = cars;
         Cards = cards;
         Garage = garage;
+        Workshop = workshop;
         Style = style;
         MenuTexts = menuTexts;
         GameTexts = gameTexts;
         Worlds = worlds;
+        Race = race;
         Demos = demos;
         Network = network;
+        Adverts = adverts;
+        Levels = levels;
+        Tires = tires;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -40,6 +49,8 @@ public sealed class GameContent : IEngineSystem
     /// <summary>The accessory cards: the gadget each fits, its station and its class.</summary>
     public CardCatalogue Cards { get; }
     public GarageSettings Garage { get; }
+    /// <summary>The workshop's camera spots, slider ranges and plate letters.</summary>
+    public WorkshopSettings Workshop { get; }
     /// <summary>Every sound, synthesised.</summary>
     public SoundLibrary Sounds { get; }
     public GameStyle Style { get; }
@@ -47,9 +58,21 @@ public sealed class GameContent : IEngineSystem
     public TextTable MenuTexts { get; }
     public TextTable GameTexts { get; }
     public WorldData Worlds { get; }
+    /// <summary>Opponents' paints and faces and the standings colours.</summary>
+    public RaceSettings Race { get; }
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
+    /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
+    public AdvertSettings Adverts { get; }
+    /// <summary>The story chapters, racing classes and parking levels, each naming the track or lot it is driven on.</summary>
+    public LevelCatalogue Levels { get; }
+    /// <summary>The tire restore interval and the tire shop's prices.</summary>
+    public TireSettings Tires { get; }
+    /// <summary>The upgrade screen's percentages and prices.</summary>
+    public UpgradeSettings Upgrades { get; private init; } = null!;
+    /// <summary>The player name's length limit and the avatars.</summary>
+    public ProfileSettings Profile { get; private init; } = null!;
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -61,16 +84,28 @@ public sealed class GameContent : IEngineSystem
         var cars = CarCatalogue.Parse(folder.Text(CarCatalogue.CarsFile), folder.Text(CarCatalogue.ClassesFile));
         var cards = CardCatalogue.Parse(folder.Text(CardCatalogue.FileName), CardCatalogue.FileName);
         var garage = Read(folder, GarageSettings.FileName, GarageSettings.Parse);
+        var workshop = Read(folder, WorkshopSettings.FileName, WorkshopSettings.Parse);
         var sounds = SoundCatalogue.Parse(folder.Text(SoundLibrary.FileName), SoundLibrary.FileName);
         var style = Read(folder, GameStyle.FileName, GameStyle.Parse);
         var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
         var gameTexts = Read(folder, GameTextsFile, root => new TextTable(GameTextsFile, root));
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
+        var race = Read(folder, RaceSettings.FileName, RaceSettings.Parse);
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
+        var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
+        var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
+        var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
+        var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
+        var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
         CheckHorns(cars, sounds);
+        CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires)
+        {
+            Upgrades = upgrades,
+            Profile = profile,
+        };
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)
@@ -93,6 +128,14 @@ public sealed class GameContent : IEngineSystem
             if (set.Horns.Count < car.HornPrices.Count)
                 throw new InvalidDataException($"{CarCatalogue.CarsFile}: cars[{i}], field 'horns.prices': {car.HornPrices.Count} prices, but set \"{set.Name}\" has {set.Horns.Count} horns");
         }
+    }
+
+    /// <summary>Every car plays its engine, squeal and impact sounds from the car table.</summary>
+    private static void CheckCarSounds(SoundCatalogue sounds)
+    {
+        foreach (var name in CarSounds.All)
+            if (!sounds.Sounds.Any(s => s.Name == name && s.Table == SoundTable.Car))
+                throw new InvalidDataException($"{SoundLibrary.FileName}: sounds: no sound \"{name}\" in the car table (every car plays it)");
     }
 
     /// <summary>A new player leaves the dealership only by buying a car, so the starting coins must buy the cheapest one listed.</summary>

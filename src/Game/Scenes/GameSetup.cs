@@ -1,6 +1,7 @@
 using Zorvan.Content;
 using Zorvan.Demos;
 using Zorvan.Economy;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
@@ -24,6 +25,7 @@ public static class GameSetup
         AddGameServices(engine, content, profile);
         if (dataFolder is not null) engine.AddSystem(new PlayerDataFolder(dataFolder));
         GraphicsQuality.Apply(engine);
+        engine.RequireSystem<SponsorAdverts>().Timings = content.Adverts.Timings;
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);
         MenuScene.Register(engine);

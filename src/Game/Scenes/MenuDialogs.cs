@@ -20,12 +20,12 @@ internal static class MenuDialogs
         var shop = Dialog(kit, "Shop_MenuDialog", "Shop_MenuPanel", "Shop_MenuBg", new Vector2(790, 368), "shopTitle", "Shop_CloseBtn");
         Container("Shop_Content", shop.Panel.transform, 16).sizeDelta = new Vector2(-32, -76);
 
-        var tire = Dialog(kit, "Tire_MenuDialog", "Tire_MenuPanel", "Tire_MenuBg", new Vector2(520, 280), "tiresTitle", "Tire_CloseBtn");
-        anim.Tire_UIElement.Add(Icon(kit, tire, IconName.Tire, kit.Style.Silver));
+        var tire = Dialog(kit, "Tire_MenuDialog", "Tire_MenuPanel", "Tire_MenuBg", MenuTireShop.PanelSize, "tiresTitle", "Tire_CloseBtn");
+        anim.Tire_UIElement.AddRange(MenuTireShop.Build(kit, tire.Panel.transform));
         anim.Tire_UIElement.Add(CloseOf(tire));
 
-        var profile = Dialog(kit, "Profile_MenuDialog", "Profile_MenuBorder", "Profile_MenuBg", new Vector2(540, 300), "profileTitle", "Profile_CloseBtn");
-        anim.Profile_UIElement.Add(Icon(kit, profile, IconName.User, kit.Style.Secondary));
+        var profile = Dialog(kit, "Profile_MenuDialog", "Profile_MenuBorder", "Profile_MenuBg", MenuProfileDialog.Size, "profileTitle", "Profile_CloseBtn");
+        anim.Profile_UIElement.AddRange(MenuProfileDialog.Build(kit, profile.Panel.transform));
         anim.Profile_UIElement.Add(CloseOf(profile));
 
         var settings = Dialog(kit, "Setting_MenuDialog", "Setting_MenuPanel", "Setting_MenuBg", new Vector2(560, 310), "settingsTitle", "Setting_CloseBtn");

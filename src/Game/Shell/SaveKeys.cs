@@ -20,6 +20,8 @@ public static class SaveKeys
     public const string PlayerName = "PlayerName";
     public const string CurrentProfile_Id = "CurrentProfile_Id";
     public const string L_MaxStation = "L_MaxStation";
+    /// <summary>2 once the profile has been given its starter cards (until the shop sells cards).</summary>
+    public const string L_StarterCards = "L_StarterCards";
 
     // Handed from the garage to the driving scene, and driving options.
     public const string GameMode = "GameMode";
@@ -27,6 +29,14 @@ public static class SaveKeys
     public const string FreeDrive_CarID = "FreeDrive_CarID";
     public const string DriftMode = "DriftMode";
     public const string TrafficSystem_Type = "TrafficSystem_Type";
+
+    // Tires: the stock, its restore schedule (date-times as text) and the unlimited flag (2 = unlimited).
+    public const string My_AllTires = "My_AllTires";
+    public const string NextEnergyTime = "NextEnergyTime";
+    public const string LastAddedTime = "LastAddedTime";
+    public const string Infinity_Tires = "Infinity_Tires";
+    /// <summary>Prefix of a special pack's sold-out mark: prefix + its PackSaveName, 2 = taken.</summary>
+    public const string Special = "Special";
 
     // Settings.
     public const string CurrentQuality_Type = "CurrentQuality_Type";

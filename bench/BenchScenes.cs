@@ -1,8 +1,11 @@
 using Zorvan.Art.Worlds;
+using Zorvan.Content;
+using Zorvan.Driving;
 using Zorvan.Demos;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.Vehicles;
+using Zorvan.Race;
 using Zorvan.Scenes;
 using Zorvan.Shell;
 
@@ -10,9 +13,10 @@ namespace Zorvan.Bench;
 
 /// <summary>
 /// A scene the drawing benchmarks measure: how it is started, the profile it starts on, and what
-/// is done once it is live (computer drivers on every car of a race, a lap of the city for the drive).
+/// is done once it is live (computer drivers on every car of a race, a lap of the city for the drive),
+/// and the seconds it needs after that before it shows what is measured (a race's countdown).
 /// </summary>
-internal sealed record BenchScene(string name, string about, Func<Engine, string> start, Action<PrefsStore> profile, Action<Engine> live)
+internal sealed record BenchScene(string name, string about, Func<Engine, string> start, Action<PrefsStore> profile, Action<Engine> live, float settleSeconds = 0)
 {
     private static void NewPlayer(PrefsStore prefs) { }
 
@@ -54,6 +58,27 @@ internal sealed record BenchScene(string name, string about, Func<Engine, string
         return ai;
     }
 
+    /// <summary>
+    /// Story chapter 1's first eight-car level as the garage hands it over, the player's car driven
+    /// by the computer as with --autopilot: the real race with its grid, HUD, standings and minimap.
+    /// </summary>
+    private static string StoryRace(Engine engine)
+    {
+        var chapter = GameContent.Of(engine).Levels.Chapters[0];
+        int l = chapter.Levels.ToList().FindIndex(r => r.Lvl_AICount == 8);
+        var level = chapter.Levels[l];
+        var prefs = PrefsStore.Of(engine);
+        prefs.SetString(SaveKeys.PlayerName, "Player");
+        prefs.SetInt(SaveKeys.GameMode, GameModes.Story);
+        prefs.SetInt(HandOffKeys.Current_Chapter, 0);
+        prefs.SetInt(HandOffKeys.CurrentChapterLevel(1), l);
+        prefs.SetInt(HandOffKeys.FianlLevelID, chapter.FinalLevel);
+        foreach (var (field, value) in new[] { (HandOffKeys.RaceLaps, level.Lvl_LapsCount), (HandOffKeys.AICount, level.Lvl_AICount), (HandOffKeys.RaceClass, level.Lvl_RaceClass), (HandOffKeys.Riwards, level.Lvl_CoinRiwards) })
+            prefs.SetInt(HandOffKeys.CurrentChapter(1, field, l), value);
+        engine.AddSystem(new Autopilot());
+        return SceneNames.Game;
+    }
+
     private static Func<Engine, string> Scene(string name) => _ => name;
     private static Func<Engine, string> Demo(DemoKind kind, int number = 1) => engine => DriveDemoScene.Register(engine, new DemoChoice(kind, number));
 
@@ -65,6 +90,7 @@ internal sealed record BenchScene(string name, string about, Func<Engine, string
         new("parking", "parking lot 1 with its traffic", Demo(DemoKind.Parking), NewPlayer, Nothing),
         new("showcase", "the showcase street", Scene(Showcase3D.SceneName), NewPlayer, Nothing),
         new("track", "track 1 with eight cars racing", Demo(DemoKind.Track), NewPlayer, Race),
+        new("race", "story chapter 1's eight-car level after the countdown, HUD, standings and minimap on", StoryRace, Owner, Nothing, settleSeconds: Gameplay_LevelManager.CountdownSeconds + 1),
     ];
 
     public static BenchScene? Find(string name) => All.FirstOrDefault(s => s.name == name);

@@ -4,7 +4,7 @@ using Zorvan.Platform.Rendering;
 namespace Zorvan.Bench;
 
 /// <summary>
-/// An eight-car race on track 1 at 1280×720 with the driving HUD, at every quality level, next to
+/// An eight-car story race at 1280×720 with the HUD, standings and minimap, at every quality level, next to
 /// the simple bare loop drawing the same cars and scenery at full detail. Options: --level 0,2
 /// --frames N --runs N. The last line is the ratio and the race's FPS at the default quality.
 /// </summary>
@@ -13,11 +13,11 @@ public static class RaceBenchmark
     public static int Run(string[] args)
     {
         if (Display.EnsureOrRerun(["race", .. args]) is { } exitCode) return exitCode;
-        var options = BenchOptions.Parse([.. args, "--no-loading"], ["track"]);
+        var options = BenchOptions.Parse([.. args, "--no-loading"], ["race"]);
         var results = new List<SceneFigures>();
         foreach (var level in options.levels)
         {
-            var childArgs = new List<string> { "scenes", "--child", "track", level.ToString(CultureInfo.InvariantCulture), options.frames.ToString(CultureInfo.InvariantCulture), "--full-detail" };
+            var childArgs = new List<string> { "scenes", "--child", "race", level.ToString(CultureInfo.InvariantCulture), options.frames.ToString(CultureInfo.InvariantCulture), "--full-detail" };
             if (ScenesBenchmark.RunMedian(childArgs, options.runs) is { } figures) results.Add(figures);
             else return 1;
         }

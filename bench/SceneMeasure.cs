@@ -115,7 +115,7 @@ internal static class SceneMeasure
         }
         window.StepFrame();
         scene.live(engine);
-        FrameTimes.Measure(WarmUp, 0, () => window.StepFrame());
+        FrameTimes.Measure(WarmUp + (int)(scene.settleSeconds / FrameTime), 0, () => window.StepFrame());
         return window;
     }
 

@@ -12,7 +12,8 @@ public sealed record LodLevel(float screenHeight, IReadOnlyList<MeshRenderer> re
 /// from the camera, as a fraction of the view's height, times the quality level's bias), and
 /// nothing once it is smaller than the last level's. Renderers under the object that are in no
 /// level draw as usual; a renderer may be in several levels. The sun's shadow map takes the <see cref="shadowLevel"/> (a cheaper
-/// copy casts the same shadow), and only within <see cref="shadowDistance"/> of the main camera.
+/// copy casts the same shadow), a coarser <see cref="distantShadowLevel"/> from <see cref="distantShadowFrom"/> on, and only
+/// within <see cref="shadowDistance"/> of the main camera.
 /// </summary>
 public sealed class LodGroup : Behaviour
 {
@@ -27,6 +28,13 @@ public sealed class LodGroup : Behaviour
     public int shadowLevel { get; set; } = -1;
     /// <summary>Farther from the main camera than this, the object casts no shadow.</summary>
     public float shadowDistance { get; set; } = float.PositiveInfinity;
+    /// <summary>The level drawn into the shadow map farther than <see cref="distantShadowFrom"/> from the main camera; −1 for <see cref="shadowLevel"/> throughout.</summary>
+    public int distantShadowLevel { get; set; } = -1;
+    public float distantShadowFrom { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The level that casts the shadow at <paramref name="distanceSquared"/> from the main camera: −1 for the one the camera draws.</summary>
+    internal int ShadowLevelAt(float distanceSquared) =>
+        distantShadowLevel >= 0 && distanceSquared > distantShadowFrom * distantShadowFrom ? distantShadowLevel : shadowLevel;
 
     public IReadOnlyList<LodLevel> Levels => levels;
 

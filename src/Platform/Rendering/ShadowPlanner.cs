@@ -102,10 +102,12 @@ internal sealed class ShadowPlanner
         return (Math.Max(minX, -radius), Math.Max(minY, -radius), Math.Min(maxX, radius), Math.Min(maxY, radius));
     }
 
-    /// <summary>Whether a renderer of a group casts: only near the camera, and only at the group's shadow level.</summary>
+    /// <summary>Whether a renderer of a group casts: only near the camera, and only at the group's shadow level for that distance.</summary>
     private static bool Casts(LodGroup group, MeshRenderer renderer, Camera camera, Vector3 eye, float bias)
     {
-        if (Vector3.DistanceSquared(group.center, eye) > group.shadowDistance * group.shadowDistance) return false;
-        return LodGroup.Draws(renderer, group.shadowLevel >= 0 ? group.shadowLevel : group.LevelFor(camera, eye, bias));
+        float distanceSquared = Vector3.DistanceSquared(group.center, eye);
+        if (distanceSquared > group.shadowDistance * group.shadowDistance) return false;
+        int level = group.ShadowLevelAt(distanceSquared);
+        return LodGroup.Draws(renderer, level >= 0 ? level : group.LevelFor(camera, eye, bias));
     }
 }

@@ -27,7 +27,10 @@ public class CarDetailLevelsTests
             int far = Triangles(drawn.Where(r => LodGroup.Draws(r, CarDetailLevels.Far)));
             Assert.True(middle * 8 < near, $"{model.Car_ID}: middle {middle} of {near}");
             Assert.InRange(far, 100, 1000);
-            Assert.Equal(CarDetailLevels.Middle, car.GetComponent<LodGroup>()!.shadowLevel);
+            var group = car.GetComponent<LodGroup>()!;
+            Assert.Equal((CarDetailLevels.Middle, CarDetailLevels.Far), (group.shadowLevel, group.distantShadowLevel));
+            // What sits inside the body's shadow casts none of its own.
+            Assert.DoesNotContain(drawn, r => r.castShadows && r.gameObject.name is "Driver" or "Middle");
         }
     }
 

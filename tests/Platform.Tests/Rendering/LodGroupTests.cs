@@ -69,7 +69,7 @@ public class LodGroupTests
     }
 
     [Fact]
-    public void Only_the_shadow_level_casts_and_only_near_the_main_camera()
+    public void The_shadow_level_casts_near_the_main_camera_the_distant_one_farther_and_none_beyond()
     {
         using var f = new RenderFixture();
         var cam = f.AddCamera();
@@ -77,15 +77,15 @@ public class LodGroupTests
         var sun = f.AddLight(LightType.Directional, Vector3.Zero);
         sun.shadows = true;
         sun.transform.eulerAngles = new Vector3(60, 20, 0);
-        var levels = new Levels(f, new Vector3(0, 0, 5));
-        levels.group.shadowLevel = 1;
-        levels.group.shadowDistance = 30f;
-        f.Frame();
-        Assert.Equal(["always", "middle", "near and middle"], Names(f.backend.shadows.Single().casters.Select(c => c.mesh)));
-
-        levels.group.transform.position = new Vector3(0, 0, 35);
-        f.Frame();
-        Assert.Equal(["always"], Names(f.backend.shadows.Single().casters.Select(c => c.mesh)));
+        var levels = new Levels(f, Vector3.Zero);
+        (levels.group.shadowLevel, levels.group.shadowDistance) = (1, 30f);
+        (levels.group.distantShadowLevel, levels.group.distantShadowFrom) = (2, 12f);
+        foreach (var (z, casters) in new[] { (5f, new[] { "always", "middle", "near and middle" }), (20f, ["always", "far"]), (35f, ["always"]) })
+        {
+            levels.group.transform.position = new Vector3(0, 0, z);
+            f.Frame();
+            Assert.Equal(casters, Names(f.backend.shadows.Last().casters.Select(c => c.mesh)));
+        }
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Zorvan.Art.Cars;
 /// A car's three levels of detail: the full model up close, and a middle and a far copy built from the
 /// same lines with its parts merged by material. The copies wear what the car wears now: each frame
 /// they take the paint, roof, glass, rim and lens materials from the full model's parts, which the
-/// workshop, the garage and the network swap. The middle copy casts the car's shadow, near the camera only.
+/// workshop, the garage and the network swap. The middle copy casts the car's shadow near the camera,
+/// the far copy farther off (its shadow is as small on the screen as the car), and none beyond.
 /// </summary>
 public sealed class CarDetailLevels : Behaviour
 {
@@ -18,6 +19,8 @@ public sealed class CarDetailLevels : Behaviour
     public const float NearScreenHeight = 0.25f, MiddleScreenHeight = 0.07f, FarScreenHeight = 0.008f;
     /// <summary>Cars further than this from the camera cast no shadow.</summary>
     public const float ShadowDistance = 40f;
+    /// <summary>From here on (about where the full model gives way) the far copy casts the shadow.</summary>
+    public const float DistantShadowFrom = 15f;
 
     /// <summary>Submesh <see cref="submesh"/> of a copy takes the material of the first drawn leader's submesh <see cref="leaderSubmesh"/>.</summary>
     private readonly record struct Link(MeshRenderer copy, int submesh, IReadOnlyList<MeshRenderer> leaders, int leaderSubmesh);
@@ -69,7 +72,6 @@ public sealed class CarDetailLevels : Behaviour
         middle.Add(midBody);
 
         var farBody = Part(root.transform, "Body far", model.FarBody, ownRoof ? 5 : 4, CarMaterials.Trim);
-        farBody.castShadows = false;
         var frontLeftRims = Renderers(record.FL_RimsInput);
         levels.Follow(farBody, CarLevelMeshes.Paint, paint);
         levels.Follow(farBody, CarLevelMeshes.Glass, glass);
@@ -90,7 +92,12 @@ public sealed class CarDetailLevels : Behaviour
         middle.AddRange(record.SpoilerPartOfMaterial);
         foreach (var plate in record.Plates_Input)
             middle.AddRange(new[] { plate.DefaultBody, plate.CustomBody }.Select(o => o?.GetComponent<MeshRenderer>()).OfType<MeshRenderer>());
-        if (record.Driver_D?.GetComponent<MeshRenderer>() is { } driver) middle.Add(driver);
+        // The driver sits under the roof, in the body's shadow: it casts none of its own.
+        if (record.Driver_D?.GetComponent<MeshRenderer>() is { } driver)
+        {
+            driver.castShadows = false;
+            middle.Add(driver);
+        }
 
         var shape = model.Car.Shape;
         var group = root.AddComponent<LodGroup>();
@@ -98,6 +105,7 @@ public sealed class CarDetailLevels : Behaviour
         group.localCenter = new Vector3(0, shape.Height / 2, (model.Profile.NoseZ + model.Profile.TailZ) / 2);
         group.shadowLevel = Middle;
         group.shadowDistance = ShadowDistance;
+        (group.distantShadowLevel, group.distantShadowFrom) = (Far, DistantShadowFrom);
         group.SetLevels(new LodLevel(NearScreenHeight, near), new LodLevel(MiddleScreenHeight, middle), new LodLevel(FarScreenHeight, far));
         levels.Group = group;
     }
@@ -111,6 +119,7 @@ public sealed class CarDetailLevels : Behaviour
             if (options[i].Light_Object?.GetComponent<MeshRenderer>() is not { } lamp) continue;
             MeshRenderer[] lens = [lamp];
             var mid = Part(lamp.transform, "Middle", middleMeshes[i], 2, CarMaterials.Housing);
+            mid.castShadows = false; // set into the body, inside its shadow
             levels.Follow(mid, 1, lens, 1);
             middle.Add(mid);
             var distant = Part(lamp.transform, "Far", farMeshes[i], 1, CarMaterials.Housing);

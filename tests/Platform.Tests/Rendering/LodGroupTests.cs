@@ -72,11 +72,7 @@ public class LodGroupTests
     public void The_shadow_level_casts_near_the_main_camera_the_distant_one_farther_and_none_beyond()
     {
         using var f = new RenderFixture();
-        var cam = f.AddCamera();
-        cam.gameObject.tag = Camera.MainCameraTag;
-        var sun = f.AddLight(LightType.Directional, Vector3.Zero);
-        sun.shadows = true;
-        sun.transform.eulerAngles = new Vector3(60, 20, 0);
+        f.AddMainCameraUnderSun();
         var levels = new Levels(f, Vector3.Zero);
         (levels.group.shadowLevel, levels.group.shadowDistance) = (1, 30f);
         (levels.group.distantShadowLevel, levels.group.distantShadowFrom) = (2, 12f);

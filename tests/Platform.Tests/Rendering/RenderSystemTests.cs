@@ -164,11 +164,7 @@ public class RenderSystemTests
     public void Only_what_lies_in_the_shadow_map_and_receives_shadows_reads_it_and_far_things_are_lit_the_cheap_way()
     {
         using var f = new RenderFixture();
-        var cam = f.AddCamera();
-        cam.gameObject.tag = Camera.MainCameraTag;
-        var sun = f.AddLight(LightType.Directional, Vector3.Zero);
-        sun.shadows = true;
-        sun.transform.eulerAngles = new Vector3(60, 20, 0);
+        var cam = f.AddMainCameraUnderSun();
         f.AddCube("near", new Vector3(0, 0, 10));
         f.AddCube("near, no shadows", new Vector3(1, 0, 10)).receiveShadows = false;
         f.AddCube("near, under no caster", new Vector3(-14, 0, 20)).castShadows = false;

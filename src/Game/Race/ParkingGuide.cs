@@ -1,13 +1,20 @@
 using System.Numerics;
 using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
+using Zorvan.Platform.Physics;
 using Zorvan.Platform.Scenes;
+using Zorvan.Platform.Vehicles;
 
 namespace Zorvan.Race;
 
-/// <summary>The guide made over the player's car in a parking level: a glowing arrow above the roof that points the way to the bay.</summary>
+/// <summary>
+/// The guide made over the player's car in a parking level: a glowing arrow above the roof that points
+/// the way to the bay, and under each wheel a small part tagged "Park_Trigger" that the bay's volumes feel.
+/// </summary>
 public static class ParkingGuide
 {
+    public const float PartSize = 0.3f, PartHeight = 0.3f;
+
     private static readonly Lazy<Mesh> arrow = new(BuildArrow);
 
     /// <summary>Every guide of the scene glows in one material of <paramref name="colour"/>.</summary>
@@ -23,7 +30,22 @@ public static class ParkingGuide
             renderer.mesh = arrow.Value;
             renderer.material = glow;
             renderer.castShadows = false;
+            if (root.transform.parent is { } car) AddParts(root, car);
         });
+    }
+
+    /// <summary>One trigger part under each wheel of the car, at a height the bay's volumes reach.</summary>
+    private static void AddParts(GameObject guide, Transform car)
+    {
+        foreach (var wheel in car.gameObject.GetComponentsInChildren<WheelCollider>())
+        {
+            var part = new GameObject("Park part", guide.transform) { tag = Park_Trigger.PartTag };
+            var under = car.InverseTransformPoint(wheel.transform.position) with { Y = PartHeight };
+            part.transform.position = car.TransformPoint(under);
+            var box = part.AddComponent<BoxCollider>();
+            box.size = new Vector3(PartSize);
+            box.isTrigger = true;
+        }
     }
 
     /// <summary>A flat arrow along +Z, a little thick so it reads from the chase camera.</summary>

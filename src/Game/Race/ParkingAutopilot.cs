@@ -1,0 +1,98 @@
+using System.Numerics;
+using Zorvan.Art.Worlds;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.Vehicles;
+
+namespace Zorvan.Race;
+
+/// <summary>
+/// Drives the player's car into the bay on "--autopilot": slowly along its street to the lot's aisle,
+/// then on the bay's centre line (the steering closes both the heading and the sideways error, so the
+/// car swings in from the aisle), and stops with its centre on the bay's.
+/// </summary>
+public sealed class ParkingAutopilot : Behaviour
+{
+    /// <summary>Speeds in m/s: on the way, and creeping into the bay.</summary>
+    public const float CruiseSpeed = 3.2f, BaySpeed = 1.6f;
+    /// <summary>Deceleration the stop is planned with, m/s².</summary>
+    public const float StopDeceleration = 0.6f;
+    private const float LineGain = 0.9f, CornerReach = 5f, KmhPerMs = 3.6f;
+
+    /// <summary>The bay's centre and the way a car parks in it.</summary>
+    public WorldPose Bay;
+    /// <summary>The centre of the aisle in front of the bay.</summary>
+    public Vector3 Aisle;
+
+    private VehicleController car = null!;
+    private Vector3? corner;
+    private bool stopped;
+
+    protected override void Awake() => car = GetComponent<VehicleController>()!;
+
+    protected override void Start()
+    {
+        car.overrideInputs = true;
+        // The street leads to the aisle: turn into it where the car's way meets the aisle's line.
+        var start = transform.position;
+        var ahead = Flat(transform.forward);
+        float off = Vector3.Dot(start - Aisle, Bay.forward);
+        if (MathF.Abs(off) > 2f && MathF.Abs(Vector3.Dot(ahead, Bay.forward)) > 0.5f)
+            corner = start + ahead * (-off / Vector3.Dot(ahead, Bay.forward));
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (stopped) return;
+        var position = transform.position;
+        var heading = Flat(transform.forward);
+        float speed = car.forwardSpeed / KmhPerMs;
+        float steer, wanted;
+        if (corner is { } turn)
+        {
+            steer = Towards(heading, turn - position);
+            wanted = CruiseSpeed;
+            if (Vector3.Distance(Flat(turn), Flat(position)) < CornerReach) corner = null;
+        }
+        else
+        {
+            // Sideways error to the bay's centre line, and what is left to go along it.
+            var offset = position - Bay.position;
+            float sideways = Vector3.Dot(offset, Bay.right);
+            float left = -Vector3.Dot(offset, Bay.forward);
+            float lineError = SignedAngle(heading, Bay.forward);
+            steer = lineError - MathF.Atan(LineGain * sideways / MathF.Max(speed, 0.5f));
+            wanted = MathF.Min(left > 6f ? CruiseSpeed : BaySpeed, MathF.Sqrt(2 * StopDeceleration * MathF.Max(left, 0f)));
+            if (left < 0.1f)
+            {
+                Stop();
+                return;
+            }
+        }
+        car.steerInput = Math.Clamp(steer * 180f / MathF.PI / MathF.Max(car.steering.currentSteerLimit, 1f), -1f, 1f);
+        car.gasInput = Math.Clamp((wanted - speed) * 0.6f, 0f, 0.5f);
+        car.brakeInput = speed > wanted + 0.3f ? Math.Clamp((speed - wanted) * 0.8f, 0f, 1f) : 0f;
+        car.handbrakeInput = 0;
+    }
+
+    private void Stop()
+    {
+        car.gasInput = car.steerInput = 0;
+        car.brakeInput = car.handbrakeInput = 1;
+        if (MathF.Abs(car.forwardSpeed) < 0.5f) stopped = true;
+    }
+
+    /// <summary>The turn, radians, from the car's heading to the way to a point; right is positive.</summary>
+    private static float Towards(Vector3 heading, Vector3 way) => SignedAngle(heading, Flat(way));
+
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        float cross = from.Z * to.X - from.X * to.Z;
+        return MathF.Atan2(cross, Vector3.Dot(from, to));
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = v with { Y = 0 };
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+    }
+}

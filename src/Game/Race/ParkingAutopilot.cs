@@ -16,6 +16,8 @@ public sealed class ParkingAutopilot : Behaviour
     public const float CruiseSpeed = 3.2f, BaySpeed = 1.6f;
     /// <summary>Deceleration the stop is planned with, m/s².</summary>
     public const float StopDeceleration = 0.6f;
+    /// <summary>How far along the aisle from the bay's centre line the car swings in, metres: about its turning circle.</summary>
+    public const float TurnIn = 4.2f;
     private const float LineGain = 0.9f, CornerReach = 5f, KmhPerMs = 3.6f;
 
     /// <summary>The bay's centre and the way a car parks in it.</summary>
@@ -25,12 +27,13 @@ public sealed class ParkingAutopilot : Behaviour
 
     private VehicleController car = null!;
     private Vector3? corner;
-    private bool stopped;
+    private bool planned, turnedIn, stopped;
 
     protected override void Awake() => car = GetComponent<VehicleController>()!;
 
-    protected override void Start()
+    private void Plan()
     {
+        planned = true;
         car.overrideInputs = true;
         // The street leads to the aisle: turn into it where the car's way meets the aisle's line.
         var start = transform.position;
@@ -43,6 +46,7 @@ public sealed class ParkingAutopilot : Behaviour
     protected override void FixedUpdate()
     {
         if (stopped) return;
+        if (!planned) Plan();
         var position = transform.position;
         var heading = Flat(transform.forward);
         float speed = car.forwardSpeed / KmhPerMs;
@@ -51,27 +55,43 @@ public sealed class ParkingAutopilot : Behaviour
         {
             steer = Towards(heading, turn - position);
             wanted = CruiseSpeed;
-            if (Vector3.Distance(Flat(turn), Flat(position)) < CornerReach) corner = null;
+            if ((turn - position with { Y = turn.Y }).Length() < CornerReach) corner = null;
         }
         else
         {
-            // Sideways error to the bay's centre line, and what is left to go along it.
             var offset = position - Bay.position;
             float sideways = Vector3.Dot(offset, Bay.right);
             float left = -Vector3.Dot(offset, Bay.forward);
-            float lineError = SignedAngle(heading, Bay.forward);
-            steer = lineError - MathF.Atan(LineGain * sideways / MathF.Max(speed, 0.5f));
-            wanted = MathF.Min(left > 6f ? CruiseSpeed : BaySpeed, MathF.Sqrt(2 * StopDeceleration * MathF.Max(left, 0f)));
-            if (left < 0.1f)
+            if (!turnedIn && MathF.Abs(sideways) > TurnIn)
             {
-                Stop();
-                return;
+                // Down the aisle's centre towards the bay, until the car is a turn away from it.
+                steer = Follow(position, heading, Aisle, Bay.right * -MathF.Sign(sideways), speed);
+                wanted = MathF.Abs(sideways) > TurnIn + 8f ? CruiseSpeed : BaySpeed;
+            }
+            else
+            {
+                turnedIn = true;
+                steer = Follow(position, heading, Bay.position, Bay.forward, speed);
+                wanted = MathF.Min(BaySpeed, MathF.Sqrt(2 * StopDeceleration * MathF.Max(left, 0f)));
+                if (left < 0.1f)
+                {
+                    Stop();
+                    return;
+                }
             }
         }
         car.steerInput = Math.Clamp(steer * 180f / MathF.PI / MathF.Max(car.steering.currentSteerLimit, 1f), -1f, 1f);
         car.gasInput = Math.Clamp((wanted - speed) * 0.6f, 0f, 0.5f);
         car.brakeInput = speed > wanted + 0.3f ? Math.Clamp((speed - wanted) * 0.8f, 0f, 1f) : 0f;
         car.handbrakeInput = 0;
+    }
+
+    /// <summary>The steering, radians, that closes both the heading and the sideways error to a line.</summary>
+    private static float Follow(Vector3 position, Vector3 heading, Vector3 origin, Vector3 direction, float speed)
+    {
+        var right = new Vector3(direction.Z, 0, -direction.X);
+        float error = Vector3.Dot(position - origin, right);
+        return SignedAngle(heading, direction) - MathF.Atan(LineGain * error / MathF.Max(speed, 0.5f));
     }
 
     private void Stop()

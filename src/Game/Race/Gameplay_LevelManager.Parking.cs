@@ -28,6 +28,8 @@ public sealed partial class Gameplay_LevelManager
     /// <summary>Seconds driven, counted up from 0.</summary>
     public float ParkingTimer;
     public Text? ParkPlayerTime_Txt, ParkPlayerDistance_Txt, ParkPlayerColl_Txt;
+    /// <summary>The arrow beside the distance, turned on the screen the way the bay lies from the camera's view.</summary>
+    public RectTransform? ParkPlayerDistance_Arrow;
     /// <summary>The hold indicator: its panel, its fill and its percentage.</summary>
     public GameObject? ParkingTimer_UI;
     public Image? ParkingTimer_FillAmount;
@@ -90,6 +92,13 @@ public sealed partial class Gameplay_LevelManager
         if (ParkingTimer_DarsadTxt is { } percent) percent.text = ((int)MathF.Floor(share * 100)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
+    /// <summary>The turn on the screen, radians anticlockwise, from straight up to the way <paramref name="way"/> lies seen along <paramref name="view"/>.</summary>
+    private static float ScreenTurn(Vector3 view, Vector3 way)
+    {
+        float look = MathF.Atan2(view.X, view.Z), to = MathF.Atan2(way.X, way.Z);
+        return look - to;
+    }
+
     /// <summary>Shows the collisions against the limit; reaching the limit loses the level.</summary>
     public void ParkingCollisionCheck()
     {
@@ -123,9 +132,11 @@ public sealed partial class Gameplay_LevelManager
         {
             var bay = setup.PlayerPark_Position.position;
             var from = arrow.transform.position;
-            if (Vector3.DistanceSquared(bay, from) > 0.0001f) arrow.transform.LookAt(bay);
+            ParkingGuide.PointAt(arrow.transform, bay);
             if (ParkPlayerDistance_Txt is { } distance)
                 distance.text = Texts.Metres + ((int)Vector3.Distance(from, bay)).ToString(CultureInfo.InvariantCulture);
+            if (ParkPlayerDistance_Arrow is { } pointer && MainCamera is { } camera)
+                pointer.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ScreenTurn(camera.transform.forward, bay - from));
         }
         if (!IsParkingTimer || setup is null) return;
         var times = setup.ParkingTimes;

@@ -39,6 +39,7 @@ public sealed partial class Gameplay_LevelManager
         parkingDecided = true;
         IsParkingTimer = false;
         IS_GPSMode = false;
+        if (GPS_Arrow is { IsDestroyed: false } arrow) arrow.SetActive(false);
         StopRoutine(parkHold);
         ParkingTimer_UI?.SetActive(false);
         if (GPManager_Script?.CurrentPlayerCar is { } car)

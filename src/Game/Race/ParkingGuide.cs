@@ -14,6 +14,8 @@ namespace Zorvan.Race;
 public static class ParkingGuide
 {
     public const float PartSize = 0.3f, PartHeight = 0.3f;
+    /// <summary>The arrow dips at least this much towards the bay, degrees, so the chase camera sees its face from afar.</summary>
+    public const float LeastDip = 28f;
 
     private static readonly Lazy<Mesh> arrow = new(BuildArrow);
 
@@ -24,7 +26,7 @@ public static class ParkingGuide
         glow.SetFloat(Material.EmissionIntensityProperty, 1.2f);
         return new Template("ParkingGuide", root =>
         {
-            root.transform.localPosition = new Vector3(0, 2.4f, 0);
+            root.transform.localPosition = new Vector3(0, 2.2f, 0);
             var pointer = new GameObject(ParkingSetup.GuideArrowName, root.transform);
             var renderer = pointer.AddComponent<MeshRenderer>();
             renderer.mesh = arrow.Value;
@@ -32,6 +34,17 @@ public static class ParkingGuide
             renderer.castShadows = false;
             if (root.transform.parent is { } car) AddParts(root, car);
         });
+    }
+
+    /// <summary>Turns the arrow to look at the bay on the ground, dipping at least <see cref="LeastDip"/> degrees.</summary>
+    public static void PointAt(Transform arrow, Vector3 bay)
+    {
+        var way = bay - arrow.position;
+        float across = MathF.Sqrt(way.X * way.X + way.Z * way.Z);
+        if (across < 0.01f && MathF.Abs(way.Y) < 0.01f) return;
+        float dip = MathF.Max(MathF.Atan2(-way.Y, across), LeastDip * MathF.PI / 180f);
+        var flat = across > 0.01f ? new Vector3(way.X / across, 0, way.Z / across) : arrow.forward with { Y = 0 };
+        arrow.LookAt(arrow.position + flat * MathF.Cos(dip) - Vector3.UnitY * MathF.Sin(dip));
     }
 
     /// <summary>One trigger part under each wheel of the car, at a height the bay's volumes reach.</summary>
@@ -48,14 +61,14 @@ public static class ParkingGuide
         }
     }
 
-    /// <summary>A flat arrow along +Z, a little thick so it reads from the chase camera.</summary>
+    /// <summary>A short, broad arrow along +Z, a little thick so it reads from the chase camera.</summary>
     private static Mesh BuildArrow()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0, -0.35f), new Vector3(0.35f, 0.08f, 0.9f));
-        var up = new Vector3(0, 0.04f, 0);
-        b.Triangle(new Vector3(0, 0, 0.75f) + up, new Vector3(0.6f, 0, 0.1f) + up, new Vector3(-0.6f, 0, 0.1f) + up);
-        b.Triangle(new Vector3(0, 0, 0.75f) - up, new Vector3(-0.6f, 0, 0.1f) - up, new Vector3(0.6f, 0, 0.1f) - up);
+        b.Box(new Vector3(0, 0, -0.3f), new Vector3(0.5f, 0.14f, 0.7f));
+        var up = new Vector3(0, 0.07f, 0);
+        b.Triangle(new Vector3(0, 0, 0.85f) + up, new Vector3(0.85f, 0, 0.05f) + up, new Vector3(-0.85f, 0, 0.05f) + up);
+        b.Triangle(new Vector3(0, 0, 0.85f) - up, new Vector3(-0.85f, 0, 0.05f) - up, new Vector3(0.85f, 0, 0.05f) - up);
         return b.ToMesh("Parking guide arrow");
     }
 }

@@ -24,6 +24,7 @@ internal sealed class GameParkingHud(MenuKit kit, Transform canvas)
     public Text Collisions { get; private set; } = null!;
     public Text Clock { get; private set; } = null!;
     public Text Distance { get; private set; } = null!;
+    public RectTransform DistanceArrow { get; private set; } = null!;
     public GameObject Hold { get; private set; } = null!;
     public Image HoldFill { get; private set; } = null!;
     public Text HoldPercent { get; private set; } = null!;
@@ -39,7 +40,7 @@ internal sealed class GameParkingHud(MenuKit kit, Transform canvas)
         return this;
     }
 
-    /// <summary>The metres to the bay on a chip hanging under the info panel, marked with the guide's arrow.</summary>
+    /// <summary>The metres to the bay on a chip hanging under the info panel, with an arrow that points the way.</summary>
     private void BuildDistance()
     {
         var chip = At(UiFactory.CreateImage("ParkDistance", Panel.transform, Style.Panel, Style.ChipRadius), Top, DistanceSize,
@@ -49,6 +50,10 @@ internal sealed class GameParkingHud(MenuKit kit, Transform canvas)
         arrow.sprite = HudGlyphs.MapArrow();
         arrow.raycastTarget = false;
         arrow.rectTransform.Place(Right, new Vector2(-6, 0), new Vector2(16, 16), Right);
+        // Turned about its centre, so it keeps its place as it points.
+        arrow.rectTransform.pivot = Centre;
+        arrow.rectTransform.anchoredPosition = new Vector2(-14, 0);
+        DistanceArrow = arrow.rectTransform;
         Distance = UiFactory.CreateText("ParkPlayerDistance_Txt", chip.transform, "", Style.SmallSize, Style.Text);
         Distance.bold = true;
         Distance.rectTransform.Place(Centre, new Vector2(-8, 0), new Vector2(DistanceSize.X - 30, DistanceSize.Y));

@@ -10,6 +10,7 @@ internal static class GameParkingScreens
     public static void Dress(Gameplay_LevelManager level, GameStyle style, GameParkingHud hud, GameParkingResult result)
     {
         (level.ParkPlayerColl_Txt, level.ParkPlayerTime_Txt, level.ParkPlayerDistance_Txt) = (hud.Collisions, hud.Clock, hud.Distance);
+        level.ParkPlayerDistance_Arrow = hud.DistanceArrow;
         (level.ParkingTimer_UI, level.ParkingTimer_FillAmount, level.ParkingTimer_DarsadTxt) = (hud.Hold, hud.HoldFill, hud.HoldPercent);
         (level.ParkEndPlayerTime_Txt, level.ParkEndPlayerColl_Txt, level.ParkEndPlayerRiward_Txt) = (result.TimeText, result.CollisionsText, result.RewardText);
         level.EndPark_Medal = result.Medal;

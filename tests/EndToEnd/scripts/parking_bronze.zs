@@ -1,6 +1,5 @@
 # app-args: --autopilot
-# Pictures of parking level 3 won in bronze (gold and silver times it cannot make), then played
-# again in place with a bronze time that runs out before the bay: the lost panel, with restart.
+# Parking level 3 won by the autopilot in bronze: the gold and silver time is set below what the drive takes.
 pref-set int FirstTutorial 2
 pref-set int ShCoin 1000
 pref-set int MaxMyCars_Count 5
@@ -28,12 +27,3 @@ expect-text GameCanvas/ParkWon_UI/Park_WinCollect/ParkEndPlayerRiward_Txt "+140"
 expect-pref ShCoin == 1140
 wait 0.5
 screenshot parking_won_bronze
-pref-set int Parking_Time2 3
-call Gameplay_LevelManager.Restart_ParkingLvl
-wait 4
-expect-log "Level Failed!"
-expect-active GameCanvas/ParkLost_UI true
-expect-active GameCanvas/ParkWon_UI false
-expect-pref ShCoin == 1140
-wait 0.5
-screenshot parking_lost

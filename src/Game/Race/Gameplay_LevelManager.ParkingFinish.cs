@@ -115,7 +115,6 @@ public sealed partial class Gameplay_LevelManager
             case ParkNextLevel:
                 if (CurrentParking_Level + 1 >= Park_Levels_Setup.Count) return;
                 if (!PayParkingTire()) return;
-                GameAnimation?.ParkFinishMenuExit();
                 Prefs.SetInt(HandOffKeys.CurrentParking_Level, CurrentParking_Level + 1);
                 RestartParkingInPlace();
                 break;
@@ -136,12 +135,19 @@ public sealed partial class Gameplay_LevelManager
         return true;
     }
 
-    /// <summary>The scene's start once more without a reload: the lot prepared again from the stored keys and a new car at its start.</summary>
+    /// <summary>
+    /// The scene's start once more without a reload: the lot prepared again from the stored keys and a
+    /// new car at its start. The result screen's elements go back to their hidden places, so the next
+    /// result comes in as the first did.
+    /// </summary>
     private void RestartParkingInPlace()
     {
         StopRoutine(parkHold);
         parkHold = null;
         parkingDecided = false;
+        GameAnimation?.ParkFinishMenuExit();
+        foreach (var result in new[] { Panel(ParkWonPanel), Panel(ParkLostPanel) })
+            if (result is not null) GameAnimation?.BackStack?.Closed(result);
         SceneStartDispatch();
     }
 }

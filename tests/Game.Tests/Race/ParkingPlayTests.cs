@@ -217,6 +217,27 @@ public sealed class ParkingPlayTests
     }
 
     [Fact]
+    public void The_mission_restart_button_starts_the_lot_again_in_place_for_a_tire()
+    {
+        using var parking = new ParkingScene(collisions: 3);
+        var prefs = parking.Race.Prefs;
+        prefs.SetInt(SaveKeys.My_AllTires, 2);
+        parking.Race.RunSeconds(2f);
+        parking.Knock();
+        var car = parking.Car;
+        var button = parking.Level.MissionRestart_Btn!;
+        Assert.True(button.activeSelf);
+        button.GetComponent<Zorvan.Platform.UI.Button>()!.onClick.Invoke();
+        parking.Race.Step(2);
+        Assert.True(car.IsDestroyed);
+        Assert.Equal(1, prefs.GetInt(SaveKeys.My_AllTires));
+        Assert.Equal(0, parking.Level.ParkCollision_Count);
+        Assert.True(parking.Level.ParkingTimer < 0.1f);
+        Assert.True(System.Numerics.Vector3.Distance(parking.Setup.PlayerSpawn_Position.position, parking.Car.transform.position) < 1f);
+        Assert.Equal(SceneNames.Game, parking.Race.ActiveScene);
+    }
+
+    [Fact]
     public void On_the_last_level_there_is_no_next_level_button_and_pressing_it_does_nothing()
     {
         int last = Zorvan.Game.Tests.Support.TestContent.Standard.Levels.Parking.Count - 1;

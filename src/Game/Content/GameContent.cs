@@ -4,6 +4,7 @@ using Zorvan.Art.Worlds;
 using Zorvan.Demos;
 using Zorvan.Economy;
 using Zorvan.Platform.Scenes;
+using Zorvan.Settings;
 using Zorvan.UI;
 
 namespace Zorvan.Content;
@@ -11,7 +12,7 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
-/// cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
+/// cars, the network settings, the rewarded adverts and the settings screens' data. A fault throws <see cref="InvalidDataException"/>
 /// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
@@ -20,7 +21,8 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts)
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
+        SettingsContent settings)
     {
         Folder = folder;
         Cars = cars;
@@ -33,6 +35,7 @@ public sealed class GameContent : IEngineSystem
         Demos = demos;
         Network = network;
         Adverts = adverts;
+        Settings = settings;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -54,6 +57,8 @@ public sealed class GameContent : IEngineSystem
     public NetworkSettings Network { get; }
     /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
     public AdvertSettings Adverts { get; }
+    /// <summary>The settings screens: support links, gift-code server addresses, slider ranges, quality labels, texts.</summary>
+    public SettingsContent Settings { get; }
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -73,9 +78,10 @@ public sealed class GameContent : IEngineSystem
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
+        var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, settings);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

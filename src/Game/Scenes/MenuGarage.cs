@@ -13,8 +13,8 @@ namespace Zorvan.Scenes;
 
 /// <summary>
 /// Places the garage's controllers in the scene, as a scene editor would: the central controller
-/// with the model list, its references and its scene data, the first-start tutorial and the advert
-/// manager, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// with the model list, its references and its scene data, the first-start tutorial, the advert
+/// manager and the settings screen, and binds the dealership's and owned-cars screens' buttons to their operations.
 /// </summary>
 internal static class MenuGarage
 {
@@ -47,6 +47,7 @@ internal static class MenuGarage
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
         tutorial.GManager = garage;
         Clicks(objects, garage, tutorial);
+        MenuSettings.Build(kit, objects, host, content, garage);
         return garage;
     }
 
@@ -69,10 +70,10 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (profile, shop, workshop, upgrades, cards, level selection, settings, offers): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (profile, shop, workshop, upgrades, cards, level selection, offers): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "ProfileUI_Btn", "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
+        "ProfileUI_Btn", "ChallengeGiftUI_Btn", "ShopUI_Btn",
         "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_CustomizeBtn", "DownMenu_UpgradeBtn",
         "DownMenu_CardsBtn", "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsCutomize_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
     ];

@@ -10,7 +10,11 @@ namespace Zorvan.Game.Tests.Scenes;
 /// </summary>
 public class EveryGarageButtonTests
 {
-    public static TheoryData<string> Screens => new() { "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial" };
+    public static TheoryData<string> Screens => new()
+    {
+        "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial",
+        "settings 0", "settings 1", "settings 2", "settings 3", "settings 4", "rate us",
+    };
 
     private static MenuSceneFixture Open(string screen)
     {
@@ -22,10 +26,17 @@ public class EveryGarageButtonTests
             case "owned cars place": g.MyCarsManager(0); g.Add_MyCars_Count(0); break;
             case "dealership": g.CarShopManager(0); break;
             case "dealership place": g.CarShopManager(0); g.Shop_NCarsSlot_Count(0); break;
+            case "rate us": Settings(f).RateUs(0); break;
+            case var tab when tab.StartsWith("settings "):
+                Settings(f).Setting_Manager(0);
+                Settings(f).Setting_Tab_Manager(int.Parse(tab[^1..]));
+                break;
         }
         f.Host.RunSeconds(1f);
         return f;
     }
+
+    private static Zorvan.Settings.Setting_Menu Settings(MenuSceneFixture f) => f.Engine.FindObjectOfType<Zorvan.Settings.Setting_Menu>()!;
 
     /// <summary>The buttons a player can press: shown, enabled, inside the window and not covered at their centre.</summary>
     private static string[] Pressable(MenuSceneFixture f) => f.Engine.FindObjectsOfType<Button>()
@@ -51,6 +62,7 @@ public class EveryGarageButtonTests
             .. shown,
             f.Message()?.text ?? "",
             .. f.Prefs.Entries.Select(e => $"{e.Key}={e.Value}"),
+            .. f.OpenedLinks,
             g._tempCarId, g.Shop_CurrentCarID, g.MyCurrentCar_Id + g.MyCurrentCar_PosId,
             g.RewardAds!.CurrentRiward_ID.ToString(),
         ]);
@@ -60,12 +72,16 @@ public class EveryGarageButtonTests
     private static bool SelectedCarTile(MenuSceneFixture f, string path) =>
         f.Engine.Find(path) is { } tile && tile.transform.Find("Cars_Border") is { } frame && frame.gameObject.activeSelf;
 
+    /// <summary>The tab on show or an option already chosen: pressing it again only sounds, as the design has it.</summary>
+    private static bool ChosenSetting(MenuSceneFixture f, string path) =>
+        f.Engine.Find(path)?.transform.Find("Border")?.gameObject.GetComponent<Image>() is { } border && border.borderColor == Settings(f).Active_Color;
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_button_a_player_can_press_does_something(string screen)
     {
         string[] buttons;
-        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !SelectedCarTile(f, b)).ToArray();
+        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !SelectedCarTile(f, b) && !ChosenSetting(f, b)).ToArray();
         Assert.NotEmpty(buttons);
 
         var dead = new List<string>();

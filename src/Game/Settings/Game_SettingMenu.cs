@@ -1,0 +1,56 @@
+using Zorvan.Driving;
+using Zorvan.Platform.Scenes;
+using Zorvan.Shell;
+
+namespace Zorvan.Settings;
+
+/// <summary>
+/// The driving scene's settings screen: the same tabs and options as the garage's, and besides
+/// storing them it applies the camera distance to the driving camera and the gear mode to the
+/// player's car at once. Closing it lets the game run at full speed again and gives the scene its sound back.
+/// </summary>
+public sealed class Game_SettingMenu : SettingsScreen
+{
+    /// <summary>The driving controller: its camera and the player's car.</summary>
+    public GameplayManager? GPmanager;
+    /// <summary>The dialog, shown and hidden at once until the driving scene's screens move it.</summary>
+    public GameObject? Setting_MenuDialog;
+
+    public override void Setting_Manager(int _ID)
+    {
+        switch (_ID)
+        {
+            case 0:
+                PlaySfx("ButtonClick");
+                Setting_MenuDialog?.SetActive(true);
+                Setting_Tab_Manager(0);
+                Setting_Manager(2);
+                break;
+            case 1:
+                PlaySfx("ButtonClickBack");
+                Setting_MenuDialog?.SetActive(false);
+                Time.timeScale = 1f;
+                var audio = AudioManager.Of(engine);
+                audio?.UnMuteAllAudioSource();
+                audio?.UnMute_CarAudioSource(GPmanager?.CurrentPlayerCar?.gameObject);
+                break;
+            case 2:
+                LoadEverything();
+                break;
+        }
+    }
+
+    protected override void CameraDistanceChosen(float distance)
+    {
+        if (GPmanager?.CarCamera is { } camera) camera.followDistance = distance;
+    }
+
+    /// <summary>0 automatic gears; any other value the semi-automatic box the gear buttons work. Without a car only the key changes.</summary>
+    protected override void GearModeChosen()
+    {
+        if (GPmanager?.CurrentPlayerCar is not { } car) return;
+        bool automatic = Prefs.GetInt(SaveKeys.GearMode_Type) == 0;
+        car.automaticGear = automatic;
+        car.semiAutomaticGear = !automatic;
+    }
+}

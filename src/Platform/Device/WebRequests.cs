@@ -5,14 +5,14 @@ using Zorvan.Platform.Scenes;
 namespace Zorvan.Platform.Device;
 
 /// <summary>How a web request ended: the body when the server took it (a status of 200 to 299), else why not.</summary>
-public sealed record WebResponse(bool Succeeded, string Text, string Error)
+public sealed record WebAnswer(bool Succeeded, string Text, string Error)
 {
-    public static WebResponse Failed(string error) => new(false, "", error);
+    public static WebAnswer Failed(string error) => new(false, "", error);
 }
 
 /// <summary>
 /// Web requests of one engine: a GET of a text and a POST of a multipart form. The requests run in
-/// the background and each task always ends in a <see cref="WebResponse"/>, never in an exception,
+/// the background and each task always ends in a <see cref="WebAnswer"/>, never in an exception,
 /// so a routine waits for it and reads it on the main thread. A status outside 200 to 299 fails as
 /// "HTTP 409 Conflict". With loopback only (<see cref="NetworkAddressPolicy.Variable"/>=1) a request for
 /// any host but this machine fails before it leaves, and no proxy is used.
@@ -42,23 +42,23 @@ public sealed class WebRequests : IEngineSystem
     /// <summary>The engine's requests, made on first use.</summary>
     public static WebRequests Of(Engine engine) => engine.GetSystem<WebRequests>() ?? engine.AddSystem(new WebRequests());
 
-    public Task<WebResponse> Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
+    public Task<WebAnswer> Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
 
     /// <summary>Posts text fields as multipart/form-data, in the order given.</summary>
-    public Task<WebResponse> PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Send(url, () =>
+    public Task<WebAnswer> PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Send(url, () =>
     {
         var form = new MultipartFormDataContent();
         foreach (var (name, value) in fields) form.Add(new StringContent(value), name);
         return new HttpRequestMessage(HttpMethod.Post, url) { Content = form };
     });
 
-    private Task<WebResponse> Send(string url, Func<HttpRequestMessage> request)
+    private Task<WebAnswer> Send(string url, Func<HttpRequestMessage> request)
     {
-        if (Refusal(url) is { } refused) return Task.FromResult(WebResponse.Failed(refused));
+        if (Refusal(url) is { } refused) return Task.FromResult(WebAnswer.Failed(refused));
         return Run(request());
     }
 
-    private async Task<WebResponse> Run(HttpRequestMessage request)
+    private async Task<WebAnswer> Run(HttpRequestMessage request)
     {
         try
         {
@@ -67,17 +67,17 @@ public sealed class WebRequests : IEngineSystem
             {
                 var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
                 return response.IsSuccessStatusCode
-                    ? new WebResponse(true, body, "")
-                    : new WebResponse(false, body, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                    ? new WebAnswer(true, body, "")
+                    : new WebAnswer(false, body, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             }
         }
         catch (TaskCanceledException)
         {
-            return WebResponse.Failed($"no answer within {client.Timeout.TotalSeconds:0.#} s");
+            return WebAnswer.Failed($"no answer within {client.Timeout.TotalSeconds:0.#} s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
         {
-            return WebResponse.Failed(e.InnerException?.Message ?? e.Message);
+            return WebAnswer.Failed(e.InnerException?.Message ?? e.Message);
         }
     }
 

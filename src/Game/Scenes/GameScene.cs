@@ -45,6 +45,7 @@ public static class GameScene
         gameplay.GameTraffic_Manager = traffic.gameObject;
         gameplay.FreeDrive_Timer = ui.timer;
         gameplay.FreeDrive_TimerTxt = ui.timerText;
+        GameSettings.Build(gameplay, content);
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
         level.ListOfUI = ui.modePanels;

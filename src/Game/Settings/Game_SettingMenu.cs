@@ -1,6 +1,8 @@
 using Zorvan.Driving;
 using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
 using Zorvan.Shell;
+using Zorvan.UI;
 
 namespace Zorvan.Settings;
 
@@ -13,8 +15,11 @@ public sealed class Game_SettingMenu : SettingsScreen
 {
     /// <summary>The driving controller: its camera and the player's car.</summary>
     public GameplayManager? GPmanager;
-    /// <summary>The dialog, shown and hidden at once until the driving scene's screens move it.</summary>
+    /// <summary>The dialog, shown and hidden at once until the driving scene's screens move it, and the button that closes it (Escape presses it).</summary>
     public GameObject? Setting_MenuDialog;
+    public Button? Setting_CloseBtn;
+    /// <summary>What the rating says until the store links are built.</summary>
+    public string ComingSoonText = "";
 
     public override void Setting_Manager(int _ID)
     {
@@ -23,12 +28,14 @@ public sealed class Game_SettingMenu : SettingsScreen
             case 0:
                 PlaySfx("ButtonClick");
                 Setting_MenuDialog?.SetActive(true);
+                if (Setting_MenuDialog is not null && Setting_CloseBtn is not null) FindObjectOfType<BackStack>()?.Opened(Setting_MenuDialog, Setting_CloseBtn);
                 Setting_Tab_Manager(0);
                 Setting_Manager(2);
                 break;
             case 1:
                 PlaySfx("ButtonClickBack");
                 Setting_MenuDialog?.SetActive(false);
+                if (Setting_MenuDialog is not null) FindObjectOfType<BackStack>()?.Closed(Setting_MenuDialog);
                 Time.timeScale = 1f;
                 var audio = AudioManager.Of(engine);
                 audio?.UnMuteAllAudioSource();
@@ -37,6 +44,17 @@ public sealed class Game_SettingMenu : SettingsScreen
             case 2:
                 LoadEverything();
                 break;
+        }
+    }
+
+    /// <summary>Rates the game in the store; the store links come with photo mode, so for now it says so.</summary>
+    public void RateUs()
+    {
+        PlaySfx("SelectItemClick");
+        if (GPmanager?.GetComponent<Notification_Manager>() is { } notes)
+        {
+            notes.SendNotification(ComingSoonText, notes.Yellow);
+            PlaySfx("NotificationSound");
         }
     }
 

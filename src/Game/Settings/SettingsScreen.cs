@@ -79,7 +79,7 @@ public abstract class SettingsScreen : Behaviour
     /// Stores the choice, lights its button and applies it. A value with no button of its own (an old
     /// or edited profile) is stored, and the buttons stay as they were.
     /// </summary>
-    private void Choose(IReadOnlyList<IOptionButton> group, string key, int id, Action<Engine, int>? apply = null)
+    private void Choose(IReadOnlyList<OptionButton> group, string key, int id, Action<Engine, int>? apply = null)
     {
         Prefs.SetInt(key, id);
         if (id >= 0 && id < group.Count)

@@ -30,15 +30,8 @@ public class SettingsScreenTests
         return (f, s);
     }
 
-    private static int Chosen(SettingsScreen s, IReadOnlyList<IOptionButton> group) =>
-        group.Select((b, i) => (b, i)).Single(x => Colour(x.b) == s.Active_Color).i;
-
-    private static Color Colour(IOptionButton button) => button switch
-    {
-        InSettingBtn text => text.Border!.borderColor,
-        InControllBtn picture => picture.Border!.borderColor,
-        _ => throw new ArgumentException("not an option button"),
-    };
+    private static int Chosen(SettingsScreen s, IReadOnlyList<OptionButton> group) =>
+        group.Select((b, i) => (b, i)).Single(x => x.b.Border!.borderColor == s.Active_Color).i;
 
     [Fact]
     public void A_new_player_starts_with_the_defaults_shown_stored_and_applied()

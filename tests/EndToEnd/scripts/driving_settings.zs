@@ -1,0 +1,29 @@
+# The driving scene's settings screen, opened over a free ride: every tab pictured, a camera
+# distance chosen there reaching the driving camera at once, and Escape closing it at full speed.
+# app-args: --scene 2_Game
+pref-set int GameMode 1
+pref-set int MyCarsPardis 1
+pref-set string MyCurrentCar Pardis0
+pref-set string MyCurrentCar_Id Pardis
+pref-set float CameraDistanceValue 8.5
+scene 2_Game
+frames 30
+expect VehicleCamera.followDistance == 8.5
+call Game_SettingMenu.Setting_Manager 0
+realtime 0.5
+expect-active GameSettingCanvas/Setting_MenuDialog true
+screenshot game_settings_gameplay
+click GameSettingCanvas/Setting_MenuDialog/Setting_MenuPanel/Setting_Tabs/Setting_TitleBtn_1
+screenshot game_settings_graphics
+click GameSettingCanvas/Setting_MenuDialog/Setting_MenuPanel/Setting_Tabs/Setting_TitleBtn_2
+screenshot game_settings_controls
+click GameSettingCanvas/Setting_MenuDialog/Setting_MenuPanel/Setting_Tabs/Setting_TitleBtn_3
+screenshot game_settings_audio
+click GameSettingCanvas/Setting_MenuDialog/Setting_MenuPanel/Setting_Tabs/Setting_TitleBtn_4
+screenshot game_settings_support
+click GameSettingCanvas/Setting_MenuDialog/Setting_MenuPanel/Setting_Tabs/Setting_TitleBtn_0
+set Game_SettingMenu.CameraDistance_Type.Slider.value 5
+expect VehicleCamera.followDistance == 5
+expect-pref CameraDistanceValue == 5
+key ESCAPE 0.1
+expect-active GameSettingCanvas/Setting_MenuDialog false

@@ -11,23 +11,25 @@ namespace Zorvan.Content;
 
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
-/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
-/// cars, the network settings, the rewarded adverts and the settings screens' data. A fault throws <see cref="InvalidDataException"/>
-/// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
+/// demo cars, the network settings, the rewarded adverts, the levels, the tires and the settings
+/// screens' data. A fault throws <see cref="InvalidDataException"/> with one line naming the file,
+/// the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
     public const string MenuTextsFile = "menu_texts.json";
     public const string GameTextsFile = "game_texts.json";
 
-    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
-        SettingsContent settings)
+    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
+        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
+        LevelCatalogue levels, TireSettings tires, SettingsContent settings)
     {
         Folder = folder;
         Cars = cars;
         Cards = cards;
         Garage = garage;
+        Workshop = workshop;
         Style = style;
         MenuTexts = menuTexts;
         GameTexts = gameTexts;
@@ -35,6 +37,8 @@ public sealed class GameContent : IEngineSystem
         Demos = demos;
         Network = network;
         Adverts = adverts;
+        Levels = levels;
+        Tires = tires;
         Settings = settings;
         Sounds = new SoundLibrary(sounds);
     }
@@ -45,6 +49,8 @@ public sealed class GameContent : IEngineSystem
     /// <summary>The accessory cards: the gadget each fits, its station and its class.</summary>
     public CardCatalogue Cards { get; }
     public GarageSettings Garage { get; }
+    /// <summary>The workshop's camera spots, slider ranges and plate letters.</summary>
+    public WorkshopSettings Workshop { get; }
     /// <summary>Every sound, synthesised.</summary>
     public SoundLibrary Sounds { get; }
     public GameStyle Style { get; }
@@ -57,6 +63,10 @@ public sealed class GameContent : IEngineSystem
     public NetworkSettings Network { get; }
     /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
     public AdvertSettings Adverts { get; }
+    /// <summary>The story chapters, racing classes and parking levels, each naming the track or lot it is driven on.</summary>
+    public LevelCatalogue Levels { get; }
+    /// <summary>The tire restore interval and the tire shop's prices.</summary>
+    public TireSettings Tires { get; }
     /// <summary>The settings screens: support links, gift-code server addresses, slider ranges, quality labels, texts.</summary>
     public SettingsContent Settings { get; }
 
@@ -70,6 +80,7 @@ public sealed class GameContent : IEngineSystem
         var cars = CarCatalogue.Parse(folder.Text(CarCatalogue.CarsFile), folder.Text(CarCatalogue.ClassesFile));
         var cards = CardCatalogue.Parse(folder.Text(CardCatalogue.FileName), CardCatalogue.FileName);
         var garage = Read(folder, GarageSettings.FileName, GarageSettings.Parse);
+        var workshop = Read(folder, WorkshopSettings.FileName, WorkshopSettings.Parse);
         var sounds = SoundCatalogue.Parse(folder.Text(SoundLibrary.FileName), SoundLibrary.FileName);
         var style = Read(folder, GameStyle.FileName, GameStyle.Parse);
         var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
@@ -78,10 +89,12 @@ public sealed class GameContent : IEngineSystem
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
+        var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
+        var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, settings);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, levels, tires, settings);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

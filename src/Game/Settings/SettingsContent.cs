@@ -5,9 +5,6 @@ using Zorvan.Platform.Rendering;
 
 namespace Zorvan.Settings;
 
-/// <summary>A slider's range.</summary>
-public readonly record struct SliderRange(float Min, float Max);
-
 /// <summary>
 /// The settings screens' data of content/settings.json: the support links and mail subject, the two
 /// addresses of the gift-code server, the sliders' ranges, a label for each quality level of the
@@ -94,11 +91,9 @@ public sealed partial class SettingsContent
     /// <summary>A slider's range, which must hold the setting's default.</summary>
     private static SliderRange Range(JsonFields sliders, string field, float fallback)
     {
-        var range = sliders.Object(field) ?? throw sliders.Fail(field, "is required");
-        var result = new SliderRange(range.Number("min", -1000f, 1000f), range.Number("max", -1000f, 1000f));
-        range.NoOthers();
-        if (!(result.Min < result.Max)) throw range.Fail("max", $"{result.Max} must be above min {result.Min}");
-        if (fallback < result.Min || fallback > result.Max) throw range.Fail("min", $"the range {result.Min} .. {result.Max} must hold the default {fallback}");
+        var result = SliderRange.Read(sliders, field, -1000f, 1000f);
+        if (fallback < result.Min || fallback > result.Max)
+            throw sliders.Fail(field, $"the range {result.Min} .. {result.Max} must hold the default {fallback}");
         return result;
     }
 

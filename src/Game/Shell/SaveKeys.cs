@@ -48,6 +48,14 @@ public static class SaveKeys
     public const string VSync_Type = "VSync_Type";
     public const string SteerDevice_Type = "SteerDevice_Type";
 
+    // Tires: the stock, its restore schedule (date-times as text) and the unlimited flag (2 = unlimited).
+    public const string My_AllTires = "My_AllTires";
+    public const string NextEnergyTime = "NextEnergyTime";
+    public const string LastAddedTime = "LastAddedTime";
+    public const string Infinity_Tires = "Infinity_Tires";
+    /// <summary>Prefix of a special pack's sold-out mark: prefix + its PackSaveName, 2 = taken.</summary>
+    public const string Special = "Special";
+
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
     public const string IsNewCar = "IsNewCar";

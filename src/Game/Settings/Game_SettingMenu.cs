@@ -9,13 +9,16 @@ namespace Zorvan.Settings;
 /// <summary>
 /// The driving scene's settings screen: the same tabs and options as the garage's, and besides
 /// storing them it applies the camera distance to the driving camera and the gear mode to the
-/// player's car at once. Closing it lets the game run at full speed again and gives the scene its sound back.
+/// player's car at once. Closing it lets the game run at full speed again, brings the driving
+/// controls and the minimap back and gives the scene its sound back.
 /// </summary>
 public sealed class Game_SettingMenu : SettingsScreen
 {
     /// <summary>The driving controller: its camera and the player's car.</summary>
     public GameplayManager? GPmanager;
-    /// <summary>The dialog, shown and hidden at once until the driving scene's screens move it, and the button that closes it (Escape presses it).</summary>
+    /// <summary>The scene's screens, which move the dialog in and out in real time.</summary>
+    public GameAnimationManager? GameAnimation;
+    /// <summary>The dialog and the button that closes it (Escape presses it).</summary>
     public GameObject? Setting_MenuDialog;
     public Button? Setting_CloseBtn;
     /// <summary>What the rating says until the store links are built.</summary>
@@ -27,16 +30,18 @@ public sealed class Game_SettingMenu : SettingsScreen
         {
             case 0:
                 PlaySfx("ButtonClick");
-                Setting_MenuDialog?.SetActive(true);
+                GameAnimation?.SettingMenuEnter();
                 if (Setting_MenuDialog is not null && Setting_CloseBtn is not null) FindObjectOfType<BackStack>()?.Opened(Setting_MenuDialog, Setting_CloseBtn);
                 Setting_Tab_Manager(0);
                 Setting_Manager(2);
                 break;
             case 1:
                 PlaySfx("ButtonClickBack");
-                Setting_MenuDialog?.SetActive(false);
+                GameAnimation?.SettingMenuExit();
                 if (Setting_MenuDialog is not null) FindObjectOfType<BackStack>()?.Closed(Setting_MenuDialog);
                 Time.timeScale = 1f;
+                GameAnimation?.GeneralUI_Active();
+                GameAnimation?.MiniMap_Active();
                 var audio = AudioManager.Of(engine);
                 audio?.UnMuteAllAudioSource();
                 audio?.UnMute_CarAudioSource(GPmanager?.CurrentPlayerCar?.gameObject);

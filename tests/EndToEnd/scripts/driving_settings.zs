@@ -1,5 +1,5 @@
 # The driving scene's settings screen, opened over a free ride: every tab pictured, a camera
-# distance chosen there reaching the driving camera at once, and Escape closing it at full speed.
+# distance chosen there reaching the driving camera at once, and Escape closing it.
 # app-args: --scene 2_Game
 pref-set int GameMode 1
 pref-set int MyCarsPardis 1
@@ -26,4 +26,5 @@ set Game_SettingMenu.CameraDistance_Type.Slider.value 5
 expect VehicleCamera.followDistance == 5
 expect-pref CameraDistanceValue == 5
 key ESCAPE 0.1
+realtime 0.6
 expect-active GameSettingCanvas/Setting_MenuDialog false

@@ -73,6 +73,10 @@ public sealed class GameContent : IEngineSystem
     public TireSettings Tires { get; }
     /// <summary>The settings screens: support links, gift-code server addresses, slider ranges, quality labels, texts.</summary>
     public SettingsContent Settings { get; }
+    /// <summary>The upgrade screen's percentages and prices.</summary>
+    public UpgradeSettings Upgrades { get; private init; } = null!;
+    /// <summary>The player name's length limit and the avatars.</summary>
+    public ProfileSettings Profile { get; private init; } = null!;
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -96,11 +100,17 @@ public sealed class GameContent : IEngineSystem
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
+        var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
+        var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
         var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires, settings);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires, settings)
+        {
+            Upgrades = upgrades,
+            Profile = profile,
+        };
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zorvan.Driving;
 using Zorvan.Platform;
 using Zorvan.Platform.Scenes;
+using Zorvan.Platform.Text;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
 
@@ -67,12 +68,16 @@ public sealed partial class Gameplay_LevelManager
             if (car.gameObject.CompareTag(PlayerTag))
             {
                 if (GameMode is GameModes.Story or GameModes.Racing && setup is not null) ShowLap(setup, tracker);
-                Fill(row, PlayerCarColor, Prefs.GetString(SaveKeys.PlayerName));
+                // The name is saved as typed; shown shaped, as the profile's top bar shows it.
+                shownPlayerName ??= PersianShaper.Shape(Prefs.GetString(SaveKeys.PlayerName));
+                Fill(row, PlayerCarColor, shownPlayerName);
                 PlayerPositionID = i;
             }
             else Fill(row, AICarColor, tracker.PlayerName);
         }
     }
+
+    private string? shownPlayerName;
 
     private void ShowLap(Race_Setup setup, Car_RaceCalc player)
     {

@@ -13,7 +13,7 @@ public class EveryGarageButtonTests
     public static TheoryData<string> Screens => new()
     {
         "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial", "workshop",
-        "tire shop", "modes", "chapters", "chapter", "race dialog", "racing", "parking",
+        "tire shop", "modes", "chapters", "chapter", "race dialog", "racing", "parking", "upgrades", "cards", "profile",
         "settings 0", "settings 1", "settings 2", "settings 3", "settings 4", "rate us",
     };
 
@@ -41,6 +41,9 @@ public class EveryGarageButtonTests
                 Settings(f).Setting_Manager(0);
                 Settings(f).Setting_Tab_Manager(int.Parse(tab[^1..]));
                 break;
+            case "upgrades": g.Cars_Upgrade_Manager(0); break;
+            case "cards": f.Engine.FindObjectOfType<Zorvan.Garage.Lavazemi_Manager>()!.LavazemiManager(0); break;
+            case "profile": g.UserProfileManager(0); break;
         }
         f.Host.RunSeconds(1f);
         return f;
@@ -78,9 +81,9 @@ public class EveryGarageButtonTests
         ]);
     }
 
-    /// <summary>A tile of a car list or of the parking levels, or a workshop tab, that is already the one selected: tapping it again only sounds, as the design has it.</summary>
+    /// <summary>A tile of a car, avatar or parking-level list, or a workshop tab, that is already the one selected: tapping it again only sounds, as the design has it.</summary>
     private static bool AlreadySelected(MenuSceneFixture f, string path) =>
-        f.Engine.Find(path) is { } tile && ((tile.transform.Find("Cars_Border") ?? tile.transform.Find("Selected_Frame")) is { } frame && frame.gameObject.activeSelf
+        f.Engine.Find(path) is { } tile && ((tile.transform.Find("Cars_Border") ?? tile.transform.Find("Selected_Frame") ?? tile.transform.Find("Selected_Border")) is { } frame && frame.gameObject.activeSelf
             || f.Garage.CarCustomize_AllTabBtn.Any(t => t.gameObject == tile && t.color == f.Garage.TabBtn_SelectedColor));
 
     /// <summary>The tab on show or an option already chosen: pressing it again only sounds, as the design has it.</summary>

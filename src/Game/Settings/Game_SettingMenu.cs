@@ -8,8 +8,8 @@ namespace Zorvan.Settings;
 
 /// <summary>
 /// The driving scene's settings screen: the same tabs and options as the garage's, and besides
-/// storing them it applies the camera distance to the driving camera and the gear mode to the
-/// player's car at once. Closing it lets the game run at full speed again, brings the driving
+/// storing them it applies the minimap, the camera distance to the driving camera and the gear mode
+/// to the player's car at once. Closing it lets the game run at full speed again, brings the driving
 /// controls and the minimap back and gives the scene its sound back.
 /// </summary>
 public sealed class Game_SettingMenu : SettingsScreen
@@ -61,6 +61,12 @@ public sealed class Game_SettingMenu : SettingsScreen
             notes.SendNotification(ComingSoonText, notes.Yellow);
             PlaySfx("NotificationSound");
         }
+    }
+
+    /// <summary>0 shows the minimap, any other value hides it.</summary>
+    protected override void MinimapChosen()
+    {
+        if (GPmanager?.MiniMap is { } map) map.shown = Prefs.GetInt(SaveKeys.Minimap_Type) == 0;
     }
 
     protected override void CameraDistanceChosen(float distance)

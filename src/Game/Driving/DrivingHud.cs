@@ -137,7 +137,7 @@ public sealed class DrivingHud : Behaviour
         steeringArrows = [left.gameObject, right.gameObject];
 
         var gas = Pedal("Gas_Btn", parent, GasAt, new Vector2(62, 118), style.Primary);
-        Control(gas, "Gas_Btn", () => throttle.Value > 0.1f, style.Panel, style.RaisedHover).ForAxis(throttle, 1f);
+        Control(gas, "Gas_Btn", () => throttle.Value > 0.1f, style.Panel, style.RaisedHover).ForAxis(throttle, 1f).Graded(() => settings.gradualThrottle);
         var brakePedal = Pedal("Brake_Btn", parent, BrakeAt, new Vector2(86, 70), style.Danger);
         Control(brakePedal, "Brake_Btn", () => brake.Value > 0.1f, style.Panel, style.RaisedHover).ForAxis(brake, 1f);
 

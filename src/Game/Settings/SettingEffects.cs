@@ -22,6 +22,9 @@ public static class SettingEffects
 
     public static void SkidMarks(Engine engine, int value) => VehicleSettings.Of(engine).useSkidmarks = value == 1;
 
+    /// <summary>1 the on-screen throttle is gradual; any other value an on/off button.</summary>
+    public static void Throttle(Engine engine, int value) => VehicleSettings.Of(engine).gradualThrottle = value == 1;
+
     public static void Steering(Engine engine, int value)
     {
         if (Enum.IsDefined((MobileSteering)value)) VehicleSettings.Of(engine).mobileController = (MobileSteering)value;

@@ -70,7 +70,7 @@ public abstract class SettingsScreen : Behaviour
     public void SetSkidmark_StstemTypeBTn(int _ID) => Choose(Skidmark_Ststem_TypeBtn, SaveKeys.CurrentSkidmark_Type, _ID, SettingEffects.SkidMarks);
     public void SetSteerTypeBTn(int _ID) => Choose(Steer_Setting_Type, SaveKeys.CurrentSteer_Type, _ID, SettingEffects.Steering);
     public void SetGearTypeBtn(int _ID) => Choose(Gear_TypeMode, SaveKeys.GearMode_Type, _ID, (_, _) => GearModeChosen());
-    public void SetGasTypeBtn(int _ID) => Choose(Gas_TypeMode, SaveKeys.GasMode_Type, _ID, (_, _) => GasModeChosen());
+    public void SetGasTypeBtn(int _ID) => Choose(Gas_TypeMode, SaveKeys.GasMode_Type, _ID, SettingEffects.Throttle);
     public void SetWindowModeTypeBtn(int _ID) => Choose(WindowMode_TypeBtn, SaveKeys.WindowMode_Type, _ID, SettingEffects.WindowMode);
     public void SetVSyncTypeBtn(int _ID) => Choose(VSync_TypeBtn, SaveKeys.VSync_Type, _ID, SettingEffects.VSync);
     public void SetSteerDeviceTypeBtn(int _ID) => Choose(SteerDevice_TypeBtn, SaveKeys.SteerDevice_Type, _ID, SettingEffects.SteeringDevice);
@@ -92,7 +92,6 @@ public abstract class SettingsScreen : Behaviour
     protected virtual void MinimapChosen() { }
     protected virtual void CameraDistanceChosen(float distance) { }
     protected virtual void GearModeChosen() { }
-    protected virtual void GasModeChosen() { }
 
     // Sliders -------------------------------------------------------------------------------------
 

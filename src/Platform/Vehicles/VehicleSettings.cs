@@ -30,6 +30,8 @@ public sealed class VehicleSettings : IEngineSystem
     public SteeringDevice steeringDevice = SteeringDevice.Screen;
     public bool useSkidmarks;
     public bool useParticleEffects;
+    /// <summary>The on-screen throttle gives as much as the finger's height on it, instead of all or nothing.</summary>
+    public bool gradualThrottle;
 
     /// <summary>
     /// What drives the player's car: the one set here, else the input layer's driving controls when

@@ -44,6 +44,7 @@ public class SettingsScreenTests
         Assert.False(vehicles.useSkidmarks);
         Assert.Equal(MobileSteering.TouchButtons, vehicles.mobileController);
         Assert.Equal(SteeringDevice.Screen, vehicles.steeringDevice);
+        Assert.False(vehicles.gradualThrottle);
         Assert.Equal(1, QualitySettings.Of(f.Engine).GetQualityLevel());
 
         var stored = new (string key, object value)[]
@@ -107,7 +108,7 @@ public class SettingsScreenTests
         { 2, "Control_Menu/Steer_Setting_Row/Controls/Steer_Setting_Type_2", f => VehicleSettings.Of(f.Engine).mobileController, MobileSteering.Joystick },
         { 2, "Control_Menu/SteerDevice_Row/Controls/SteerDevice_TypeBtn_2", f => VehicleSettings.Of(f.Engine).steeringDevice, SteeringDevice.Gamepad },
         { 2, "Control_Menu/Gear_Row/Controls/Gear_TypeMode_1", f => f.Prefs.GetInt("GearMode_Type"), 1 },
-        { 2, "Control_Menu/Gas_Row/Controls/Gas_TypeMode_1", f => f.Prefs.GetInt("GasMode_Type"), 1 },
+        { 2, "Control_Menu/Gas_Row/Controls/Gas_TypeMode_1", f => VehicleSettings.Of(f.Engine).gradualThrottle, true },
     };
 
     [Theory]

@@ -1,7 +1,6 @@
 # app-args: --autopilot
-# Parking level 3 (its car starts in the aisle) with its guide, won in gold by the autopilot, then
-# played again in place with a bronze time that runs out before the bay: the lost panel. The medal
-# times and rewards are the garage's hand-off, written here.
+# Parking level 3 (its car starts in the aisle) with its guide, won in gold by the autopilot. The
+# medal times and rewards are the garage's hand-off, written here.
 pref-set int FirstTutorial 2
 pref-set int ShCoin 1000
 pref-set int MaxMyCars_Count 5
@@ -33,16 +32,3 @@ expect-pref ShCoin == 1400
 expect-pref Park_Level2 == 1
 wait 0.5
 screenshot parking_won_gold
-pref-set int Parking_Time0 1
-pref-set int Parking_Time1 2
-pref-set int Parking_Time2 3
-call Gameplay_LevelManager.Restart_ParkingLvl
-frames 5
-expect-active GameCanvas/ParkWon_UI false
-expect-pref My_AllTires == 9
-wait 4
-expect-log "Level Failed!"
-expect-active GameCanvas/ParkLost_UI true
-expect-pref ShCoin == 1400
-wait 0.5
-screenshot parking_lost

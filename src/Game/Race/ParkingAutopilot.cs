@@ -24,10 +24,16 @@ public sealed class ParkingAutopilot : Behaviour
     public WorldPose Bay;
     /// <summary>The centre of the aisle in front of the bay.</summary>
     public Vector3 Aisle;
+    /// <summary>Half the aisle's width, metres.</summary>
+    public float AisleHalfWidth = 6f;
+    /// <summary>Cones and barriers in the lot: where they stand and how far they reach.</summary>
+    public List<(Vector3 at, float reach)> Obstacles = new();
 
     private VehicleController car = null!;
     private Vector3? corner;
     private bool planned, turnedIn, stopped;
+    /// <summary>How far from the aisle's centre the car drives, metres, towards the bay positive.</summary>
+    private float lane;
 
     protected override void Awake() => car = GetComponent<VehicleController>()!;
 
@@ -64,8 +70,10 @@ public sealed class ParkingAutopilot : Behaviour
             float left = -Vector3.Dot(offset, Bay.forward);
             if (!turnedIn && MathF.Abs(sideways) > TurnIn)
             {
-                // Down the aisle's centre towards the bay, until the car is a turn away from it.
-                steer = Follow(position, heading, Aisle, Bay.right * -MathF.Sign(sideways), speed);
+                // Down the aisle towards the bay, in a lane clear of what stands ahead, until the car is a turn away from it.
+                var way = Bay.right * -MathF.Sign(sideways);
+                lane = ClearLane(position, way);
+                steer = Follow(position, heading, Aisle + Bay.forward * lane, way, speed);
                 wanted = MathF.Abs(sideways) > TurnIn + 8f ? CruiseSpeed : BaySpeed;
             }
             else
@@ -84,6 +92,32 @@ public sealed class ParkingAutopilot : Behaviour
         car.gasInput = Math.Clamp((wanted - speed) * 0.6f, 0f, 0.5f);
         car.brakeInput = speed > wanted + 0.3f ? Math.Clamp((speed - wanted) * 0.8f, 0f, 1f) : 0f;
         car.handbrakeInput = 0;
+    }
+
+    /// <summary>
+    /// The lane nearest the present one, keeping away from the bay's side (which leaves room to swing
+    /// in), that passes every cone and barrier in the next stretch of the aisle with room to spare.
+    /// </summary>
+    private float ClearLane(Vector3 position, Vector3 way)
+    {
+        const float Ahead = 12f, CarHalfWidth = 1.1f, Room = 0.5f, Step = 0.5f;
+        float best = lane, bestCost = float.MaxValue;
+        float limit = AisleHalfWidth - CarHalfWidth - 0.2f;
+        for (float candidate = -limit; candidate <= limit + 0.01f; candidate += Step)
+        {
+            bool clear = true;
+            foreach (var (at, reach) in Obstacles)
+            {
+                float along = Vector3.Dot(at - position, way);
+                if (along < -2f || along > Ahead) continue;
+                float across = Vector3.Dot(at - Aisle, Bay.forward);
+                if (MathF.Abs(across - candidate) < reach + CarHalfWidth + Room) { clear = false; break; }
+            }
+            if (!clear) continue;
+            float cost = MathF.Abs(candidate - lane) + MathF.Max(candidate, 0) * 2f;
+            if (cost < bestCost) (best, bestCost) = (candidate, cost);
+        }
+        return best;
     }
 
     /// <summary>The steering, radians, that closes both the heading and the sideways error to a line.</summary>

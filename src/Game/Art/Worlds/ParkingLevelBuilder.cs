@@ -34,6 +34,7 @@ internal sealed class ParkingLevelBuilder(ParkingSet set, CityData city, WorldMa
         }
         lot.bayVolumes = volumes;
         lot.obstacles = Obstacles(root.transform, data);
+        lot.props = lot.obstacles[^1];
         lot.markers = [BayMarker(root.transform, bay), StartMarkerAt(root.transform, data.start)];
         root.SetActive(false);
         return lot;

@@ -71,16 +71,25 @@ public sealed class ParkingSetup(Gameplay_LevelManager level) : IGameModeSetup
         controller.rigid.constraints = RigidbodyConstraints.None;
         controller.KillEngine();
         controller.StartEngine();
-        if (Autopilot.IsOn(level.engine)) DriveItself(car, setup.PlayerPark_Position);
+        if (Autopilot.IsOn(level.engine)) DriveItself(car, setup);
     }
 
     /// <summary>On autopilot the car drives itself into the bay, by way of the aisle in front of it.</summary>
-    private void DriveItself(GameObject car, WorldPose bay)
+    private void DriveItself(GameObject car, Park_Setup setup)
     {
         var lots = level.Content.Worlds.parking;
         var pilot = car.AddComponent<ParkingAutopilot>();
+        var bay = setup.PlayerPark_Position;
         pilot.Bay = bay;
         pilot.Aisle = bay.position - bay.forward * (lots.bayDepth / 2 + lots.aisleWidth / 2);
+        pilot.AisleHalfWidth = lots.aisleWidth / 2;
+        // The cones and barriers stand in the aisles; the parked cars in their bays are out of its way.
+        foreach (var box in setup.Lot?.props?.GetComponentsInChildren<BoxCollider>() ?? [])
+        {
+            var world = box.worldBox;
+            var half = world.AxisAlignedHalfSize;
+            pilot.Obstacles.Add((world.center, MathF.Max(half.X, half.Z)));
+        }
     }
 
     private Park_Setup? LevelObject()

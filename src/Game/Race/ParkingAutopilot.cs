@@ -7,8 +7,9 @@ namespace Zorvan.Race;
 
 /// <summary>
 /// Drives the player's car into the bay on "--autopilot": slowly along its street to the lot's aisle,
-/// then on the bay's centre line (the steering closes both the heading and the sideways error, so the
-/// car swings in from the aisle), and stops with its centre on the bay's.
+/// down the aisle in a lane that passes its cones and barriers, then on the bay's centre line (the
+/// steering closes both the heading and the sideways error, so the car swings in from the aisle), and
+/// stops with its centre on the bay's. A slalom no straight lane passes is beyond it.
 /// </summary>
 public sealed class ParkingAutopilot : Behaviour
 {

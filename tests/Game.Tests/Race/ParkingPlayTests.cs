@@ -214,6 +214,10 @@ public sealed class ParkingPlayTests
         Assert.True(car.IsDestroyed);
         Assert.Equal(0, prefs.GetInt(SaveKeys.My_AllTires));
         Assert.False(parking.Won);
+        // The parked car went with the restart: its bay is empty again.
+        parking.Race.Step(3);
+        Assert.Equal(0, parking.Occupied);
+        Assert.False(parking.Holding);
     }
 
     [Fact]

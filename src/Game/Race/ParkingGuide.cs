@@ -61,14 +61,23 @@ public static class ParkingGuide
         }
     }
 
-    /// <summary>A short, broad arrow along +Z, a little thick so it reads from the chase camera.</summary>
+    /// <summary>A short, broad arrow along +Z, a solid slab, so it reads from the chase camera at any angle.</summary>
     private static Mesh BuildArrow()
     {
+        Vector2[] outline = [new(0, 0.9f), new(0.8f, 0.1f), new(0.25f, 0.1f), new(0.25f, -0.7f), new(-0.25f, -0.7f), new(-0.25f, 0.1f), new(-0.8f, 0.1f)];
+        const float half = 0.14f;
+        Vector3 Top(int i) => new(outline[i].X, half, outline[i].Y);
+        Vector3 Bottom(int i) => new(outline[i].X, -half, outline[i].Y);
         var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0, -0.3f), new Vector3(0.5f, 0.14f, 0.7f));
-        var up = new Vector3(0, 0.07f, 0);
-        b.Triangle(new Vector3(0, 0, 0.85f) + up, new Vector3(0.85f, 0, 0.05f) + up, new Vector3(-0.85f, 0, 0.05f) + up);
-        b.Triangle(new Vector3(0, 0, 0.85f) - up, new Vector3(-0.85f, 0, 0.05f) - up, new Vector3(0.85f, 0, 0.05f) - up);
+        // The head and the shaft, on top and underneath.
+        b.Triangle(Top(0), Top(1), Top(6)).Quad(Top(5), Top(2), Top(3), Top(4));
+        b.Triangle(Bottom(0), Bottom(6), Bottom(1)).Quad(Bottom(2), Bottom(5), Bottom(4), Bottom(3));
+        for (int i = 0; i < outline.Length; i++)
+        {
+            int j = (i + 1) % outline.Length;
+            b.Quad(Top(j), Top(i), Bottom(i), Bottom(j));
+            b.Quad(Top(i), Top(j), Bottom(j), Bottom(i));
+        }
         return b.ToMesh("Parking guide arrow");
     }
 }

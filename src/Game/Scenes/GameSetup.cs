@@ -26,6 +26,7 @@ public static class GameSetup
         if (dataFolder is not null) engine.AddSystem(new PlayerDataFolder(dataFolder));
         GraphicsQuality.Apply(engine);
         engine.RequireSystem<SponsorAdverts>().Timings = content.Adverts.Timings;
+        SettingEffects.FollowWindowMode(engine, profile);
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);
         MenuScene.Register(engine);

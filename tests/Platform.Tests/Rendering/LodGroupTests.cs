@@ -26,7 +26,7 @@ public class LodGroupTests
             (near, middle, far, nearAndMiddle, always) = (Part("near"), Part("middle"), Part("far"), Part("near and middle"), Part("always"));
             group = root.AddComponent<LodGroup>();
             group.size = 4f;
-            group.SetLevels(new LodLevel(0.25f, [near, nearAndMiddle]), new LodLevel(0.05f, [middle, nearAndMiddle]), new LodLevel(0.01f, [far]));
+            group.SetLevels(new LodLevel(0.25f, [near, nearAndMiddle]), new LodLevel(0.05f, [middle, nearAndMiddle]), new LodLevel(0.02f, [far]));
         }
     }
 
@@ -39,7 +39,7 @@ public class LodGroupTests
     [InlineData(5f, new[] { "always", "near", "near and middle" })]
     [InlineData(20f, new[] { "always", "middle", "near and middle" })]
     [InlineData(150f, new[] { "always", "far" })]
-    [InlineData(600f, new[] { "always" })]
+    [InlineData(250f, new[] { "always" })] // too small for the group, within the draw distance
     public void Each_camera_draws_the_level_of_the_objects_height_on_its_screen(float distance, string[] drawn)
     {
         using var f = new RenderFixture();

@@ -78,8 +78,9 @@ public sealed class RenderSystem : IEngineSystem
         backend.BeginScreen(quality, clear: !clears);
         foreach (var cam in screenCameras) Draw(cam);
         backend.EndScreen();
-        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count : 0,
-            frameTriangles, shadowReady ? Triangles(shadow.casters) : 0);
+        var redrawn = shadow.staticChanged ? shadow.staticCasters : null;
+        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count + (redrawn?.Count ?? 0) : 0,
+            frameTriangles, shadowReady ? Triangles(shadow.casters) + (redrawn is null ? 0 : Triangles(redrawn)) : 0);
         capture = null;
     }
 
@@ -333,7 +334,7 @@ public sealed class RenderSystem : IEngineSystem
             if (l.type == LightType.Directional && l.intensity > 0 && (sun is null || l.intensity > sun.intensity)) sun = l;
         }
         if (main is null || sun is null || !sun.shadows) return;
-        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world.renderers);
+        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world);
         backend.DrawShadowMap(shadow);
         shadowReady = true;
     }

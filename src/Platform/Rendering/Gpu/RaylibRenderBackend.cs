@@ -58,6 +58,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         screenHeight = Math.Max(1, Raylib.GetScreenHeight());
     }
 
+    public int Prepare(Mesh mesh) => cache.Uploaded(mesh) ? 0 : cache.Mesh(mesh) is null ? 0 : mesh.vertexCount;
+
     // Screen -----------------------------------------------------------------------------------------
 
     public void BeginScreen(QualityLevel quality, bool clear)
@@ -423,12 +425,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableBackfaceCulling();
         // Depth alone: with no colour written the driver can skip the fragment stage.
         Rlgl.ColorMask(false, false, false, false);
-        depth!.Use();
     }
 
     private void DrawCasters(List<DrawItem> casters, Matrix4x4 viewProjection)
     {
         var d = depth!;
+        d.Use(); // after the copy: flushing Raylib's batch leaves no program in use
         foreach (var item in casters)
         {
             var parts = cache.Mesh(item.mesh);

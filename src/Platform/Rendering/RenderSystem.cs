@@ -71,6 +71,7 @@ public sealed class RenderSystem : IEngineSystem
         frameDraws = frameCulled = frameParticles = frameCameras = 0;
         frameTriangles = 0;
         SortCameras();
+        PrepareMeshes();
         var quality = world.quality.settings;
         PlanShadows(quality);
         foreach (var cam in textureCameras) Draw(cam);
@@ -82,6 +83,22 @@ public sealed class RenderSystem : IEngineSystem
         LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count + (redrawn?.Count ?? 0) : 0,
             frameTriangles, shadowReady ? Triangles(shadow.casters) + (redrawn is null ? 0 : Triangles(redrawn)) : 0);
         capture = null;
+    }
+
+    /// <summary>Vertices uploaded ahead a frame: meshes not yet seen go to the GPU a few at a time, not in the frame they first show.</summary>
+    private const int PrepareVertices = 40_000;
+
+    /// <summary>
+    /// Uploads the meshes of renderers no camera has drawn yet (a part of the city out of sight, a
+    /// finer level of detail), a few a frame, so none has to be uploaded in the frame it comes into view.
+    /// </summary>
+    private void PrepareMeshes()
+    {
+        if (!backend.HasGpu) return;
+        int budget = PrepareVertices;
+        var renderers = world.renderers;
+        for (int i = 0; i < renderers.Count && budget > 0; i++)
+            if (renderers[i].mesh is { IsDestroyed: false, vertexCount: > 0 } mesh) budget -= backend.Prepare(mesh);
     }
 
     /// <summary>

@@ -43,6 +43,7 @@ public static class GameScene
 
         var gameplay = new GameObject(engine, "GameplayManager").AddComponent<GameplayManager>();
         var ui = GameSceneInterface.Build(gameplay, content);
+        var gadgets = GameGadgets.Build(gameplay, hud, ui.miniMap.transform.parent!, content.Style);
         ui.miniMap.Show(content.Worlds.city, null);
         gameplay.Catalogue = content.Cars;
         gameplay.CarCamera = camera;
@@ -56,6 +57,9 @@ public static class GameScene
         // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
         var backStack = new GameObject(engine, "BackStack").AddComponent<BackStack>();
         var screens = GameScreens.Build(engine, hud, ui, backStack);
+        (screens.Penumatic_UI, screens.MusicPlayer_UI) = (gadgets.penumatic, gadgets.music);
+        (screens.LiveMirror_MenuDialog, screens.LiveMirror_Menu) = (gadgets.mirrorDialog, gadgets.mirror);
+        gameplay.GameAnimation = screens;
 
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();

@@ -77,6 +77,9 @@ public sealed partial class GameplayManager
             IsPenuMenuActive = false;
             return;
         }
+        // The other panel closes first, with its own sound, then this one opens.
+        if (IsMusicPlayerMenuActive) MusicPlayerManager();
+        if (IsMirror_Live_Menu) LiveMirror_Manager(1);
         Audio?.PlaySfx_Sounds("ButtonClick");
         GameAnimation?.Penumatic_Active();
         Tint(Penu_Icon, Penu_Border, true);
@@ -86,8 +89,6 @@ public sealed partial class GameplayManager
             case 0: Pro_Penumatic?.SetActive(false); Simple_Penumatic?.SetActive(true); break;
         }
         IsPenuMenuActive = true;
-        if (IsMusicPlayerMenuActive) MusicPlayerManager();
-        if (IsMirror_Live_Menu) LiveMirror_Manager(1);
     }
 
     public void MusicPlayerManager()
@@ -100,12 +101,12 @@ public sealed partial class GameplayManager
             IsMusicPlayerMenuActive = false;
             return;
         }
+        if (IsPenuMenuActive) Penumatic_Manager();
+        if (IsMirror_Live_Menu) LiveMirror_Manager(1);
         Audio?.PlaySfx_Sounds("ButtonClick");
         Tint(MusicPlayer_BtnIcon, MusicPlayer_BtnBorder, true);
         GameAnimation?.MusicPlayer_Active();
         IsMusicPlayerMenuActive = true;
-        if (IsPenuMenuActive) Penumatic_Manager();
-        if (IsMirror_Live_Menu) LiveMirror_Manager(1);
     }
 
     /// <summary>1 toggles the mirror; 0 hides it and stops its camera, leaving the open flag as it is.</summary>
@@ -128,6 +129,8 @@ public sealed partial class GameplayManager
             IsMirror_Live_Menu = false;
             return;
         }
+        if (IsPenuMenuActive) Penumatic_Manager();
+        if (IsMusicPlayerMenuActive) MusicPlayerManager();
         Mirror_Live?.SetActive(true);
         GameAnimation?.LiveMirrorMenuEnter();
         camera?.SetActive(true);
@@ -136,8 +139,6 @@ public sealed partial class GameplayManager
         Tint(Mirror_Live_Icon, Mirror_Live_Border, true);
         Audio?.PlaySfx_Sounds("ButtonClick");
         IsMirror_Live_Menu = true;
-        if (IsPenuMenuActive) Penumatic_Manager();
-        if (IsMusicPlayerMenuActive) MusicPlayerManager();
     }
 
     public void CarCrabWalkManager()

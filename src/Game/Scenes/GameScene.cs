@@ -60,6 +60,7 @@ public static class GameScene
         (screens.Penumatic_UI, screens.MusicPlayer_UI) = (gadgets.penumatic, gadgets.music);
         (screens.LiveMirror_MenuDialog, screens.LiveMirror_Menu) = (gadgets.mirrorDialog, gadgets.mirror);
         gameplay.GameAnimation = screens;
+        PhotoMode(gameplay, screens, ui.miniMap.transform.parent!, content);
 
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
@@ -78,6 +79,18 @@ public static class GameScene
 
         LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(content.Cars));
         yield return 1f;
+    }
+
+    /// <summary>Photo mode from the pause menu: its dialog, the logo, the screenshot taker and the share sheet; Escape leaves it.</summary>
+    private static void PhotoMode(GameplayManager gameplay, GameAnimationManager screens, Transform canvas, GameContent content)
+    {
+        var parts = PhotoModeParts.Build(gameplay.engine);
+        (gameplay.ScreenShotM_Script, gameplay.SreenShot_GameLogo) = (parts.shots, parts.logo);
+        var (dialog, menu, shot, exit) = PhotoModeParts.DrivingDialog(canvas, content.Style);
+        (screens.PhotoShot_MenuDialog, screens.PhotoShot_RightMenu) = (dialog, menu);
+        screens.PhotoShot_UIElement.AddRange([shot.rectTransform, exit.rectTransform]);
+        shot.onClick.AddListener(() => gameplay.Photoshot_Manager(GameplayManager.PhotoShoot));
+        exit.onClick.AddListener(() => gameplay.Photoshot_Manager(GameplayManager.PhotoLeave));
     }
 
     /// <summary>What the race is drawn with: the opponents' paints and faces, the templates of rows, tags and icons, and the HUD's texts.</summary>

@@ -8,6 +8,7 @@ using Zorvan.Garage;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
+using Zorvan.Settings;
 using Zorvan.UI;
 
 namespace Zorvan.Scenes;
@@ -53,6 +54,7 @@ internal static class MenuGarage
         tutorial.GManager = garage;
         var cards = AccessoryCards(kit, objects, host, garage, content);
         Clicks(objects, garage, tutorial, cards);
+        PhotoMode(objects, garage, host);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
         return garage;
     }
@@ -108,11 +110,25 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
+    /// <summary>Photo mode's buttons, the logo, the screenshot taker, the share sheet and the rating button; the build's store is written down.</summary>
+    private static void PhotoMode(MenuSceneObjects objects, Menu_GameManager garage, Transform host)
+    {
+        var parts = PhotoModeParts.Build(host.engine);
+        parts.shots.transform.SetParent(host);
+        (garage.ScreenShotM_Script, garage.SreenShot_GameLogo) = (parts.shots, parts.logo);
+        garage.PhotoShot_Controls = objects.Element("PhotoShot_MenuDialog");
+        objects.Element<Button>("MyCars_ScreenShotBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(0));
+        objects.Element<Button>("PhotoShot_ShotBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(2));
+        objects.Element<Button>("PhotoShot_ExitBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(1));
+        objects.Element<Button>("RateUsUI_Btn")!.onClick.AddListener(parts.rating.Set_App_RateComment);
+        AppRateManager.StoreMarket(host.engine);
+    }
+
     /// <summary>Buttons whose screens come later (shop, settings, offers): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
-        "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "ShCoinAdd_Btn", "MyCars_ScreenShotBtn",
+        "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
+        "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "ShCoinAdd_Btn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial, Lavazemi_Manager cards)

@@ -3,7 +3,7 @@ using Zorvan.Platform.UI;
 
 namespace Zorvan.Driving;
 
-/// <summary>The white glyphs of the gadget buttons, drawn like the other HUD glyphs: smoke, siren, music note, mirror, crab walk, dance and the up and down arrows.</summary>
+/// <summary>The white glyphs of the gadget buttons, drawn like the other HUD glyphs: smoke, siren, music note, mirror, crab walk, dance, a folder and the up and down arrows.</summary>
 internal static class GadgetGlyphs
 {
     public static Sprite Smoke() => HudGlyphs.Paint((x, y) =>
@@ -52,6 +52,11 @@ internal static class GadgetGlyphs
         bool spring = MathF.Abs(y - zig) < 0.04f && x > 0.16f && x < 0.84f;
         return body || cabin || spring;
     });
+
+    public static Sprite Folder() => HudGlyphs.Paint((x, y) =>
+        (x > 0.12f && x < 0.46f && y > 0.22f && y < 0.34f) || (x > 0.12f && x < 0.88f && y >= 0.32f && y < 0.8f));
+
+    public static Sprite PauseBars() => HudGlyphs.Paint((x, y) => y > 0.24f && y < 0.76f && ((x > 0.3f && x < 0.43f) || (x > 0.57f && x < 0.7f)));
 
     public static Sprite Up() => HudGlyphs.Paint((x, y) => y >= 0.28f && y <= 0.72f && MathF.Abs(x - 0.5f) <= (y - 0.28f) * 0.9f);
 

@@ -32,6 +32,8 @@ public sealed partial class GameplayManager
     public bool IsPenuMenuActive, IsMusicPlayerMenuActive, IsCarCrabWalkMenuActive, IsCarDanceMenuActive, IsMirror_Live_Menu;
     /// <summary>The driving scene's screen transitions.</summary>
     public GameAnimationManager? GameAnimation;
+    /// <summary>The in-car music player of the music panel; the pause menu pauses it through <see cref="Settings.MusicPlayerX.PauseXMusic"/>.</summary>
+    public Settings.MusicPlayerX? MusicPlayer;
     /// <summary>Each gadget's HUD button with the card setting that shows it.</summary>
     public List<(GameObject button, Func<Platform.Vehicles.GadgetSettings, bool> fitted)> GadgetButtons = new();
 

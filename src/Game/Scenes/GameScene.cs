@@ -71,6 +71,8 @@ public static class GameScene
         level.MainCamera = camera.GetComponent<Platform.Rendering.Camera>();
         level.GameAnimation = screens;
         level.Notifications = MenuServices.Notifications(gameplay.gameObject);
+        gameplay.MusicPlayer = GameMusicPanel.Build(gadgets.music, gameplay, level.Notifications, content);
+        FileBrowserDialog.Build(engine);
         RaceLevels.Build(level, world, content.Levels, ui.race);
         Dress(level, content, ui);
         var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, level.Notifications, a => a.DrivingPlacement);

@@ -21,6 +21,10 @@ public sealed class Desktop : IEngineSystem
     public DesktopFolders Folders { get; set; }
     /// <summary>Shares pictures and texts through the screen the scene shows.</summary>
     public ShareSheet Share { get; } = new();
+    /// <summary>Picks the player's files through the screen the scene shows.</summary>
+    public FilePicker Files { get; } = new();
+    /// <summary>The game's own folder (the profile's), where files it copies are kept.</summary>
+    public string PrivateFolder { get; set; } = Path.Combine(Path.GetTempPath(), "zorvan-private");
 
     public static Desktop For(Engine engine, bool window) => new(
         window ? new LinkOpener(log: engine.Log) : LinkOpener.LogOnly(engine.Log),

@@ -46,7 +46,7 @@ internal static class GameMusicPanel
         title.overflow = TextOverflow.Ellipsis;
         title.rectTransform.Place(TopLeft, new Vector2(72, -8), new Vector2(150, Row), TopLeft);
         player.Music_Title = title;
-        player.fillImage = Widgets.ProgressBar("fillImage", panel.transform, BottomLeft, new Vector2(30 + 95, 18), new Vector2(190, 6), style.Primary);
+        player.fillImage = Widgets.ProgressBar("fillImage", panel.transform, BottomLeft, new Vector2(30, 15), new Vector2(190, 6), style.Primary);
         player.fillImage.fillAmount = 0;
 
         var pick = Widgets.SecondaryButton("SelectMusic_Btn", panel.transform, texts["chooseMusic"]);

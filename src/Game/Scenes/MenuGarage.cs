@@ -8,7 +8,6 @@ using Zorvan.Garage;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
-using Zorvan.Settings;
 using Zorvan.UI;
 
 namespace Zorvan.Scenes;
@@ -110,7 +109,7 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Photo mode's buttons, the logo, the screenshot taker, the share sheet and the rating button; the build's store is written down.</summary>
+    /// <summary>Photo mode's buttons, the logo, the screenshot taker, the share sheet, and the store rating (which writes the build's store down at start).</summary>
     private static void PhotoMode(MenuSceneObjects objects, Menu_GameManager garage, Transform host)
     {
         var parts = PhotoModeParts.Build(host.engine);
@@ -120,14 +119,13 @@ internal static class MenuGarage
         objects.Element<Button>("MyCars_ScreenShotBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(0));
         objects.Element<Button>("PhotoShot_ShotBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(2));
         objects.Element<Button>("PhotoShot_ExitBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(1));
-        objects.Element<Button>("RateUsUI_Btn")!.onClick.AddListener(parts.rating.Set_App_RateComment);
-        AppRateManager.StoreMarket(host.engine);
+        parts.rating.StoreMarketAtStart = true;
     }
 
     /// <summary>Buttons whose screens come later (shop, settings, offers): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
+        "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
         "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "ShCoinAdd_Btn",
     ];
 

@@ -11,9 +11,13 @@ public sealed class AppRateManager : Behaviour
 {
     public const string CurrentMarket = "CurrentMarket";
 
-    /// <summary>Writes the build's store under <see cref="CurrentMarket"/> (the garage does at start).</summary>
-    public static void StoreMarket(Engine engine) =>
-        PrefsStore.Of(engine).SetString(CurrentMarket, GameContent.Of(engine).Sharing.Market);
+    /// <summary>Set in the garage: when it starts, the build's store is written under <see cref="CurrentMarket"/>.</summary>
+    public bool StoreMarketAtStart;
+
+    protected override void Start()
+    {
+        if (StoreMarketAtStart) PrefsStore.Of(engine).SetString(CurrentMarket, GameContent.Of(engine).Sharing.Market);
+    }
 
     /// <summary>The rating page of the store named by <see cref="CurrentMarket"/>; any other value does nothing.</summary>
     public void Set_App_RateComment()

@@ -43,13 +43,7 @@ public sealed class FileBrowserDialog : Behaviour, IFilePickerScreen, IScrollHan
     {
         var style = GameStyle.Of(engine);
         var texts = GameContent.Of(engine).GameTexts;
-        var canvas = UiFactory.CreateCanvas(engine, CanvasName, SortOrder);
-        var dialog = canvas.gameObject.AddComponent<FileBrowserDialog>();
-        var screen = UiFactory.CreateElement("FileBrowser_MenuDialog", canvas.transform);
-        screen.Stretch();
-        Widgets.Backdrop("FileBrowser_MenuBg", screen.transform).alpha = 1f;
-        var panel = Widgets.Panel("FileBrowser_Panel", screen.transform, shadow: true);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        var (dialog, screen, panel) = ModalScreen.Build<FileBrowserDialog>(engine, CanvasName, SortOrder, "FileBrowser", PanelSize);
         dialog.FileBrowser_Title = Widgets.Title("FileBrowser_Title", panel.transform, "", TextAnchor.MiddleCenter);
         dialog.FileBrowser_Title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(300, 32), new Vector2(0.5f, 1));
         var up = Widgets.IconButton("FileBrowser_UpBtn", panel.transform, IconName.ChevronLeft);

@@ -36,13 +36,7 @@ public sealed class ShareDialog : Behaviour, IShareScreen
     {
         var style = GameStyle.Of(engine);
         var texts = GameContent.Of(engine).Sharing.Texts;
-        var canvas = UiFactory.CreateCanvas(engine, CanvasName, SortOrder);
-        var dialog = canvas.gameObject.AddComponent<ShareDialog>();
-        var screen = UiFactory.CreateElement("Share_MenuDialog", canvas.transform);
-        screen.Stretch();
-        Widgets.Backdrop("Share_MenuBg", screen.transform).alpha = 1f;
-        var panel = Widgets.Panel("Share_Panel", screen.transform, shadow: true);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        var (dialog, screen, panel) = ModalScreen.Build<ShareDialog>(engine, CanvasName, SortOrder, "Share", PanelSize);
         var title = Widgets.Title("Share_Title", panel.transform, texts["share"]);
         title.rectTransform.Place(new Vector2(1, 1), new Vector2(-20, -14), new Vector2(300, 34), new Vector2(1, 1));
         var close = Widgets.IconButton("Share_CloseBtn", panel.transform, IconName.Close);

@@ -61,6 +61,7 @@ public static class GameScene
         (screens.LiveMirror_MenuDialog, screens.LiveMirror_Menu) = (gadgets.mirrorDialog, gadgets.mirror);
         gameplay.GameAnimation = screens;
         PhotoMode(gameplay, screens, ui.miniMap.transform.parent!, content);
+        GameSettings.Build(gameplay, content, screens);
 
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();

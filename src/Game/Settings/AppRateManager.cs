@@ -28,6 +28,6 @@ public sealed class AppRateManager : Behaviour
             engine.Log.Info($"No store page for market '{market}'");
             return;
         }
-        Desktop.Of(engine).Links.Open(store.Rate);
+        LinkOpener.Of(engine).Open(store.Rate);
     }
 }

@@ -135,7 +135,7 @@ public sealed class ShareDialog : Behaviour, IShareScreen
     public void OpenFolder()
     {
         if (SavedPath.Length == 0) return;
-        Desktop.Of(engine).Links.OpenFolder(Path.GetDirectoryName(SavedPath)!);
+        LinkOpener.Of(engine).OpenFolder(Path.GetDirectoryName(SavedPath)!);
     }
 
     private GameStyle Style => GameStyle.Of(engine);

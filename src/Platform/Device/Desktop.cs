@@ -9,14 +9,12 @@ namespace Zorvan.Platform.Device;
 /// </summary>
 public sealed class Desktop : IEngineSystem
 {
-    public Desktop(LinkOpener links, IClipboard clipboard, DesktopFolders folders)
+    public Desktop(IClipboard clipboard, DesktopFolders folders)
     {
-        Links = links;
         Clipboard = clipboard;
         Folders = folders;
     }
 
-    public LinkOpener Links { get; set; }
     public IClipboard Clipboard { get; set; }
     public DesktopFolders Folders { get; set; }
     /// <summary>Shares pictures and texts through the screen the scene shows.</summary>
@@ -26,11 +24,8 @@ public sealed class Desktop : IEngineSystem
     /// <summary>The game's own folder (the profile's), where files it copies are kept.</summary>
     public string PrivateFolder { get; set; } = Path.Combine(Path.GetTempPath(), "zorvan-private");
 
-    public static Desktop For(Engine engine, bool window) => new(
-        window ? new LinkOpener(log: engine.Log) : LinkOpener.LogOnly(engine.Log),
-        window ? new WindowClipboard() : new MemoryClipboard(),
-        new DesktopFolders());
+    public static Desktop For(bool window) => new(window ? new WindowClipboard() : new MemoryClipboard(), new DesktopFolders());
 
     /// <summary>The engine's desktop, plugged in (headless) the first time it is asked for.</summary>
-    public static Desktop Of(Engine engine) => engine.GetSystem<Desktop>() ?? engine.AddSystem(For(engine, window: false));
+    public static Desktop Of(Engine engine) => engine.GetSystem<Desktop>() ?? engine.AddSystem(For(window: false));
 }

@@ -1,18 +1,19 @@
 using System.Diagnostics;
 using Zorvan.Platform.Logging;
+using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Device;
 
 /// <summary>
 /// Opens web and mail links, and folders, in the desktop's handler. The link or the folder's full
 /// path goes to xdg-open as one argument, never through a shell; only http, https and mailto links
-/// and folders that exist are let through. <see cref="LogOnly"/> writes what would be opened to the
-/// log instead (the headless host, tests, scripts).
+/// and folders that exist are let through. Each engine has one; without a desktop (the headless
+/// host), or once told to <see cref="OnlyLog"/>, it only logs what it would open.
 /// </summary>
-public sealed class LinkOpener
+public sealed class LinkOpener : IEngineSystem
 {
     private static readonly string[] allowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto };
-    private readonly Action<ProcessStartInfo> start;
+    private Action<ProcessStartInfo> start;
     private readonly Logger log;
 
     /// <param name="start">Starts the process; tests pass their own to see what would run.</param>
@@ -22,6 +23,17 @@ public sealed class LinkOpener
         this.start = start ?? StartDetached;
         this.log = log ?? Logger.Global;
     }
+
+    /// <summary>The engine's opener.</summary>
+    public static LinkOpener Of(Engine engine) => engine.RequireSystem<LinkOpener>();
+
+    /// <summary>An opener that starts nothing and logs each link it is given.</summary>
+    public static LinkOpener LogOnly(Logger log) => new(Logging(log), log);
+
+    /// <summary>From now on nothing is started, each link or folder is logged (scripts under a window).</summary>
+    public void OnlyLog() => start = Logging(log);
+
+    private static Action<ProcessStartInfo> Logging(Logger log) => info => log.Info($"Link not opened (no desktop): {info.ArgumentList[0]}");
 
     /// <summary>True if the handler was started; a refused or failed link logs one line.</summary>
     public bool Open(string? link)
@@ -33,9 +45,6 @@ public sealed class LinkOpener
         }
         return Start(uri.AbsoluteUri, "Link");
     }
-
-    /// <summary>An opener that logs "Opener: xdg-open ARG" and starts nothing.</summary>
-    public static LinkOpener LogOnly(Logger log) => new(info => log.Info("Opener: " + info.FileName + " " + string.Join(" ", info.ArgumentList)), log);
 
     /// <summary>Opens the folder at <paramref name="folder"/> in the file manager; true if the handler was started.</summary>
     public bool OpenFolder(string folder)

@@ -93,7 +93,7 @@ click Share_Canvas/Share_MenuDialog/Share_Panel/Share_CopyBtn
 frames 2
 screenshot share_sheet
 click Share_Canvas/Share_MenuDialog/Share_Panel/Share_OpenFolderBtn
-expect-log "Opener: xdg-open"
+expect-log "Link not opened (no desktop): "
 click Share_Canvas/Share_MenuDialog/Share_Panel/Share_CloseBtn
 call GameplayManager.Photoshot_Manager 1
 expect GameplayManager.IsPhotoModeActive == false

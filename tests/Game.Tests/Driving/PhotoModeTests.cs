@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zorvan.Driving;
 using Zorvan.Game.Tests.Scenes;
 using Zorvan.Game.Tests.Garage;
@@ -80,9 +79,7 @@ public sealed class PhotoModeTests : IDisposable
     {
         using var game = new GameHost();
         var gameplay = Drive(game);
-        var started = new List<ProcessStartInfo>();
         var desktop = Desktop.Of(game.Engine);
-        desktop.Links = new LinkOpener(started.Add, game.Engine.Log);
         gameplay.Photoshot_Manager(GameplayManager.PhotoShoot);
         game.RunSeconds(1.2f);
         var share = game.Engine.FindObjectOfType<ShareDialog>()!;
@@ -96,11 +93,9 @@ public sealed class PhotoModeTests : IDisposable
         share.CopyText();
         Assert.Equal(ScreenShot(game).message, desktop.Clipboard.Text);
         Assert.True(share.Share_OpenFolderBtn.interactable);
+        // The headless opener logs the one argument xdg-open would be given.
         share.OpenFolder();
-        var opened = Assert.Single(started);
-        Assert.Equal("xdg-open", opened.FileName);
-        Assert.False(opened.UseShellExecute);
-        Assert.Equal([folder], opened.ArgumentList);
+        Assert.Equal(1, game.Engine.Log.Count("Link not opened (no desktop): " + folder));
         share.Close();
         Assert.False(share.Share_MenuDialog!.activeSelf);
     }
@@ -129,12 +124,11 @@ public sealed class PhotoModeTests : IDisposable
     {
         using var game = new GameHost();
         Drive(game);
-        var started = new List<ProcessStartInfo>();
-        Desktop.Of(game.Engine).Links = new LinkOpener(started.Add, game.Engine.Log);
         game.Prefs.SetString(AppRateManager.CurrentMarket, market);
         game.Engine.FindObjectOfType<AppRateManager>()!.Set_App_RateComment();
-        if (opens is null) Assert.Empty(started);
-        else Assert.StartsWith(opens, Assert.Single(Assert.Single(started).ArgumentList));
+        const string opened = "Link not opened (no desktop): ";
+        Assert.Equal(opens is null ? 0 : 1, game.Engine.Log.Count(opened));
+        if (opens is not null) Assert.True(game.Engine.Log.Contains(opened + opens));
     }
 
     [Fact]

@@ -53,8 +53,10 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.False(opener.OpenFolder(Path.Combine(root, "missing; rm -rf ~")));
         Assert.Single(started);
         Assert.Equal(1, host.Engine.Log.Count("Folder not opened"));
-        Assert.True(LinkOpener.LogOnly(host.Engine.Log).OpenFolder(root));
-        Assert.True(host.Engine.Log.Contains("Opener: xdg-open " + root));
+        opener.OnlyLog();
+        Assert.True(opener.OpenFolder(root));
+        Assert.Single(started);
+        Assert.True(host.Engine.Log.Contains("Link not opened (no desktop): " + root));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ run_one() { # name data-dir script
   # "{home}" stands for a player's home of the group's own, with a short MP3 of noise in ~/Music.
   if [[ $extra == *"{home}"* ]]; then
     mkdir -p "$data/home/Music"
-    [ -f "$data/home/Music/Road Trip.mp3" ] || head -c 88200 /dev/urandom | lame --quiet -r -s 22.05 --bitwidth 16 -m m - "$data/home/Music/Road Trip.mp3" \
+    [ -f "$data/home/Music/Road Trip.mp3" ] || head -c 88200 /dev/urandom | lame --quiet -r -s 22.05 --bitwidth 16 -m m - "$data/home/Music/Road Trip.mp3" 2>/dev/null \
       || { echo "FAIL $script: lame could not make the MP3 (test.sh installs lame)"; return 1; }
     extra=${extra//\{home\}/$data/home}
   fi

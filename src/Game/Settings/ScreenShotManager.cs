@@ -44,6 +44,8 @@ public sealed class ScreenShotManager : Behaviour
         var path = Save(picture!);
         Desktop.Of(engine).Share.Share(new ShareRequest(subject, message, path), engine.Log);
         onSuccess();
+        // The caller's screens came back over the sheet in the back order: Escape still closes the sheet first.
+        FindObjectOfType<UI.ShareDialog>()?.KeepOnTop();
     }
 
     /// <summary>The picture as a PNG in the cache folder (replacing the last one); null when it cannot be written.</summary>

@@ -96,6 +96,12 @@ public sealed class ShareDialog : Behaviour, IShareScreen
         FindObjectOfType<BackStack>()?.Opened(Share_MenuDialog, Share_CloseBtn!);
     }
 
+    /// <summary>While open, the sheet is the first thing Escape closes.</summary>
+    public void KeepOnTop()
+    {
+        if (Share_MenuDialog is { activeSelf: true } open) FindObjectOfType<BackStack>()?.Opened(open, Share_CloseBtn!);
+    }
+
     public void Close()
     {
         Share_MenuDialog?.SetActive(false);

@@ -192,11 +192,11 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Cancelling_the_browser_changes_nothing()
+    public void Escape_cancels_the_browser_and_changes_nothing()
     {
         var player = OpenPanel();
         player.OpenMusicFilePicker();
-        Browser.Cancel();
+        game.Engine.FindObjectOfType<BackStack>()!.Back();
         game.Step(2);
         Assert.False(Browser.IsOpen);
         Assert.Equal("", player.MusicName);

@@ -96,7 +96,8 @@ public sealed class PhotoModeTests : IDisposable
         // The headless opener logs the one argument xdg-open would be given.
         share.OpenFolder();
         Assert.Equal(1, game.Engine.Log.Count("Link not opened (no desktop): " + folder));
-        share.Close();
+        game.Engine.FindObjectOfType<BackStack>()!.Back();
+        game.Step(2);
         Assert.False(share.Share_MenuDialog!.activeSelf);
     }
 

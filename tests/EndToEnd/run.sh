@@ -19,13 +19,6 @@ run_one() { # name data-dir script
   mkdir -p "$shots"
   # A script may ask for extra App flags on a line "# app-args: …".
   local extra; extra=$(sed -n 's/^# app-args: //p' "$script" | head -1)
-  # "{home}" stands for a player's home of the group's own, with a short MP3 of noise in ~/Music.
-  if [[ $extra == *"{home}"* ]]; then
-    mkdir -p "$data/home/Music"
-    [ -f "$data/home/Music/Road Trip.mp3" ] || head -c 88200 /dev/urandom | lame --quiet -r -s 22.05 --bitwidth 16 -m m - "$data/home/Music/Road Trip.mp3" 2>/dev/null \
-      || { echo "FAIL $script: lame could not make the MP3 (test.sh installs lame)"; return 1; }
-    extra=${extra//\{home\}/$data/home}
-  fi
   # Generous: a script on a machine shared with other jobs can take several times its idle time.
   timeout "${E2E_SCRIPT_TIMEOUT:-900}" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" $extra ${group_args:-} \
       >"$logs.stdout.log" 2>"$logs.stderr.log"

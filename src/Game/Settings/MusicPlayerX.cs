@@ -60,7 +60,15 @@ public sealed class MusicPlayerX : Behaviour
     public void OpenMusicFilePicker()
     {
         var desktop = Desktop.Of(engine);
-        desktop.Files.Pick(Request, desktop.Folders.Home, picked => { if (picked is not null) UseFile(picked); }, engine.Log);
+        // The browser's arrow keys would drive the car too: the car lets go of the keys while it is open.
+        var car = GManager?.CurrentPlayerCar;
+        bool drove = car?.canControl ?? false;
+        if (!desktop.Files.Pick(Request, desktop.Folders.Home, picked =>
+            {
+                if (car is not null) car.canControl = drove;
+                if (picked is not null) UseFile(picked);
+            }, engine.Log)) return;
+        if (car is not null) car.canControl = false;
     }
 
     /// <summary>Copies <paramref name="picked"/> into the private folder under a name the game makes, then loads and plays it.</summary>

@@ -1,7 +1,6 @@
-# app-args: --log-links --home {home}
 # A car with the smoke, air-suspension, siren and sound-system cards installed drives in free ride
 # and works each gadget; it plays the MP3 in ~/Music from the car's music player, then takes a photo
-# from photo mode and saves it from the share sheet.
+# from photo mode and saves it from the share sheet. gadgets.setup.sh gives it a home with the MP3.
 scene 1_Menu
 pref-set string MyCurrentCar_Id Pardis
 pref-set int MyCurrentCar_PosId 0

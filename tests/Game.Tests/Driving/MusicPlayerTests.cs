@@ -192,12 +192,15 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Escape_cancels_the_browser_and_changes_nothing()
+    public void Escape_cancels_the_browser_and_changes_nothing_and_the_car_takes_the_keys_again()
     {
         var player = OpenPanel();
         player.OpenMusicFilePicker();
+        var car = player.GManager!.CurrentPlayerCar!;
+        Assert.False(car.canControl);
         game.Engine.FindObjectOfType<BackStack>()!.Back();
         game.Step(2);
+        Assert.True(car.canControl);
         Assert.False(Browser.IsOpen);
         Assert.Equal("", player.MusicName);
         Assert.False(Directory.Exists(Copies));

@@ -73,6 +73,8 @@ public sealed class GameContent : IEngineSystem
     public UpgradeSettings Upgrades { get; private init; } = null!;
     /// <summary>The player name's length limit and the avatars.</summary>
     public ProfileSettings Profile { get; private init; } = null!;
+    /// <summary>The refuel and repair prices of the driving scene and the pause menu's links.</summary>
+    public DrivingSettings Driving { get; private init; } = null!;
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -98,6 +100,7 @@ public sealed class GameContent : IEngineSystem
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
         var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
+        var driving = Read(folder, DrivingSettings.FileName, DrivingSettings.Parse);
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
@@ -105,6 +108,7 @@ public sealed class GameContent : IEngineSystem
         {
             Upgrades = upgrades,
             Profile = profile,
+            Driving = driving,
         };
     }
 

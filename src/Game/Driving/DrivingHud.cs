@@ -36,6 +36,16 @@ public sealed class DrivingHud : Behaviour
     public IReadOnlyDictionary<string, DashboardControl> controls => controlList;
     private readonly Dictionary<string, DashboardControl> controlList = new();
 
+    /// <summary>Seconds the on-screen throttle takes to open fully when it is gradual.</summary>
+    public const float GradualThrottleSeconds = 1.2f;
+
+    /// <summary>The on-screen throttle opens over <see cref="GradualThrottleSeconds"/> instead of at once.</summary>
+    public bool GradualThrottle
+    {
+        get => controlList["Gas_Btn"].rampSeconds > 0;
+        set => controlList["Gas_Btn"].rampSeconds = value ? GradualThrottleSeconds : 0f;
+    }
+
     /// <summary>The car the HUD shows.</summary>
     public VehicleController? car { get => readout.car; set => readout.car = value; }
 

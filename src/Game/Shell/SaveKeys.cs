@@ -22,6 +22,8 @@ public static class SaveKeys
     public const string L_MaxStation = "L_MaxStation";
     /// <summary>2 once the profile has been given its starter cards (until the shop sells cards).</summary>
     public const string L_StarterCards = "L_StarterCards";
+    /// <summary>1 when the refuel advert was asked for at a gas station, 0 from the empty-tank menu.</summary>
+    public const string IsGasStation_AdsLoad = "IsGasStation_AdsLoad";
 
     // Handed from the garage to the driving scene, and driving options.
     public const string GameMode = "GameMode";
@@ -30,6 +32,26 @@ public static class SaveKeys
     public const string DriftMode = "DriftMode";
     public const string TrafficSystem_Type = "TrafficSystem_Type";
 
+    // Settings, shared by the settings screens of both scenes.
+    public const string SpeedUnit_Type = "SpeedUnit_Type";
+    public const string ShowFPS_Type = "ShowFPS_Type";
+    public const string TrafficDensityValue = "TrafficDensityValue";
+    public const string Minimap_Type = "Minimap_Type";
+    public const string CameraDistanceValue = "CameraDistanceValue";
+    public const string CurrentQuality_Type = "CurrentQuality_Type";
+    public const string CurrentParticle_Type = "CurrentParticle_Type";
+    public const string CurrentSkidmark_Type = "CurrentSkidmark_Type";
+    public const string CurrentSteer_Type = "CurrentSteer_Type";
+    public const string GearMode_Type = "GearMode_Type";
+    public const string GasMode_Type = "GasMode_Type";
+    public const string MusicAudioVolume = "MusicAudioVolume";
+    public const string SFxAudioVolume = "SFxAudioVolume";
+    public const string BgSFXAudioVolume = "BgSFXAudioVolume";
+    // The desktop's own: window or full screen, vertical sync, and steering with the on-screen controls, the keys or a gamepad.
+    public const string WindowMode_Type = "WindowMode_Type";
+    public const string VSync_Type = "VSync_Type";
+    public const string SteerDevice_Type = "SteerDevice_Type";
+
     // Tires: the stock, its restore schedule (date-times as text) and the unlimited flag (2 = unlimited).
     public const string My_AllTires = "My_AllTires";
     public const string NextEnergyTime = "NextEnergyTime";
@@ -37,6 +59,22 @@ public static class SaveKeys
     public const string Infinity_Tires = "Infinity_Tires";
     /// <summary>Prefix of a special pack's sold-out mark: prefix + its PackSaveName, 2 = taken.</summary>
     public const string Special = "Special";
+
+    // Shop: marks (2 = yes), prefixes of per-item keys (prefix + identifier) and the timers' suffixes (timer + suffix).
+    public const string IsShopNotif = "IsShopNotif";
+    public const string ShopTabNofif = "ShopTabNofif";
+    public const string Bundle = "Bundle";
+    public const string FreeCoin = "FreeCoin";
+    public const string ShopBoxGift = "ShopBoxGift";
+    public const string UnlimitedFuel = "UnlimitedFuel";
+    public const string UnlimitedDamage = "UnlimitedDamage";
+    public const string ShopRiwardCardID = "ShopRiwardCardID";
+    public const string ShopRiwardCardTitle = "ShopRiwardCardTitle";
+    public const string CardIsCollected = "CardIsCollected";
+    public const string CardTimeIsUp = "CardTimeIsUp";
+    public const string _EndTime = "_EndTime";
+    public const string _TimerRunning = "_TimerRunning";
+    public const string _RemainingTime = "_RemainingTime";
 
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
@@ -74,6 +112,8 @@ public static class SaveKeys
     public const string _CarWindowColor = "_CarWindowColor";
     public const string _CarFrontLight = "_CarFrontLight";
     public const string _CarRearLight = "_CarRearLight";
+    /// <summary>Fuel left in one garage car, kept between free rides and multiplayer drives.</summary>
+    public const string CarfuelTank = "CarfuelTank";
 
     // Per-item prefixes: prefix + car + slot + item.
     public const string _CarRimIsBuyed = "_CarRimIsBuyed";

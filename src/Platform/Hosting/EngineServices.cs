@@ -26,5 +26,6 @@ public static class EngineServices
             : new UiSystem(engine, input));
         engine.AddSystem(new Reachability());
         engine.AddSystem(new SponsorAdverts(engine));
+        engine.AddSystem(window ? new LinkOpener(log: engine.Log) : LinkOpener.LogOnly(engine.Log));
     }
 }

@@ -16,6 +16,8 @@ public sealed class DashboardControl : Behaviour, IPointerDownHandler, IPointerU
     private float heldValue = 1f;
 
     public bool isHeld { get; private set; }
+    /// <summary>Seconds an axis takes to reach its value while held (a gradual throttle); 0 sets it at once.</summary>
+    public float rampSeconds;
 
     /// <summary>Drives an axis: <paramref name="value"/> while held, 0 when let go.</summary>
     public DashboardControl ForAxis(AxisAction action, float value)
@@ -36,12 +38,24 @@ public sealed class DashboardControl : Behaviour, IPointerDownHandler, IPointerU
 
     protected override void OnDisable() => Hold(false);
 
+    protected override void Update()
+    {
+        if (!isHeld || axis is null || rampSeconds <= 0) return;
+        float step = Time.unscaledDeltaTime / rampSeconds * MathF.Sign(heldValue);
+        axis.Virtual = heldValue > 0 ? MathF.Min(heldValue, axis.Virtual + step) : MathF.Max(heldValue, axis.Virtual + step);
+    }
+
     /// <summary>Presses or releases the control as a finger would.</summary>
     public void Hold(bool held)
     {
         if (isHeld == held) return;
         isHeld = held;
-        if (axis is not null && (held || axis.Virtual == heldValue)) axis.Virtual = held ? heldValue : 0f;
+        if (axis is not null)
+        {
+            if (held) axis.Virtual = rampSeconds > 0 ? 0f : heldValue;
+            // Let go only of a value this control set: the opposite arrow may hold the axis now.
+            else if (MathF.Sign(axis.Virtual) == MathF.Sign(heldValue)) axis.Virtual = 0f;
+        }
         if (button is not null) button.Virtual = held;
     }
 }

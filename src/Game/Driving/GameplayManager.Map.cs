@@ -1,0 +1,43 @@
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
+using Zorvan.Shell;
+
+namespace Zorvan.Driving;
+
+/// <summary>The full-screen map: the minimap grown to fill a phone frame over a black background, the driving interface away.</summary>
+public sealed partial class GameplayManager
+{
+    /// <summary>The minimap's border, hidden while the map fills the screen.</summary>
+    public Image? MiniMapBorder;
+    /// <summary>The phone frame the full-screen map sits in, and the black behind it.</summary>
+    public GameObject? MapPhoneFrame, MapBg_Black;
+
+    public bool MapOpen { get; private set; }
+
+    /// <summary>Closes the gadgets' panels (mirror, air suspension, music) before the map covers them.</summary>
+    partial void CloseGadgetPanels();
+
+    /// <summary>0 opens the full-screen map, 1 closes it.</summary>
+    public void Map_Manager(int _ID)
+    {
+        var audio = AudioManager.Of(engine);
+        bool open = _ID == 0;
+        PlaySoundSfx(open ? "ButtonClick" : "ButtonClickBack");
+        MapOpen = open;
+        MiniMap?.SetFullScreen(open);
+        MapPhoneFrame?.SetActive(open);
+        MapBg_Black?.SetActive(open);
+        if (MiniMapBorder is not null) MiniMapBorder.enabled = !open;
+        Time.timeScale = 1f;
+        if (open)
+        {
+            GameAnimation?.GeneralUI_DeActive();
+            CloseGadgetPanels();
+            return;
+        }
+        GameAnimation?.GeneralUI_Active();
+        GameAnimation?.MiniMap_Active();
+        audio?.UnMuteAllAudioSource();
+        audio?.UnMute_CarAudioSource(CurrentPlayerCar?.gameObject);
+    }
+}

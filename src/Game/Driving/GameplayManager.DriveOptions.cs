@@ -6,7 +6,7 @@ using Zorvan.Shell;
 
 namespace Zorvan.Driving;
 
-/// <summary>A button drawn as an icon in a border, tinted to say whether its option is on.</summary>
+/// <summary>A button drawn as an icon in a ring, tinted to say whether its option is on.</summary>
 public sealed class InGameUI
 {
     public Image? Icon;
@@ -52,7 +52,7 @@ public sealed partial class GameplayManager
         bool drift = Prefs.GetInt(SaveKeys.DriftMode) == 2 && !InRace;
         VehicleSettings.Of(engine).SetBehavior(drift ? VehicleBehaviourPresets.Drift : VehicleBehaviourPresets.Normal);
         if (DriftModeBtn.Icon is { } icon) icon.color = drift ? ActiveColor : Color.White;
-        if (DriftModeBtn.Border is { } border) border.color = drift ? ActiveColor : DeActiveColor;
+        if (DriftModeBtn.Border is { } border) border.borderColor = drift ? ActiveColor : DeActiveColor;
     }
 
     /// <summary>Gear mode 0 is the automatic box; any other value the semi-automatic one with the manual control shown.</summary>
@@ -74,6 +74,15 @@ public sealed partial class GameplayManager
         bool buttons = Prefs.GetInt(SaveKeys.GearMode_Type) == 1;
         GearUp?.SetActive(buttons);
         GearDown?.SetActive(buttons);
+    }
+
+    /// <summary>The engine switch: off, or on again unless the tank ran dry.</summary>
+    public void EngineSwitch()
+    {
+        if (CurrentPlayerCar is not { } car) return;
+        PlaySoundSfx("SelectItemClick");
+        if (car.engineRunning) car.KillEngine();
+        else if (!FuelEnded) car.StartEngine();
     }
 
     /// <summary>Throttle mode 1 makes the on-screen throttle gradual.</summary>

@@ -63,6 +63,8 @@ public sealed partial class GameplayManager
             car.StartEngine();
             return;
         }
+        // The key holds the last drop seen; the refresh below would put it back in the tank.
+        if (FuelIsKept) Prefs.SetFloat(CurrentCarFuelKey, 0f);
         car.rigid.constraints = RigidbodyConstraints.FreezePosition;
         FuelEnded = true;
         CarEndFuelSystem_Manager(0);

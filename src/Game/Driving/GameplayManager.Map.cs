@@ -1,6 +1,7 @@
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
+using Zorvan.UI;
 
 namespace Zorvan.Driving;
 
@@ -11,6 +12,8 @@ public sealed partial class GameplayManager
     public Image? MiniMapBorder;
     /// <summary>The phone frame the full-screen map sits in, and the black behind it.</summary>
     public GameObject? MapPhoneFrame, MapBg_Black;
+    /// <summary>Closes the map; Escape presses it while the map is open.</summary>
+    public Button? MapCloseBtn;
 
     public bool MapOpen { get; private set; }
 
@@ -29,12 +32,15 @@ public sealed partial class GameplayManager
         MapBg_Black?.SetActive(open);
         if (MiniMapBorder is not null) MiniMapBorder.enabled = !open;
         Time.timeScale = 1f;
+        var back = FindObjectOfType<BackStack>();
         if (open)
         {
+            if (MapPhoneFrame is not null && MapCloseBtn is not null) back?.Opened(MapPhoneFrame, MapCloseBtn);
             GameAnimation?.GeneralUI_DeActive();
             CloseGadgetPanels();
             return;
         }
+        if (MapPhoneFrame is not null) back?.Closed(MapPhoneFrame);
         GameAnimation?.GeneralUI_Active();
         GameAnimation?.MiniMap_Active();
         audio?.UnMuteAllAudioSource();

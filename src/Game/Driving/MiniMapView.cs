@@ -32,7 +32,7 @@ public sealed class MiniMapView : Behaviour
     public Image? PlayerIcon;
 
     /// <summary>The size of the map filling the screen, in reference units.</summary>
-    public static readonly Vector2 FullScreenSize = new(400, 400);
+    public static readonly Vector2 FullScreenSize = new(340, 340);
 
     private readonly Dictionary<MiniMapIcon, Image> dots = new();
     private (Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)? small;
@@ -58,6 +58,8 @@ public sealed class MiniMapView : Behaviour
             rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
             rect.sizeDelta = FullScreenSize;
             rect.anchoredPosition = Vector2.Zero;
+            // Over the black and the phone frame laid under it.
+            transform.SetAsLastSibling();
             return;
         }
         if (small is not { } was) return;

@@ -46,11 +46,15 @@ internal static class GameDriving
         }
     }
 
-    /// <summary>A sign over the canopy: a pump on a disc in the fuel colour, both faces, turned to the camera by the station.</summary>
+    /// <summary>A sign over the canopy, a pump on a board in the primary colour turned to the camera by the station, and a dot on the minimap.</summary>
     private static GameObject StationIcon(GasStationVolume station, WorldMaterials materials, GameStyle style)
     {
         // With the buildings, so a closed station shows no sign either.
         var icon = new GameObject("GasSation_Icon", station.visuals.transform);
+        // On the minimap too, in the warning colour, so a driver low on fuel finds the way.
+        icon.SetActive(false);
+        icon.AddComponent<MiniMapIcon>().colour = style.Warning;
+        icon.SetActive(true);
         icon.transform.position = station.iconPosition;
         var b = new MeshBuilder().WithColor(style.Primary).Box(Vector3.Zero, IconSize);
         b.WithColor(style.PrimaryText);

@@ -51,8 +51,8 @@ internal sealed class GameFuelDialogs(MenuKit kit, Transform canvas, GameplayMan
         var pump = UiFactory.CreateImage("Pump", gauge.transform, Style.Warning);
         pump.sprite = HudGlyphs.FuelPump();
         pump.raycastTarget = false;
-        pump.rectTransform.Place(Right, new Vector2(-8, 0), new Vector2(20, 20), Right);
-        var fill = Widgets.ProgressBar("Fill", gauge.transform, Left, new Vector2(12 + (FrameSize.X - 96) / 2, 0), new Vector2(FrameSize.X - 96, 10), Style.Success);
+        pump.rectTransform.Place(Right, new Vector2(-8, 0), new Vector2(24, 24), Right);
+        var fill = Widgets.ProgressBar("Fill", gauge.transform, Left, new Vector2(12, 0), new Vector2(FrameSize.X - 96, 10), Style.Success);
         var coins = CoinButton(coinName, frame.transform, new Vector2(-ButtonSize.X / 2 - 8, 82));
         var advert = At(Widgets.LabelledButton(prefix + "_AdvertBtn", frame.transform, IconName.Play, kit["advertFill"], ButtonSize, primary: false),
             Bottom, ButtonSize, new Vector2(ButtonSize.X / 2 + 8, 82));

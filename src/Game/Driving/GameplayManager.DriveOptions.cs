@@ -2,6 +2,7 @@ using Zorvan.Platform;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Platform.Vehicles;
+using Zorvan.Settings;
 using Zorvan.Shell;
 
 namespace Zorvan.Driving;
@@ -86,10 +87,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Throttle mode 1 makes the on-screen throttle gradual.</summary>
-    public void GasType_Mode()
-    {
-        if (DrivingControls is not null) DrivingControls.GradualThrottle = Prefs.GetInt(SaveKeys.GasMode_Type) == 1;
-    }
+    public void GasType_Mode() => SettingEffects.Throttle(engine, Prefs.GetInt(SaveKeys.GasMode_Type));
 
     /// <summary>With the traffic setting at its default the traffic runs in free ride and parking only.</summary>
     public void TrafficType_Mode()
@@ -99,5 +97,8 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>The minimap shows exactly when its setting is 0.</summary>
-    public void MiniMapType_Mode() => MiniMap?.gameObject.SetActive(Prefs.GetInt(SaveKeys.Minimap_Type) == 0);
+    public void MiniMapType_Mode()
+    {
+        if (MiniMap is not null) MiniMap.shown = Prefs.GetInt(SaveKeys.Minimap_Type) == 0;
+    }
 }

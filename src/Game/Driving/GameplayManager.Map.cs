@@ -30,7 +30,8 @@ public sealed partial class GameplayManager
         MiniMap?.SetFullScreen(open);
         MapPhoneFrame?.SetActive(open);
         MapBg_Black?.SetActive(open);
-        if (MiniMapBorder is not null) MiniMapBorder.enabled = !open;
+        if (open && MiniMap is not null) MiniMap.shown = true;
+        if (open && MiniMapBorder is not null) MiniMapBorder.enabled = false;
         Time.timeScale = 1f;
         var back = FindObjectOfType<BackStack>();
         if (open)
@@ -41,6 +42,8 @@ public sealed partial class GameplayManager
             return;
         }
         if (MapPhoneFrame is not null) back?.Closed(MapPhoneFrame);
+        // The corner map as the setting has it, its border with it.
+        MiniMapType_Mode();
         GameAnimation?.GeneralUI_Active();
         GameAnimation?.MiniMap_Active();
         audio?.UnMuteAllAudioSource();

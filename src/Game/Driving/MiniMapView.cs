@@ -67,6 +67,18 @@ public sealed class MiniMapView : Behaviour
         small = null;
     }
 
+    /// <summary>Whether the map is on the screen (the minimap setting); hidden, it still keeps every car's dot for when it shows again.</summary>
+    public bool shown
+    {
+        get => Map?.gameObject.activeSelf ?? false;
+        set
+        {
+            if (GetComponent<Image>() is { } frame) frame.enabled = value;
+            Map?.gameObject.SetActive(value);
+            Icons?.gameObject.SetActive(value);
+        }
+    }
+
     public void Add(MiniMapIcon icon)
     {
         if (Icons is null || dots.ContainsKey(icon)) return;

@@ -57,6 +57,7 @@ public static class GameScene
         var backStack = new GameObject(engine, "BackStack").AddComponent<BackStack>();
         GameDriveButtons.Build(gameplay, hud);
         var screens = GameScreens.Build(engine, hud, ui, backStack);
+        GameSettings.Build(gameplay, content, screens);
 
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();

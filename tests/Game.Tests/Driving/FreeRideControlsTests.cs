@@ -73,17 +73,29 @@ public sealed class FreeRideControlsTests
     }
 
     [Fact]
-    public void Actions_still_to_come_say_so_and_keep_the_pause_menu_open()
+    public void Photo_mode_and_rating_still_to_come_say_so_and_keep_the_pause_menu_open()
     {
         using var ride = new FreeRideScene();
         ride.Gameplay.PauseMenuManager(GameplayManager.Pause);
-        foreach (var action in new[] { GameplayManager.Settings, GameplayManager.Photo, GameplayManager.Rate })
+        foreach (var action in new[] { GameplayManager.Photo, GameplayManager.Rate })
         {
             ride.Gameplay.PauseMenuManager(action);
             Assert.Equal(ride.Text("comingSoonMessage"), ride.Notice);
         }
         ride.Game.RunRealSeconds(0.5f);
         Assert.True(ride.Screens.PauseOpen);
+    }
+
+    [Fact]
+    public void The_settings_action_closes_the_pause_menu_and_opens_the_settings()
+    {
+        using var ride = new FreeRideScene();
+        ride.Gameplay.PauseMenuManager(GameplayManager.Pause);
+        ride.Game.RunRealSeconds(0.5f);
+        ride.Gameplay.PauseMenuManager(GameplayManager.Settings);
+        ride.Game.RunRealSeconds(0.5f);
+        Assert.False(ride.Screens.PauseOpen);
+        Assert.True(ride.Engine.FindObjectOfType<Zorvan.UI.GameAnimationManager>()!.Setting_MenuDialog!.activeSelf);
     }
 
     [Fact]

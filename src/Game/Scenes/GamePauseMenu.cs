@@ -27,6 +27,8 @@ internal sealed class GamePauseMenu(MenuKit kit, Transform canvas, GameplayManag
     {
         var dialog = Screen("MobilePause_Dialog", canvas);
         var background = Widgets.Backdrop("MobilePause_MenuBg", dialog.transform, dim: 0.7f);
+        // A tap beside the panel resumes too.
+        background.gameObject.AddComponent<Button>().onClick.AddListener(() => gameplay.PauseMenuManager(G.ResumeQuietly));
         var panel = At(Widgets.Frame("MobilePause_Panel", dialog.transform, PanelSize, kit["pauseTitle"]), Top, PanelSize, GameSpots.MobilePause_Panel.Hidden, Bottom);
         (screens.MobilePause_Dialog, screens.MobilePause_Panel, screens.MobilePause_MenuBg) = (dialog.gameObject, panel.rectTransform, background);
 

@@ -87,3 +87,7 @@ click GameMenusCanvas/FuelStationEnd_Dialog/FuelStationEnd_Panel/GasStationEndMe
 wait 0.6
 expect-active GameMenusCanvas/FuelStationEnd_Dialog false
 expect VehicleController.engineRunning == true
+key UP 2
+expect VehicleController.speed > 15
+expect GameplayManager.FuelEnded == false
+screenshot free_ride_driving

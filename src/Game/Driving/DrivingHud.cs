@@ -22,7 +22,7 @@ public sealed class DrivingHud : Behaviour
     private static readonly Vector2 GasAt = new(-100, 90), BrakeAt = new(-200, 51), HandbrakeAt = new(-190, 161), NosAt = new(-258, 127);
     private static readonly Vector2 LeftArrowAt = new(85, 90), RightArrowAt = new(235, 90);
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
-    private const float DialSize = 118f, FuelRingInset = 17f;
+    private const float DialSize = 118f, FuelRingInset = 16f;
 
     private sealed record ControlView(Image face, Func<bool> active, Color idle, Color lit);
 
@@ -108,7 +108,7 @@ public sealed class DrivingHud : Behaviour
         gearText.rectTransform.Stretch();
 
         // A thin ring inside the revolutions' one, so the gauge comes and goes with the dial and clears the buttons round it.
-        var fuelSprite = HudGlyphs.DialArc(0.05f);
+        var fuelSprite = HudGlyphs.DialArc(0.09f);
         var fuelTrack = UiFactory.CreateImage("Fuel track", dial.transform, style.PanelBorder);
         fuelTrack.sprite = fuelSprite;
         fuelTrack.raycastTarget = false;

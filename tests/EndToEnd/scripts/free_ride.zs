@@ -71,10 +71,11 @@ realtime 0.6
 expect GameplayManager.MapOpen == false
 expect-active GameCanvas/MapPhoneFrame false
 
-# The north station: in with the engine on, a reminder; the engine off, its menu.
+# The north station, between its pump islands: in with the engine on, a reminder; the engine off, its menu.
 set VehicleController.rigid.velocity 0,0,0
-set VehicleController.rigid.position -105,0.6,100
+set VehicleController.rigid.position -105,0.6,105
 wait 1
+screenshot gas_station_reminder
 set VehicleController.rigid.velocity 0,0,0
 click "Driving HUD/Start_KillEngine_Btn"
 wait 1

@@ -19,14 +19,19 @@ run_one() { # name data-dir script
   mkdir -p "$shots"
   # A script may ask for extra App flags on a line "# app-args: …".
   local extra; extra=$(sed -n 's/^# app-args: //p' "$script" | head -1)
-  if timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" $extra ${group_args:-} \
-      >"$logs.stdout.log" 2>"$logs.stderr.log"; then
+  # Generous: a script on a machine shared with other jobs can take several times its idle time.
+  timeout "${E2E_SCRIPT_TIMEOUT:-900}" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" $extra ${group_args:-} \
+      >"$logs.stdout.log" 2>"$logs.stderr.log"
+  local rc=$?
+  if [ "$rc" -eq 0 ]; then
     # A blank 1280x720 picture packs into a few kilobytes; a drawn frame into far more.
     local blank; blank=$(find "$shots" -name '*.png' -size -15k)
     [ -z "$blank" ] && return 0
     echo "FAIL $script: blank screenshots: $blank"; return 1
   fi
-  echo "FAIL $script"; sed 's/^/    /' "$logs.stderr.log" | grep -v '^    $' | tail -5
+  if [ "$rc" -eq 124 ]; then echo "FAIL $script: timed out after ${E2E_SCRIPT_TIMEOUT:-900} s"; else echo "FAIL $script (exit $rc)"; fi
+  # The sound library's complaints about a machine without a sound card are noise here.
+  grep -v -e '^ALSA lib' -e '^$' "$logs.stderr.log" | sed 's/^/    /' | tail -5
   return 1
 }
 

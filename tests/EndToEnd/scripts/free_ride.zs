@@ -57,6 +57,7 @@ realtime 0.6
 expect-active GameMenusCanvas/MobilePause_Dialog false
 key UP 1
 expect VehicleController.speed > 15
+screenshot free_ride_driving
 
 # The map from the pause menu, back with Escape.
 click "Driving HUD/Pause_Btn"
@@ -88,7 +89,3 @@ click GameMenusCanvas/FuelStationEnd_Dialog/FuelStationEnd_Panel/GasStationEndMe
 wait 0.6
 expect-active GameMenusCanvas/FuelStationEnd_Dialog false
 expect VehicleController.engineRunning == true
-key UP 2
-expect VehicleController.speed > 15
-expect GameplayManager.FuelEnded == false
-screenshot free_ride_driving

@@ -187,6 +187,36 @@ public sealed class FuelTests
     }
 
     [Fact]
+    public void Escape_over_the_empty_tank_menu_without_its_way_back_leaves_it_open_and_opens_no_pause()
+    {
+        using var ride = new FreeRideScene();
+        ride.PlayerCar.fuelTank = 0.01f;
+        ride.Game.RunSeconds(1f);
+        ride.Engine.FindObjectOfType<Zorvan.UI.BackStack>()!.Back();
+        ride.Game.RunRealSeconds(0.5f);
+        Assert.True(ride.Screens.FuelEndOpen);
+        Assert.False(ride.Screens.PauseOpen);
+        Assert.Equal(1f, ride.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void The_full_tank_advert_asked_at_a_station_refreshes_the_station_menu_and_its_way_out()
+    {
+        using var ride = new FreeRideScene();
+        var car = ride.PlayerCar;
+        car.KillEngine();
+        car.fuelTank = 0f;
+        ride.Gameplay.GasStationFuel_Manager(0);
+        Assert.False(ride.Gameplay.GasStationEndMenu_BackBtn!.activeSelf);
+        ride.Gameplay.GasStationFuel_Manager(2);
+        Assert.Equal(1, ride.Prefs.GetInt(SaveKeys.IsGasStation_AdsLoad));
+        ride.Gameplay.RewardAds!.RewardedAd_Collect(RewardCodes.FullTank);
+        Assert.Equal(car.fuelTankCapacity, car.fuelTank);
+        Assert.True(ride.Gameplay.GasStationEndMenu_BackBtn.activeSelf);
+        Assert.Equal(1f, ride.Gameplay.GasStationFill_Img!.fillAmount);
+    }
+
+    [Fact]
     public void The_fuel_button_asks_for_the_engine_off_then_opens_the_menu_with_its_way_back()
     {
         using var ride = new FreeRideScene();

@@ -21,8 +21,6 @@ public sealed class Game_SettingMenu : SettingsScreen
     /// <summary>The dialog and the button that closes it (Escape presses it).</summary>
     public GameObject? Setting_MenuDialog;
     public Button? Setting_CloseBtn;
-    /// <summary>What the rating says until the store links are built.</summary>
-    public string ComingSoonText = "";
 
     public override void Setting_Manager(int _ID)
     {
@@ -56,30 +54,17 @@ public sealed class Game_SettingMenu : SettingsScreen
     public void RateUs()
     {
         PlaySfx("SelectItemClick");
-        if (GPmanager?.GetComponent<Notification_Manager>() is { } notes)
-        {
-            notes.SendNotification(ComingSoonText, notes.Yellow);
-            PlaySfx("NotificationSound");
-        }
+        AppRateManager_Script?.Set_App_RateComment();
     }
 
     /// <summary>0 shows the minimap, any other value hides it.</summary>
-    protected override void MinimapChosen()
-    {
-        if (GPmanager?.MiniMap is { } map) map.shown = Prefs.GetInt(SaveKeys.Minimap_Type) == 0;
-    }
+    protected override void MinimapChosen() => GPmanager?.MiniMapType_Mode();
 
     protected override void CameraDistanceChosen(float distance)
     {
         if (GPmanager?.CarCamera is { } camera) camera.followDistance = distance;
     }
 
-    /// <summary>0 automatic gears; any other value the semi-automatic box the gear buttons work. Without a car only the key changes.</summary>
-    protected override void GearModeChosen()
-    {
-        if (GPmanager?.CurrentPlayerCar is not { } car) return;
-        bool automatic = Prefs.GetInt(SaveKeys.GearMode_Type) == 0;
-        car.automaticGear = automatic;
-        car.semiAutomaticGear = !automatic;
-    }
+    /// <summary>0 automatic gears; any other value the semi-automatic box, with the gear buttons for manual (1). Without a car only the key changes.</summary>
+    protected override void GearModeChosen() => GPmanager?.GearType_Mode();
 }

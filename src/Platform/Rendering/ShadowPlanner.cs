@@ -52,7 +52,7 @@ internal sealed class ShadowPlanner
         float depth = -c.Z, margin = Snap(MathF.Max(radius * MarginShare, SmallestMargin * texel), texel);
 
         shadow.staticChanged = !StillListed(dir, texel, radius, square, depth, margin, world.staticVersion);
-        if (shadow.staticChanged) ListStatic(shadow, world.renderers, light, dir, texel, radius, square, depth, margin, world.staticVersion);
+        if (shadow.staticChanged) ListStatic(shadow, world.renderers, camera, t.position, quality.lodBias, light, dir, texel, radius, square, depth, margin, world.staticVersion);
         float near = listedDepth - radius - BackOff, far = listedDepth + radius + BackOff;
 
         shadow.footprints.Clear();
@@ -112,7 +112,7 @@ internal sealed class ShadowPlanner
     }
 
     /// <summary>Lists the static casters over the kept map, which is drawn again.</summary>
-    private void ListStatic(ShadowView shadow, Registered<MeshRenderer> renderers, Matrix4x4 light, Vector3 dir, float texel, float radius, Vector2 square, float depth, float margin, int version)
+    private void ListStatic(ShadowView shadow, Registered<MeshRenderer> renderers, Camera camera, Vector3 eye, float bias, Matrix4x4 light, Vector3 dir, float texel, float radius, Vector2 square, float depth, float margin, int version)
     {
         (listed, listedDirection, listedTexel, listedRadius, listedCentre, listedDepth, listedVersion) = (true, dir, texel, radius, square, depth, version);
         shadow.staticCasters.Clear();
@@ -123,7 +123,7 @@ internal sealed class ShadowPlanner
         {
             var r = renderers[i];
             if (!r.isStatic || !Casting(r)) continue;
-            if (r.lodGroup is { isActiveAndEnabled: true } group && !LodGroup.Draws(r, StaticLevel(group))) continue;
+            if (r.lodGroup is { isActiveAndEnabled: true } group && !LodGroup.Draws(r, StaticLevel(group, camera, eye, bias))) continue;
             var world = r.transform.localToWorldMatrix;
             staticPlaces.Add((r, world));
             var (centre, rad) = Frustum.Sphere(r.mesh!.bounds, world);
@@ -186,8 +186,12 @@ internal sealed class ShadowPlanner
         return ++smallerFor >= ShrinkAfter ? wanted : resolution;
     }
 
-    /// <summary>The level a static group casts from, whatever the camera's distance: its shadow level, else its coarsest.</summary>
-    private static int StaticLevel(LodGroup group) => group.shadowLevel >= 0 ? group.shadowLevel : group.Levels.Count - 1;
+    /// <summary>
+    /// The level a static group casts from while the kept map lasts: its shadow level, else the one the
+    /// camera draws when the map is placed (the map lies near the camera, where the finer levels show).
+    /// </summary>
+    private static int StaticLevel(LodGroup group, Camera camera, Vector3 eye, float bias) =>
+        group.shadowLevel >= 0 ? group.shadowLevel : group.LevelFor(camera, eye, bias);
 
     /// <summary>Whether a renderer of a group casts: only near the camera, and only at the group's shadow level for that distance.</summary>
     private static bool Casts(LodGroup group, MeshRenderer renderer, Camera camera, Vector3 eye, float bias)

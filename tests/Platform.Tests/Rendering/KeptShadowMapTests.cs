@@ -110,8 +110,10 @@ public class KeptShadowMapTests
         return Vector3.Transform(new Vector3(light, z), inverse);
     }
 
-    [Fact]
-    public void A_static_object_with_levels_of_detail_casts_from_its_coarsest_level_wherever_the_camera_is()
+    [Theory]
+    [InlineData(-1, "near")]
+    [InlineData(1, "far")]
+    public void A_static_object_with_levels_of_detail_casts_from_its_shadow_level_else_the_one_the_camera_draws(int shadowLevel, string casting)
     {
         using var f = new RenderFixture();
         var camera = f.AddMainCameraUnderSun();
@@ -128,9 +130,10 @@ public class KeptShadowMapTests
         var (near, far) = (Level("near"), Level("far"));
         var group = root.AddComponent<LodGroup>();
         group.size = 4;
+        group.shadowLevel = shadowLevel;
         group.SetLevels(new LodLevel(0.3f, [near]), new LodLevel(0f, [far]));
         f.Frame();
-        Assert.Equal(["far"], f.backend.shadows.Last().staticCasters.Select(c => c.mesh.name));
+        Assert.Equal([casting], f.backend.shadows.Last().staticCasters.Select(c => c.mesh.name));
         Assert.Contains(f.ViewOf(camera).opaque, d => d.mesh.name == "near");
     }
 }

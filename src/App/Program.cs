@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
 using Zorvan.Content;
 using Zorvan.Demos;
 using Zorvan.Platform.Automation;
 using Zorvan.Platform.Device;
+using Zorvan.Multiplayer;
 using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Logging;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Rendering;
 using Zorvan.Scenes;
@@ -26,21 +29,27 @@ try
 }
 catch (InvalidDataException e) { return Fail(e.Message, 1); }
 catch (UsageException e) { return Fail(e.Message, 2); }
-if (!options.Headless && !WindowHost.HasDisplay) return Fail(WindowHost.NoDisplayMessage, 1);
+// A dedicated server has no window and nobody at it: frames are paced to the clock.
+bool headless = options.Headless || options.Server;
+if (!headless && !WindowHost.HasDisplay) return Fail(WindowHost.NoDisplayMessage, 1);
 var app = new ApplicationInfo(options.DataDir);
 string dataFolder;
 try { dataFolder = app.DataDirectory; }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"the data folder '{app.DataPath}' cannot be made: {e.Message}", 1); }
 
-using IGameHost host = options.Headless
-    ? new HeadlessGameHost(new HeadlessHost())
+using IGameHost host = headless
+    ? new HeadlessGameHost(new HeadlessHost(log: options.Server ? new Logger() : null), paced: options.Server)
     : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = options.Script is null ? null : 1f / 60f }));
 var engine = host.Engine;
 try
 {
     engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
-    GameSetup.Install(engine, content, PrefsStore.Open(dataFolder, engine.Log), window: !options.Headless);
-    GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
+    // The server keeps no profile: it has no player, and a player may run the game beside it on the same folder.
+    var profile = options.Server ? DedicatedServer.Profile() : PrefsStore.Open(dataFolder, engine.Log);
+    GameSetup.Install(engine, content, profile, window: !headless);
+    engine.AddSystem(new MultiplayerOptions(options.Port, options.Server));
+    using var signals = options.Server ? StopOnSignals(engine) : null;
+    GameSetup.Start(engine, options.Server ? SceneNames.Game : options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
 
     if (options.Script is { } script)
     {
@@ -52,6 +61,7 @@ try
         if (options.Screenshot is { } picture && n == options.Frames - 1) ScreenCapture.SaveScreenshot(engine, picture);
         if (!host.StepFrame()) break;
     }
+    if (engine.FindObjectOfType<DedicatedServer>() is { failed: true } server) return Fail($"the server could not listen on port {server.port}", 1);
     return 0;
 }
 catch (UsageException e) { return Fail(e.Message, 2); }
@@ -61,6 +71,21 @@ catch (Exception e)
     engine.Log.WriteToConsole = false;
     engine.Log.Error($"Stopped by {e}");
     return Fail(e is InvalidDataException or IOException ? e.Message : $"stopped by a fault: {e.GetType().Name}: {e.Message}", 1);
+}
+
+// Ctrl+C and a polite kill end the frame loop; the host then closes every connection, and the exit code is 0.
+static PosixSignalRegistration StopOnSignals(Zorvan.Platform.Scenes.Engine engine)
+{
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        engine.Quit();
+    };
+    return PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        engine.Quit();
+    });
 }
 
 static int Fail(string message, int code)

@@ -19,7 +19,7 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network)
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, MultiplayerSettings multiplayer)
     {
         Folder = folder;
         Cars = cars;
@@ -31,6 +31,7 @@ public sealed class GameContent : IEngineSystem
         Worlds = worlds;
         Demos = demos;
         Network = network;
+        Multiplayer = multiplayer;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -50,6 +51,8 @@ public sealed class GameContent : IEngineSystem
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
+    /// <summary>The multiplayer game: the start grid, what a joining car may carry, the local-network search.</summary>
+    public MultiplayerSettings Multiplayer { get; }
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -68,9 +71,10 @@ public sealed class GameContent : IEngineSystem
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
+        var multiplayer = Read(folder, MultiplayerSettings.FileName, MultiplayerSettings.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, multiplayer);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -1,6 +1,8 @@
 using Zorvan.Platform.Logging;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
+using Zorvan.Platform.Vehicles;
 using Zorvan.Driving;
 using Zorvan.Shell;
 
@@ -18,10 +20,18 @@ public sealed class Gameplay_LevelManager : Behaviour
     /// <summary>The in-game mission-restart button, shown in story, racing and parking.</summary>
     public GameObject? MissionRestart_Btn;
     /// <summary>The walls that close the city in multiplayer.</summary>
-    public GameObject? MultiplayerBoundaryWalls;
+    public GameObject? Multiplayer_LimitWalls;
     public bool IsAllLevelComplete;
     /// <summary>The controller that places the free-ride and test-drive car.</summary>
     public GameplayManager? gameplayManager;
+    /// <summary>The template of the networking object (network manager, LAN search and LAN screen) of multiplayer.</summary>
+    public Template? NetworkingTemplate;
+    /// <summary>The networking object of this visit of the scene, in multiplayer.</summary>
+    public GameObject? CurrentNetworkManager;
+    /// <summary>This player's own networked car, bound to the camera and controls.</summary>
+    public VehicleController? CurrentNetwork_Player;
+    /// <summary>The profile avatars; the LAN screen shows the player's own.</summary>
+    public IReadOnlyList<Sprite> All_Avatars = [];
 
     public int GameMode { get; private set; }
 
@@ -56,7 +66,7 @@ public sealed class Gameplay_LevelManager : Behaviour
     {
         var audio = AudioManager.Of(engine);
         audio?.StopMusic_Sounds();
-        MultiplayerBoundaryWalls?.SetActive(false);
+        Multiplayer_LimitWalls?.SetActive(false);
         IsAllLevelComplete = false;
         GameMode = PrefsStore.Of(engine).GetInt(SaveKeys.GameMode);
         if (!modes.TryGetValue(GameMode, out var mode)) return;
@@ -82,6 +92,11 @@ public sealed class Gameplay_LevelManager : Behaviour
     public void Story_StartRace() => story.StartRace();
     public void FreeRide_Load() => freeRide.SetUp();
     public void Multiplayer_Setup_LoadValues() => multiplayer.SetUp();
+    public void Multiplayer_OnConnected() => multiplayer.OnConnected();
+    public void Multiplayer_OnDisConnected() => multiplayer.OnDisconnected();
+    public void IsRegisterNetworkPlayer() => multiplayer.RegisterNetworkPlayer();
+    /// <summary>Leaves multiplayer for the garage: the networking stops with its object. The LAN screen's exit and the pause menu's garage action call it.</summary>
+    public void Exit_MultiplayerMode() => multiplayer.Exit();
     public void Racing_RaceSetup_LoadValues() => racing.LoadValues();
     public void Racing_SpawnCars() => racing.SpawnCars();
     public void RacesMode_StartRace() => racing.StartRace();

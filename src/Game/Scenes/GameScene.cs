@@ -3,6 +3,7 @@ using Zorvan.Art.Worlds;
 using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Driving.Traffic;
+using Zorvan.Multiplayer;
 using Zorvan.Platform.Scenes;
 using Zorvan.Race;
 using Zorvan.UI;
@@ -47,7 +48,8 @@ public static class GameScene
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
         level.ListOfUI = ui.modePanels;
-        level.MultiplayerBoundaryWalls = world.boundaryWalls;
+        level.Multiplayer_LimitWalls = world.boundaryWalls;
+        level.NetworkingTemplate = MultiplayerNetwork.Template;
         level.gameplayManager = gameplay;
         yield return 0.9f;
 

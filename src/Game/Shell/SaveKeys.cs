@@ -27,6 +27,8 @@ public static class SaveKeys
     public const string FreeDrive_CarID = "FreeDrive_CarID";
     public const string DriftMode = "DriftMode";
     public const string TrafficSystem_Type = "TrafficSystem_Type";
+    /// <summary>2: the LAN screen's search covers the whole local network, not only this machine.</summary>
+    public const string SearchLocalNetwork = "SearchLocalNetwork";
 
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";

@@ -20,7 +20,7 @@ public class SceneStartDispatchTests
         var level = new GameObject(game.Engine, "level").AddComponent<Gameplay_LevelManager>();
         level.ListOfUI = panels;
         level.MissionRestart_Btn = restart;
-        level.MultiplayerBoundaryWalls = walls;
+        level.Multiplayer_LimitWalls = walls;
         game.Step();
         Assert.False(walls.activeSelf);
         return (game, level, panels, restart);

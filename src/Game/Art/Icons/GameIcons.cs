@@ -8,6 +8,7 @@ public enum IconName
 {
     Coin, Tire, Gear, Car, Wrench, Bag, Gift, Star, User, Play, ChevronLeft, ChevronRight, Back, Close,
     Plus, Box, Card, Camera, Lock, Chat, Trophy, Upgrade, Paint, Flag, Coins, Speed, Steering, Brake, Engine, Tag, Key,
+    Search, Server, Network, Check,
 }
 
 /// <summary>Draws each icon once, on first use, as a white picture to be tinted.</summary>
@@ -137,6 +138,20 @@ public static class GameIcons
                 break;
             case IconName.Key:
                 c.Ring(8, 12, 4.6f, 2.3f).Line(12.6f, 12, 21, 12, 2.3f).Line(18, 12, 18, 16, 2.3f).Line(21, 12, 21, 15, 2.3f);
+                break;
+            case IconName.Search:
+                c.Ring(10, 10, 6, 2.4f).Line(14.4f, 14.4f, 20.5f, 20.5f, 3);
+                break;
+            case IconName.Server:
+                c.RoundedRect(4, 3.5f, 16, 7, 1.5f).RoundedRect(4, 13.5f, 16, 7, 1.5f)
+                 .Circle(16.5f, 7, 1.3f, cut: true).Circle(16.5f, 17, 1.3f, cut: true).Line(7, 7, 11.5f, 7, 1.4f, cut: true).Line(7, 17, 11.5f, 17, 1.4f, cut: true);
+                break;
+            case IconName.Network:
+                c.Line(12, 6, 5.5f, 18, 2).Line(12, 6, 18.5f, 18, 2).Line(5.5f, 18, 18.5f, 18, 2)
+                 .Circle(12, 6, 3.2f).Circle(5.5f, 18, 3.2f).Circle(18.5f, 18, 3.2f);
+                break;
+            case IconName.Check:
+                c.Polyline(3, 5, 12.5f, 10, 17.5f, 19, 6.5f);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no drawing for this icon");

@@ -176,10 +176,15 @@ public sealed class CanvasNetworkManagerHUD : Behaviour
     /// <summary>Back to the start buttons; a game the player did not stop says why it ended.</summary>
     private void EndedGame(State was)
     {
+        bool unasked = !stoppedByPlayer && was is State.Client or State.Connecting;
         ShowIdle();
-        if (!stoppedByPlayer && was is State.Client or State.Connecting)
-            ShowMessage(texts[was == State.Client ? "multiplayerLost" : "multiplayerNotConnected"]);
-        engine.Log.Info(stoppedByPlayer ? "Multiplayer game stopped" : $"Multiplayer game ended: {(was == State.Client ? "the connection was lost" : "no connection was made")}");
+        if (!unasked)
+        {
+            engine.Log.Info("Multiplayer game stopped");
+            return;
+        }
+        ShowMessage(texts[was == State.Client ? "multiplayerLost" : "multiplayerNotConnected"]);
+        engine.Log.Info($"Multiplayer game ended: {(was == State.Client ? "the connection was lost" : "no connection was made")}");
     }
 
     private void ShowIdle()

@@ -7,7 +7,8 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string[] Errors, string Output);
 
-    public static Result Run(params string[] args)
+    /// <summary>How the game is started, its output read by the caller, its sockets held to 127.0.0.1.</summary>
+    public static ProcessStartInfo StartInfo(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -18,7 +19,12 @@ internal static class GameProcess
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zorvan.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["ZORVAN_LOOPBACK_ONLY"] = "1";
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    public static Result Run(params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))

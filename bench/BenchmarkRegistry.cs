@@ -9,6 +9,7 @@ public static class BenchmarkRegistry
         ["render"] = ("showcase street, 200 lit meshes: engine vs bare Raylib frame time", RenderBenchmark.Run),
         ["prefs"] = ("profile store: frames writing 1, 100, 1000 keys; opening 10000 keys", PrefsBenchmark.Run),
         ["net"] = ("16-car loopback session: bytes a second per car, host frame cost, remote car position error at 60 km/h", NetBenchmark.Run),
+        ["soak"] = ("16 players on the dedicated server for 10 minutes (--minutes N): its CPU and memory over time, disconnects, bytes per car", SoakBenchmark.Run),
         ["physics"] = ("physics and vehicles per fixed step for 1, 8, 16 cars in the city with traffic; an 8-car AI race", PhysicsBenchmark.Run),
     };
 

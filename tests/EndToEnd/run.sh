@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every end-to-end script against the real game under Xvfb and ends with "N passed, N failed".
 # A script NAME.zs runs on a fresh profile; NAME.1.zs, NAME.2.zs … run in order on one shared profile
-# (a restart between them). Each script's screenshots land in out/e2e/NAME/.
+# (a restart between them). Each script's screenshots land in out/e2e/NAME/. The multiplayer session
+# (tests/EndToEnd/multiplayer.sh: several games on loopback playing together) runs as one more group.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 export ZORVAN_LOOPBACK_ONLY=1
@@ -36,9 +37,19 @@ for script in tests/EndToEnd/scripts/*.zs; do
   groups[$group]+="$script "
 done
 
+# The multiplayer session runs several games that play together; it has its own runner.
+groups[multiplayer]=""
+
 # Groups share nothing, so several run at once; each writes its verdict to a file.
 run_group() { # group scripts…
   local group=$1; shift
+  if [ "$group" = multiplayer ]; then
+    tests/EndToEnd/multiplayer.sh "$out/multiplayer" >"$out/multiplayer.log" 2>&1 && grep -q '^ok multiplayer$' "$out/multiplayer.log"
+    local verdict=$?
+    grep -v '^ok multiplayer$' "$out/multiplayer.log" >"$out/multiplayer.report.log"
+    [ $verdict -eq 0 ] && echo 1 >"$out/multiplayer.result" || echo 0 >"$out/multiplayer.result"
+    return
+  fi
   local data; data=$(mktemp -d)
   local ok=1 report="$out/$group.result"
   mkdir -p "$out/$group"
@@ -58,7 +69,7 @@ wait
 
 for group in $(printf '%s\n' "${!groups[@]}" | sort); do
   if [ "$(cat "$out/$group.result" 2>/dev/null)" = 1 ]; then echo "ok   $group"; passed=$((passed + 1))
-  else cat "$out/$group/report.log" 2>/dev/null; echo "FAIL $group"; failed=$((failed + 1)); fi
+  else cat "$out/$group/report.log" "$out/$group.report.log" 2>/dev/null; echo "FAIL $group"; failed=$((failed + 1)); fi
 done
 
 echo "$passed passed, $failed failed"

@@ -308,7 +308,7 @@ public sealed class CanvasNetworkManagerHUD : Behaviour
             var button = serverButton.Instantiate(content.transform);
             button.name = $"Server_{server.EndPoint.Address}:{server.uri.Port}";
             if (FindDescendant(button.transform, "IP_Address")?.GetComponent<Text>() is { } address) address.text = server.EndPoint.Address.ToString();
-            if (FindDescendant(button.transform, "Port")?.GetComponent<Text>() is { } port) port.text = ":" + server.uri.Port.ToString(CultureInfo.InvariantCulture);
+            if (FindDescendant(button.transform, "Port")?.GetComponent<Text>() is { } port) port.text = server.uri.Port.ToString(CultureInfo.InvariantCulture);
             button.GetComponent<Button>()?.onClick.AddListener(() => OnClickServerButton(server));
         }
     }

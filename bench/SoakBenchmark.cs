@@ -235,23 +235,11 @@ public static class SoakBenchmark
         public void Drive()
         {
             var own = network.manager.LocalPlayerCar ?? throw new InvalidOperationException("no own car");
-            VehicleSettings.Of(host.Engine).localInput = new Circles(own, 30f);
+            VehicleSettings.Of(host.Engine).localInput = new CruiseControl(own, 30f, steer: 0.7f);
         }
 
         public void Step() => host.Step();
 
         public void Dispose() => host.Dispose();
-    }
-
-    private sealed class Circles(VehicleController car, float kmh) : IVehicleInputSource
-    {
-        public float Throttle => Math.Clamp((kmh - car.speed) / 8f, 0f, 1f);
-        public float Brake => car.speed > kmh + 5 ? 0.3f : 0f;
-        public float Steer => 0.7f;
-        public float Handbrake => 0;
-        public float Boost => 0;
-        public bool GearUpPressed => false;
-        public bool GearDownPressed => false;
-        public bool LightsPressed => false;
     }
 }

@@ -178,6 +178,20 @@ public class MultiplayerGameTests
     }
 
     [Fact]
+    public void A_join_that_never_connects_comes_back_to_the_start_buttons_saying_so()
+    {
+        using var city = new MultiplayerCity();
+        var guest = city.Add("Sara", "Pardis");
+        guest.Manager.port = 9;
+        guest.Hud.OnClickStartClientButton();
+        // The layer gives up after the content's disconnect timeout.
+        city.Until(() => !guest.Manager.isClientActive, "the attempt given up", seconds: 30);
+        city.Run(2);
+        Assert.True(guest.Hud.startPanel!.activeSelf);
+        Assert.Equal(TestContent.Standard.GameTexts["multiplayerNotConnected"], guest.Hud.message);
+    }
+
+    [Fact]
     public void A_dedicated_server_starts_with_the_city_answers_searches_and_logs_who_comes_and_goes()
     {
         using var city = new MultiplayerCity();

@@ -2,6 +2,7 @@ using Zorvan.Platform.Networking;
 using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
+using Zorvan.Economy;
 using Zorvan.Platform.Scenes;
 using Zorvan.UI;
 
@@ -9,9 +10,9 @@ namespace Zorvan.Content;
 
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
-/// classes, the garage data, the sounds, the style, the interface texts, the worlds and the demo
-/// cars. A fault throws <see cref="InvalidDataException"/> with one line naming the file, the
-/// entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
+/// cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
+/// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -19,7 +20,8 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, MultiplayerSettings multiplayer)
+        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
+        MultiplayerSettings multiplayer)
     {
         Folder = folder;
         Cars = cars;
@@ -32,6 +34,7 @@ public sealed class GameContent : IEngineSystem
         Demos = demos;
         Network = network;
         Multiplayer = multiplayer;
+        Adverts = adverts;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -51,6 +54,8 @@ public sealed class GameContent : IEngineSystem
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
+    /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
+    public AdvertSettings Adverts { get; }
     /// <summary>The multiplayer game: the start grid, what a joining car may carry, the local-network search.</summary>
     public MultiplayerSettings Multiplayer { get; }
 
@@ -72,9 +77,10 @@ public sealed class GameContent : IEngineSystem
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var multiplayer = Read(folder, MultiplayerSettings.FileName, MultiplayerSettings.Parse);
+        var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, multiplayer);
+        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, multiplayer);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -1,24 +1,32 @@
-using Zorvan.Platform.Scenes;
+using Zorvan.Garage;
+using Zorvan.Shell;
 
 namespace Zorvan.Economy;
 
-/// <summary>
-/// The garage's rewarded adverts, asked for by reward code. No advert service is linked into the
-/// game yet, so no placement ever has an advert loaded: a request is remembered and logged, nothing
-/// is shown or paid, and the player may ask again.
-/// </summary>
-public sealed class RewardAds_Manager : Behaviour
+/// <summary>The garage's rewarded adverts: a test drive of the dealership's model and one more garage place.</summary>
+public sealed class RewardAds_Manager : RewardedAdvertManager
 {
-    public const int TestDrive = 2, GaragePlace = 5;
+    /// <summary>The garage controller the rewards go to.</summary>
+    public Menu_GameManager? GManager;
 
-    /// <summary>Reward code of the advert asked for last.</summary>
-    public int CurrentRiward_ID;
-
-    public void Show_RewardedAd(int Ad_ID)
+    protected override IReadOnlyDictionary<int, Action?> Rewards() => new Dictionary<int, Action?>
     {
-        CurrentRiward_ID = Ad_ID;
-        ShowAd();
-    }
+        [RewardCodes.FreeCoins] = null,
+        [RewardCodes.OneTire] = null,
+        [RewardCodes.TestDrive] = () => GManager?.LoadDriving(),
+        [RewardCodes.GaragePlace] = OneMorePlace,
+        [RewardCodes.FreeBox] = null,
+        [RewardCodes.FreeCard1] = null,
+        [RewardCodes.FreeCard2] = null,
+    };
 
-    public void ShowAd() => engine.Log.Info($"Rewarded advert for reward {CurrentRiward_ID}: not loaded");
+    private void OneMorePlace()
+    {
+        Prefs.SetInt(SaveKeys.MaxMyCars_Count, Prefs.GetInt(SaveKeys.MaxMyCars_Count) + 1);
+        GManager?.MyCarsManager(2);
+        GManager?.Add_MyCars_Count(1);
+        GManager?.Shop_NCarsSlot_Count(1);
+        Notify("newPlaceMessage", n => n.Green);
+        PlaySfx("FreeCoin_Collect");
+    }
 }

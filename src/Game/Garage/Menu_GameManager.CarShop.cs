@@ -49,7 +49,7 @@ public sealed partial class Menu_GameManager
                 BuyShownModel();
                 break;
             case 4:
-                RewardAds?.Show_RewardedAd(RewardAds_Manager.TestDrive);
+                RewardAds?.Show_RewardedAd(RewardCodes.TestDrive);
                 break;
         }
     }

@@ -115,14 +115,20 @@ public sealed partial class Menu_GameManager
             for (int slot = 0; slot < copies; slot++)
                 NewMyCarButton(SaveKeys.CarAndSlot(id, slot))?.ShowCar(id, slot, model.Record.CarIcon, current == SaveKeys.CarAndSlot(id, slot));
         }
-        RemoveShownCar();
-        var shown = MyAllCarBtn_List.FirstOrDefault(b => !b.IsLockedMode && SaveKeys.CarAndSlot(b._CarID, b._NumberOfCar) == current);
-        if (shown is not null) MyCarsBtn_Action(shown._CarID, shown._NumberOfCar);
+        // In the dealership (a place had there for an advert) the stand keeps the model on show.
+        if (Shop_CurrentCarID.Length == 0) PutCurrentCarOnStand(current);
 
         int places = Prefs.GetInt(SaveKeys.MaxMyCars_Count);
         for (int i = 0; i < places; i++) NewMyCarButton("Empty" + i)?.ShowEmptyPlace();
         NewMyCarButton("Locked")?.ShowLockedPlace();
         CurrentCarSInfoCheck();
+    }
+
+    private void PutCurrentCarOnStand(string current)
+    {
+        RemoveShownCar();
+        var shown = MyAllCarBtn_List.FirstOrDefault(b => !b.IsLockedMode && SaveKeys.CarAndSlot(b._CarID, b._NumberOfCar) == current);
+        if (shown is not null) MyCarsBtn_Action(shown._CarID, shown._NumberOfCar);
     }
 
     private MyCarBtn_Input? NewMyCarButton(string name)

@@ -51,7 +51,7 @@ public sealed partial class Menu_GameManager
                 PlaySfx("FreeCoin_Collect");
                 break;
             case 3:
-                RewardAds?.Show_RewardedAd(RewardAds_Manager.GaragePlace);
+                RewardAds?.Show_RewardedAd(RewardCodes.GaragePlace);
                 break;
         }
     }

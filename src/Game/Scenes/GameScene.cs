@@ -3,6 +3,7 @@ using Zorvan.Art.Worlds;
 using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Driving.Traffic;
+using Zorvan.Economy;
 using Zorvan.Multiplayer;
 using Zorvan.Platform.Scenes;
 using Zorvan.Race;
@@ -51,6 +52,8 @@ public static class GameScene
         level.Multiplayer_LimitWalls = world.boundaryWalls;
         level.NetworkingTemplate = MultiplayerNetwork.Template;
         level.gameplayManager = gameplay;
+        var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, MenuServices.Notifications(gameplay.gameObject), a => a.DrivingPlacement);
+        adverts.Gameplay_Manager = gameplay;
         yield return 0.9f;
 
         // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).

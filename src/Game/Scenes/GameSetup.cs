@@ -1,6 +1,7 @@
 using Zorvan.Content;
 using Zorvan.Demos;
 using Zorvan.Economy;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
@@ -20,6 +21,7 @@ public static class GameSetup
     {
         EngineServices.Install(engine, window);
         AddGameServices(engine, content, profile);
+        engine.RequireSystem<SponsorAdverts>().Timings = content.Adverts.Timings;
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);
         MenuScene.Register(engine);

@@ -8,7 +8,7 @@ using static Zorvan.Scenes.MenuKit;
 
 namespace Zorvan.Scenes;
 
-/// <summary>The garage's services: messages on their own canvas, the loading screen above everything, the audio service.</summary>
+/// <summary>The garage's services: messages on their own canvas (the driving scene's too), the loading screen above everything.</summary>
 internal static class MenuServices
 {
     public const int NotificationOrder = 50;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvan.Platform.Audio;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Input;
 using Zorvan.Platform.Physics;
 using Zorvan.Platform.Scenes;
@@ -12,7 +13,8 @@ public static class EngineServices
 {
     /// <summary>
     /// Input first (polled at the frame's start), then audio and physics, then the interface, which draws after
-    /// the 3D renderer. With <paramref name="window"/> the services use the real devices.
+    /// the 3D renderer, then the device's reachability and rewarded adverts. With <paramref name="window"/> the
+    /// services use the real devices.
     /// </summary>
     public static void Install(Engine engine, bool window)
     {
@@ -22,5 +24,7 @@ public static class EngineServices
         engine.AddSystem(window
             ? new UiSystem(engine, input, new UiPainter(), () => new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()))
             : new UiSystem(engine, input));
+        engine.AddSystem(new Reachability());
+        engine.AddSystem(new SponsorAdverts(engine));
     }
 }

@@ -206,22 +206,6 @@ public class CarPurchaseTests
     }
 
     [Fact]
-    public void The_adverts_are_asked_for_with_their_reward_codes_and_pay_nothing_while_none_loads()
-    {
-        using var f = new MenuSceneFixture(Owning(0, 0, ("Pardis", 1)));
-        var g = f.Garage;
-        g.CarShopManager(0);
-        g.CarShopManager(4);
-        Assert.Equal(2, g.RewardAds!.CurrentRiward_ID);
-        g.Shop_NCarsSlot_Count(3);
-        Assert.Equal(5, g.RewardAds.CurrentRiward_ID);
-        f.Host.RunSeconds(1f);
-        Assert.Equal(0, f.Prefs.GetInt("MaxMyCars_Count"));
-        Assert.False(f.Prefs.HasKey("GameMode"));
-        Assert.False(f.Objects.Loading!.LoadingMenu!.activeSelf);
-    }
-
-    [Fact]
     public void The_test_drive_hands_the_shown_model_to_the_driving_scene()
     {
         using var f = new MenuSceneFixture(Owning(0, 4, ("Pardis", 1)));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zorvan.Economy;
 using Zorvan.Garage;
+using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Input;
 using Zorvan.Platform.Prefs;
@@ -25,6 +27,8 @@ public sealed class MenuSceneFixture : IDisposable
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
         Prefs = PrefsStore.InMemory();
         GameSetup.AddGameServices(Host.Engine, content ?? TestContent.Standard, Prefs);
+        Reachability = Host.Engine.AddSystem(new Reachability());
+        Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, (content ?? TestContent.Standard).Adverts.Timings));
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
         Host.Engine.Scenes.LoadScene(SceneNames.Menu);
@@ -37,6 +41,8 @@ public sealed class MenuSceneFixture : IDisposable
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public PrefsStore Prefs { get; }
+    public Reachability Reachability { get; }
+    public SponsorAdverts Adverts { get; }
     public MenuSceneObjects Objects { get; }
     public Menu_GameManager Garage => Engine.FindObjectOfType<Menu_GameManager>() ?? throw new InvalidOperationException("no garage controller");
 

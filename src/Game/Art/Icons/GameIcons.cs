@@ -15,13 +15,16 @@ public enum IconName
 public static class GameIcons
 {
     public const int PixelSize = 64;
-    private static readonly ConcurrentDictionary<IconName, Sprite> drawn = new();
+    private static readonly ConcurrentDictionary<(IconName, int), Sprite> drawn = new();
 
-    public static Sprite Get(IconName name) => drawn.GetOrAdd(name, static n => Draw(n).ToSprite());
+    public static Sprite Get(IconName name) => Get(name, PixelSize);
 
-    public static IconCanvas Draw(IconName name)
+    /// <summary>The icon drawn at <paramref name="pixels"/> a side, for one shown large.</summary>
+    public static Sprite Get(IconName name, int pixels) => drawn.GetOrAdd((name, pixels), static k => Draw(k.Item1, k.Item2).ToSprite());
+
+    public static IconCanvas Draw(IconName name, int pixels = PixelSize)
     {
-        var c = new IconCanvas(PixelSize);
+        var c = new IconCanvas(pixels);
         switch (name)
         {
             case IconName.Coin:

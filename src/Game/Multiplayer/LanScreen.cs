@@ -32,7 +32,6 @@ public static class LanScreen
         var hud = canvasObject.AddComponent<CanvasNetworkManagerHUD>();
         hud.manager = network.manager;
         hud.networkDiscovery = network.networkDiscovery;
-        network.screen = canvasObject;
 
         var panel = Widgets.Frame("LanPanel", canvasObject.transform, PanelSize, texts["multiplayerTitle"]);
         panel.rectTransform.Place(Centre, Vector2.Zero, PanelSize);

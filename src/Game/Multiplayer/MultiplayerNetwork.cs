@@ -9,7 +9,7 @@ namespace Zorvan.Multiplayer;
 /// The networking of one visit to the multiplayer city: it plugs a <see cref="MMONetworkManager"/>
 /// and a <see cref="NetworkDiscovery"/> into its engine when made, and takes them out again, with
 /// every connection closed and every networked car gone, when it is destroyed (leaving the mode or
-/// the scene). The LAN screen and the start points come and go with it.
+/// the scene). The LAN screen and the start points are its children and go with it.
 /// </summary>
 public sealed class MultiplayerNetwork : Behaviour
 {
@@ -17,8 +17,6 @@ public sealed class MultiplayerNetwork : Behaviour
 
     public MMONetworkManager manager { get; private set; } = null!;
     public NetworkDiscovery networkDiscovery { get; private set; } = null!;
-    /// <summary>The LAN screen's canvas, destroyed with this object.</summary>
-    public GameObject? screen;
 
     /// <summary>The template of the networking object; <see cref="ObjectName"/> is the name of what it makes.</summary>
     public static readonly Template Template = new(ObjectName, root => root.AddComponent<MultiplayerNetwork>());
@@ -66,6 +64,5 @@ public sealed class MultiplayerNetwork : Behaviour
         manager.StopHost();
         engine.RemoveSystem(networkDiscovery);
         engine.RemoveSystem(manager);
-        screen?.Destroy();
     }
 }

@@ -309,7 +309,11 @@ public sealed class CanvasNetworkManagerHUD : Behaviour
             button.name = $"Server_{server.EndPoint.Address}:{server.uri.Port}";
             if (FindDescendant(button.transform, "IP_Address")?.GetComponent<Text>() is { } address) address.text = server.EndPoint.Address.ToString();
             if (FindDescendant(button.transform, "Port")?.GetComponent<Text>() is { } port) port.text = server.uri.Port.ToString(CultureInfo.InvariantCulture);
-            button.GetComponent<Button>()?.onClick.AddListener(() => OnClickServerButton(server));
+            button.GetComponent<Button>()?.onClick.AddListener(() =>
+            {
+                PlaySound("SelectItemClick");
+                OnClickServerButton(server);
+            });
         }
     }
 

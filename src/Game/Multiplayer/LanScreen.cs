@@ -45,7 +45,17 @@ public static class LanScreen
 
         StatusBar(hud, canvasObject.transform, texts, s);
         network.manager.StatusLabels = hud.statusLabelsGroup!.AddComponent<CanvasGroup>();
+        Sounds(hud);
         return hud;
+    }
+
+    /// <summary>Going forward clicks, going back or stopping clicks back.</summary>
+    private static void Sounds(CanvasNetworkManagerHUD hud)
+    {
+        foreach (var button in new[] { hud.startHostButton, hud.startServerOnlyButton, hud.startClientButton, hud.FindServers, hud.searchLocalNetworkButton })
+            button!.onClick.AddListener(() => hud.PlaySound("ButtonClick"));
+        foreach (var button in new[] { hud.mainStopButton, hud.secondaryStopButton, hud.ExitMenu_Btn })
+            button!.onClick.AddListener(() => hud.PlaySound("ButtonClickBack"));
     }
 
     private static void Header(CanvasNetworkManagerHUD hud, Transform panel, string exit, GameStyle s)

@@ -69,7 +69,9 @@ public class LanScreenTests
         using var city = new MultiplayerCity();
         var host = city.Add("Host");
         var hud = host.Hud;
-        hud.OnClickStartHostButton();
+        var sfx = Zorvan.Shell.AudioManager.Of(host.Engine)!.Sfx_Source!;
+        hud.startHostButton!.Press();
+        Assert.Equal("ButtonClick", sfx.clip?.name);
         city.Run(2);
         Assert.True(hud.statusLabelsGroup!.activeSelf);
         Assert.False(hud.startButtonsGroup!.activeSelf);
@@ -80,6 +82,7 @@ public class LanScreenTests
         Assert.True(host.Manager.advertising);
 
         hud.mainStopButton.Press();
+        Assert.Equal("ButtonClickBack", sfx.clip?.name);
         city.Run(2);
         Assert.False(host.Manager.isClientActive);
         Assert.True(host.Manager.isServerActive);

@@ -37,27 +37,27 @@ for script in tests/EndToEnd/scripts/*.zs; do
   groups[$group]+="$script "
 done
 
-# The multiplayer session runs several games that play together; it has its own runner.
-groups[multiplayer]=""
-
 # Groups share nothing, so several run at once; each writes its verdict to a file.
 run_group() { # group scripts…
   local group=$1; shift
-  if [ "$group" = multiplayer ]; then
-    tests/EndToEnd/multiplayer.sh "$out/multiplayer" >"$out/multiplayer.log" 2>&1 && grep -q '^ok multiplayer$' "$out/multiplayer.log"
-    local verdict=$?
-    grep -v '^ok multiplayer$' "$out/multiplayer.log" >"$out/multiplayer.report.log"
-    [ $verdict -eq 0 ] && echo 1 >"$out/multiplayer.result" || echo 0 >"$out/multiplayer.result"
-    return
-  fi
   local data; data=$(mktemp -d)
   local ok=1 report="$out/$group.result"
   mkdir -p "$out/$group"
-  for script in $(printf '%s\n' "$@" | sort); do
+  for script in $(printf '%s
+' "$@" | sort); do
     run_one "$group" "$data" "$script" >>"$out/$group/report.log" || { ok=0; break; }
   done
   rm -rf "$data"
   echo $ok >"$report"
+}
+
+# The multiplayer session runs several games that play together, with its own runner; it runs
+# once the other groups are done, so that the machine never carries more games than the pool.
+run_multiplayer() {
+  tests/EndToEnd/multiplayer.sh "$out/multiplayer" >"$out/multiplayer.log" 2>&1 && grep -q '^ok multiplayer$' "$out/multiplayer.log"
+  local verdict=$?
+  grep -v '^ok multiplayer$' "$out/multiplayer.log" >"$out/multiplayer.report.log"
+  [ $verdict -eq 0 ] && echo 1 >"$out/multiplayer.result" || echo 0 >"$out/multiplayer.result"
 }
 
 jobs_max=${E2E_JOBS:-4}
@@ -66,6 +66,8 @@ for group in $(printf '%s\n' "${!groups[@]}" | sort); do
   run_group "$group" ${groups[$group]} &
 done
 wait
+run_multiplayer
+groups[multiplayer]=""
 
 for group in $(printf '%s\n' "${!groups[@]}" | sort); do
   if [ "$(cat "$out/$group.result" 2>/dev/null)" = 1 ]; then echo "ok   $group"; passed=$((passed + 1))

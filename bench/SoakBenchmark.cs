@@ -94,6 +94,7 @@ public static class SoakBenchmark
             players.Clear();
             Signal(server, "-INT");
             bool stopped = server.WaitForExit(TimeSpan.FromSeconds(20));
+            if (stopped) server.WaitForExit();
             Console.WriteLine(stopped ? $"server stopped by Ctrl+C with exit code {server.ExitCode}" : "server did not stop on Ctrl+C");
             Console.WriteLine($"soak: {clients} players for {seconds / 60:F1} min on the dedicated server: {disconnects} disconnects, server {cpuAfter * 100:F1} % of a core, memory {memoryBefore:F0} -> {memoryAfter:F0} MB, {sentUp.Average() / 1024:F2} KB/s up and {received.Average() / 1024 / clients:F2} KB/s down per car");
             return disconnects == 0 && stopped && server.ExitCode == 0 ? 0 : 1;

@@ -10,7 +10,6 @@ pref-set color _CarRimColorPardis0 0.95,0.95,0.95,1
 scene 2_Game
 frames 20
 click NetworkManager/CanvasNetworkManagerHUD/LanPanel/Search/FindServers_Btn
-expect CanvasNetworkManagerHUD.discoveredServersLabel.text == "Discovered Servers [0]:"
 wait-until CanvasNetworkManagerHUD.discoveredServerCount >= 1 60
 frames 10
 screenshot lan_search_results

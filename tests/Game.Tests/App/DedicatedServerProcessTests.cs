@@ -52,6 +52,8 @@ public sealed class DedicatedServerProcessTests : IDisposable
             Assert.True(WaitFor(lines, $"Dedicated server listening on port {port}", TimeSpan.FromSeconds(60)), string.Join("\n", lines));
             Signal(server, signal);
             Assert.True(server.WaitForExit(TimeSpan.FromSeconds(20)));
+            // Without a time limit it also waits for the last lines of output to be read.
+            server.WaitForExit();
             Assert.Equal(0, server.ExitCode);
             Assert.Contains(lines, l => l.EndsWith("Server stopped", StringComparison.Ordinal));
         }

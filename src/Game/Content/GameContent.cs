@@ -10,23 +10,25 @@ namespace Zorvan.Content;
 
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
-/// classes, the garage data, the sounds, the style, the interface texts, the worlds, the demo
-/// cars, the network settings and the rewarded adverts. A fault throws <see cref="InvalidDataException"/>
-/// with one line naming the file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
+/// demo cars, the network settings, the rewarded adverts, the levels and the tires. A fault throws
+/// <see cref="InvalidDataException"/> with one line naming the file, the entry and the field.
+/// Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
     public const string MenuTextsFile = "menu_texts.json";
     public const string GameTextsFile = "game_texts.json";
 
-    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, SoundCatalogue sounds, GameStyle style,
-        TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
-        MultiplayerSettings multiplayer)
+    private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
+        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
+        LevelCatalogue levels, TireSettings tires, MultiplayerSettings multiplayer)
     {
         Folder = folder;
         Cars = cars;
         Cards = cards;
         Garage = garage;
+        Workshop = workshop;
         Style = style;
         MenuTexts = menuTexts;
         GameTexts = gameTexts;
@@ -35,6 +37,8 @@ public sealed class GameContent : IEngineSystem
         Network = network;
         Multiplayer = multiplayer;
         Adverts = adverts;
+        Levels = levels;
+        Tires = tires;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -44,6 +48,8 @@ public sealed class GameContent : IEngineSystem
     /// <summary>The accessory cards: the gadget each fits, its station and its class.</summary>
     public CardCatalogue Cards { get; }
     public GarageSettings Garage { get; }
+    /// <summary>The workshop's camera spots, slider ranges and plate letters.</summary>
+    public WorkshopSettings Workshop { get; }
     /// <summary>Every sound, synthesised.</summary>
     public SoundLibrary Sounds { get; }
     public GameStyle Style { get; }
@@ -56,6 +62,10 @@ public sealed class GameContent : IEngineSystem
     public NetworkSettings Network { get; }
     /// <summary>The rewarded adverts: the service's identifiers, the timings, the sponsor cards.</summary>
     public AdvertSettings Adverts { get; }
+    /// <summary>The story chapters, racing classes and parking levels, each naming the track or lot it is driven on.</summary>
+    public LevelCatalogue Levels { get; }
+    /// <summary>The tire restore interval and the tire shop's prices.</summary>
+    public TireSettings Tires { get; }
     /// <summary>The multiplayer game: the start grid, what a joining car may carry, the local-network search.</summary>
     public MultiplayerSettings Multiplayer { get; }
 
@@ -69,6 +79,7 @@ public sealed class GameContent : IEngineSystem
         var cars = CarCatalogue.Parse(folder.Text(CarCatalogue.CarsFile), folder.Text(CarCatalogue.ClassesFile));
         var cards = CardCatalogue.Parse(folder.Text(CardCatalogue.FileName), CardCatalogue.FileName);
         var garage = Read(folder, GarageSettings.FileName, GarageSettings.Parse);
+        var workshop = Read(folder, WorkshopSettings.FileName, WorkshopSettings.Parse);
         var sounds = SoundCatalogue.Parse(folder.Text(SoundLibrary.FileName), SoundLibrary.FileName);
         var style = Read(folder, GameStyle.FileName, GameStyle.Parse);
         var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
@@ -78,9 +89,11 @@ public sealed class GameContent : IEngineSystem
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var multiplayer = Read(folder, MultiplayerSettings.FileName, MultiplayerSettings.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
+        var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
+        var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, multiplayer);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, levels, tires, multiplayer);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -3,7 +3,7 @@ using Zorvan.Shell;
 
 namespace Zorvan.Economy;
 
-/// <summary>The garage's rewarded adverts: a test drive of the dealership's model and one more garage place.</summary>
+/// <summary>The garage's rewarded adverts: one tire, a test drive of the dealership's model and one more garage place.</summary>
 public sealed class RewardAds_Manager : RewardedAdvertManager
 {
     /// <summary>The garage controller the rewards go to.</summary>
@@ -12,7 +12,7 @@ public sealed class RewardAds_Manager : RewardedAdvertManager
     protected override IReadOnlyDictionary<int, Action?> Rewards() => new Dictionary<int, Action?>
     {
         [RewardCodes.FreeCoins] = null,
-        [RewardCodes.OneTire] = null,
+        [RewardCodes.OneTire] = () => GManager?.Tire_TimeScript?.AddTire(1),
         [RewardCodes.TestDrive] = () => GManager?.LoadDriving(),
         [RewardCodes.GaragePlace] = OneMorePlace,
         [RewardCodes.FreeBox] = null,

@@ -7,6 +7,9 @@ using Zorvan.Shell;
 
 namespace Zorvan.Garage;
 
+/// <summary>The three paints of a car: body, rims and glass.</summary>
+public enum CarPaint { Body, Rims, Windows }
+
 public sealed partial class CarDB_Input
 {
     public const float DefaultSuspension = 0.25f;
@@ -17,7 +20,7 @@ public sealed partial class CarDB_Input
         var prefs = PrefsStore.Of(engine);
         string Key(string prefix) => SaveKeys.PerCar(prefix, _Car_ID, _Car_PosId);
 
-        LoadPaint(prefs, Key(SaveKeys._CarBodyColor), Key(SaveKeys._CarBodyColorReflection), Car_ShopMaterial, SetCarBodyColor);
+        LoadSavedPaint(CarPaint.Body, _Car_ID, _Car_PosId);
         SetCarRim(prefs.GetInt(Key(SaveKeys._CarRim)));
 
         float front = SavedOrWritten(prefs, Key(SaveKeys.CarFront_Suspention), DefaultSuspension);
@@ -26,7 +29,7 @@ public sealed partial class CarDB_Input
 
         SetCarSpoiler(prefs.GetInt(Key(SaveKeys._CarSpoiler)));
         CurrentHornActiveID = prefs.GetInt(Key(SaveKeys._CarHorn));
-        LoadPaint(prefs, Key(SaveKeys._CarRimColor), Key(SaveKeys._CarRimColorReflection), CarRim_ShopMaterial, SetCarRimColor);
+        LoadSavedPaint(CarPaint.Rims, _Car_ID, _Car_PosId);
         SetCarCamber(prefs.GetFloat(Key(SaveKeys.CarFront_Camber)), prefs.GetFloat(Key(SaveKeys.CarRear_Camber)));
 
         bool plateSaved = prefs.HasKey(Key(SaveKeys._CarPlate));
@@ -38,15 +41,7 @@ public sealed partial class CarDB_Input
             plate.SetPlate_Value(SavedText(SaveKeys._CarPlate_2Num, plate.City_2Num), SavedText(SaveKeys._CarPlate_CityChar, plate.City_Char),
                 SavedText(SaveKeys._CarPlate_3Num, plate.City_3Num), SavedText(SaveKeys._CarPlate_CityNum, plate.City_Num));
 
-        var windowKey = Key(SaveKeys._CarWindowColor);
-        if (prefs.HasKey(windowKey)) SetCarWindowColor(prefs.GetColor(windowKey));
-        else
-        {
-            var factory = CarWindow_ShopMaterial?.color ?? Color.Clear;
-            SetCarWindowColor(factory);
-            prefs.SetColor(windowKey, factory);
-        }
-
+        LoadSavedPaint(CarPaint.Windows, _Car_ID, _Car_PosId);
         SetFrontLight(prefs.GetInt(Key(SaveKeys._CarFrontLight)));
         SetRearLight(prefs.GetInt(Key(SaveKeys._CarRearLight)));
     }
@@ -63,19 +58,57 @@ public sealed partial class CarDB_Input
         SetRearLight(random.Next(RearCustom_Lights.Count));
     }
 
-    private static void LoadPaint(PrefsStore prefs, string colorKey, string reflectionKey, Material? shop, Action<Color, float> apply)
+    /// <summary>Applies owned car (<paramref name="car"/>, <paramref name="slot"/>)'s saved paint, or the factory paint, which is then saved.</summary>
+    public void LoadSavedPaint(CarPaint paint, string car, int slot)
     {
+        var prefs = PrefsStore.Of(engine);
+        var (colorPrefix, reflectionPrefix) = PaintKeys(paint);
+        string colorKey = SaveKeys.PerCar(colorPrefix, car, slot);
+        string? reflectionKey = reflectionPrefix is null ? null : SaveKeys.PerCar(reflectionPrefix, car, slot);
         if (prefs.HasKey(colorKey))
         {
-            apply(prefs.GetColor(colorKey), prefs.GetFloat(reflectionKey));
+            ApplyPaint(paint, prefs.GetColor(colorKey), reflectionKey is null ? null : prefs.GetFloat(reflectionKey));
             return;
         }
-        var color = shop?.color ?? Color.White;
-        var reflection = shop?.GetFloat(Material.ReflectionStrengthProperty) ?? 0f;
-        apply(color, reflection);
-        prefs.SetColor(colorKey, color);
-        prefs.SetFloat(reflectionKey, reflection);
+        var factory = paint switch { CarPaint.Body => Car_ShopMaterial, CarPaint.Rims => CarRim_ShopMaterial, _ => CarWindow_ShopMaterial };
+        var color = factory?.color ?? (paint == CarPaint.Windows ? Color.Clear : Color.White);
+        float? reflection = reflectionKey is null ? null : factory?.GetFloat(Material.ReflectionStrengthProperty) ?? 0f;
+        ApplyPaint(paint, color, reflection);
+        SavePaint(paint, car, slot);
     }
+
+    /// <summary>Saves what the paint's material shows as owned car (<paramref name="car"/>, <paramref name="slot"/>)'s paint.</summary>
+    public void SavePaint(CarPaint paint, string car, int slot)
+    {
+        if (PaintMaterial(paint) is not { } material) return;
+        var prefs = PrefsStore.Of(engine);
+        var (colorPrefix, reflectionPrefix) = PaintKeys(paint);
+        prefs.SetColor(SaveKeys.PerCar(colorPrefix, car, slot), material.color);
+        if (reflectionPrefix is not null) prefs.SetFloat(SaveKeys.PerCar(reflectionPrefix, car, slot), material.GetFloat(Material.ReflectionStrengthProperty));
+    }
+
+    /// <summary>The material a paint is rendered with: the car's own.</summary>
+    public Material? PaintMaterial(CarPaint paint) => paint switch
+    {
+        CarPaint.Body => Car_DefaultMaterial,
+        CarPaint.Rims => CarRim_DefaultMaterial,
+        _ => CarWindow_DefaultMaterial,
+    };
+
+    /// <summary>Colour, and reflection strength where the paint has one (glass has its tint in the colour's alpha).</summary>
+    public void ApplyPaint(CarPaint paint, Color color, float? reflection)
+    {
+        if (PaintMaterial(paint) is not { } material) return;
+        material.SetColor(Material.BaseColorProperty, color);
+        if (reflection is { } strength) material.SetFloat(Material.ReflectionStrengthProperty, strength);
+    }
+
+    private static (string Color, string? Reflection) PaintKeys(CarPaint paint) => paint switch
+    {
+        CarPaint.Body => (SaveKeys._CarBodyColor, SaveKeys._CarBodyColorReflection),
+        CarPaint.Rims => (SaveKeys._CarRimColor, SaveKeys._CarRimColorReflection),
+        _ => (SaveKeys._CarWindowColor, null),
+    };
 
     private static float SavedOrWritten(PrefsStore prefs, string key, float fallback)
     {
@@ -86,19 +119,12 @@ public sealed partial class CarDB_Input
 
     // Single appearance operations ---------------------------------------------------------------
 
-    public void SetCarBodyColor(Color _Color, float _Reflection) => Paint(Car_DefaultMaterial, _Color, _Reflection);
+    public void SetCarBodyColor(Color _Color, float _Reflection) => ApplyPaint(CarPaint.Body, _Color, _Reflection);
 
-    public void SetCarRimColor(Color _Color, float _Reflection) => Paint(CarRim_DefaultMaterial, _Color, _Reflection);
+    public void SetCarRimColor(Color _Color, float _Reflection) => ApplyPaint(CarPaint.Rims, _Color, _Reflection);
 
     /// <summary>The glass material's colour; its alpha is the tint strength.</summary>
-    public void SetCarWindowColor(Color _Color) => CarWindow_DefaultMaterial?.SetColor(Material.BaseColorProperty, _Color);
-
-    private static void Paint(Material? material, Color color, float reflection)
-    {
-        if (material is null) return;
-        material.SetColor(Material.BaseColorProperty, color);
-        material.SetFloat(Material.ReflectionStrengthProperty, reflection);
-    }
+    public void SetCarWindowColor(Color _Color) => ApplyPaint(CarPaint.Windows, _Color, null);
 
     /// <summary>Every body panel and painted spoiler part takes <paramref name="_NewMat"/>.</summary>
     public void SetCarBodyMaterial(Material _NewMat)
@@ -112,6 +138,7 @@ public sealed partial class CarDB_Input
         var wheels = new[] { FL_RimsInput, FR_RimsInput, RL_RimsInput, RR_RimsInput };
         foreach (var list in wheels) foreach (var rim in list) rim.SetActive(false);
         foreach (var list in wheels) if (_NewID < list.Count) list[_NewID].SetActive(true);
+        CurrentRimActiveID = _NewID;
     }
 
     public void SetCarSpoiler(int _SpoilerID)
@@ -119,17 +146,25 @@ public sealed partial class CarDB_Input
         if (!HasOption(_SpoilerID, Spoilers_Input.Count, "Spoiler")) return;
         foreach (var spoiler in Spoilers_Input) spoiler.SetActive(false);
         Spoilers_Input[_SpoilerID].SetActive(true);
+        CurrentSpoilerActiveID = _SpoilerID;
     }
 
-    public void SetFrontLight(int _LightID) => SetLight(FrontCustom_Lights, _LightID, "Front light");
-
-    public void SetRearLight(int _LightID) => SetLight(RearCustom_Lights, _LightID, "Rear light");
-
-    private void SetLight(List<CustomLight_Input> options, int id, string what)
+    public void SetFrontLight(int _LightID)
     {
-        if (!HasOption(id, options.Count, what)) return;
+        if (SetLight(FrontCustom_Lights, _LightID, "Front light")) Current_FLight_ActiveID = _LightID;
+    }
+
+    public void SetRearLight(int _LightID)
+    {
+        if (SetLight(RearCustom_Lights, _LightID, "Rear light")) Current_RLight_ActiveID = _LightID;
+    }
+
+    private bool SetLight(List<CustomLight_Input> options, int id, string what)
+    {
+        if (!HasOption(id, options.Count, what)) return false;
         foreach (var option in options) option.Light_Object?.SetActive(false);
         options[id].Light_Object?.SetActive(true);
+        return true;
     }
 
     public void SetCarSuspetion(float _FrontSuspention, float _RearSuspention)
@@ -154,6 +189,7 @@ public sealed partial class CarDB_Input
         if (!HasOption(_PlateID, ListOfPlate_Sprite.Count, "Plate body")) return;
         var body = ListOfPlate_Sprite[_PlateID];
         bool custom = _PlateID != 0;
+        CurrentPlateActiveID = _PlateID;
         foreach (var plate in Plates_Input)
         {
             plate.DefaultBody?.SetActive(!custom);

@@ -45,7 +45,9 @@ public sealed partial class Menu_GameManager : Behaviour
         if (!Prefs.HasKey(SaveKeys.MaxMyCars_Count)) Prefs.SetInt(SaveKeys.MaxMyCars_Count, NewProfilePlaces);
         Load_Coin_Information();
         MyCarsManager(2);
-        // The workshop, upgrade, profile and tire-shop screens refresh here once they are built.
+        CarsCutomizeManager(2);
+        TireShop_Manager(2);
+        // The upgrade and profile screens refresh here once they are built.
         AudioManager.Of(engine)?.PlayMusic_Sounds("MenuMusic");
         AudioManager.Of(engine)?.PlayBgAudio_Sounds("Garage_Bg");
     }
@@ -66,7 +68,8 @@ public sealed partial class Menu_GameManager : Behaviour
 
     private string Text(string key) => (Texts ?? throw new InvalidOperationException("the garage controller has no texts"))[key];
 
-    private void Notify(string key, Func<Notification_Manager, Color> colour)
+    /// <summary>A garage message by its text key, in the colour chosen.</summary>
+    internal void Notify(string key, Func<Notification_Manager, Color> colour)
     {
         if (Notif_Manager is { } notes) notes.SendNotification(Text(key), colour(notes));
     }
@@ -75,7 +78,7 @@ public sealed partial class Menu_GameManager : Behaviour
     public void ComingSoon() => Refuse("comingSoonMessage");
 
     /// <summary>A refusal: the yellow message and its sound; nothing else changes.</summary>
-    private void Refuse(string key)
+    internal void Refuse(string key)
     {
         Notify(key, n => n.Yellow);
         PlaySfx("NotificationSound");

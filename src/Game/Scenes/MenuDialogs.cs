@@ -20,8 +20,8 @@ internal static class MenuDialogs
         var shop = Dialog(kit, "Shop_MenuDialog", "Shop_MenuPanel", "Shop_MenuBg", new Vector2(790, 368), "shopTitle", "Shop_CloseBtn");
         Container("Shop_Content", shop.Panel.transform, 16).sizeDelta = new Vector2(-32, -76);
 
-        var tire = Dialog(kit, "Tire_MenuDialog", "Tire_MenuPanel", "Tire_MenuBg", new Vector2(520, 280), "tiresTitle", "Tire_CloseBtn");
-        anim.Tire_UIElement.Add(Icon(kit, tire, IconName.Tire, kit.Style.Silver));
+        var tire = Dialog(kit, "Tire_MenuDialog", "Tire_MenuPanel", "Tire_MenuBg", MenuTireShop.PanelSize, "tiresTitle", "Tire_CloseBtn");
+        anim.Tire_UIElement.AddRange(MenuTireShop.Build(kit, tire.Panel.transform));
         anim.Tire_UIElement.Add(CloseOf(tire));
 
         var profile = Dialog(kit, "Profile_MenuDialog", "Profile_MenuBorder", "Profile_MenuBg", new Vector2(540, 300), "profileTitle", "Profile_CloseBtn");

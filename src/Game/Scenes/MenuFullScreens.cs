@@ -23,7 +23,7 @@ internal static class MenuFullScreens
         Dealership(kit);
         OwnedCars(kit);
         PhotoMode(kit, anim);
-        Workshop(kit);
+        MenuWorkshop.Build(kit);
         Upgrades(kit);
         AccessoryCards(kit);
     }
@@ -86,18 +86,6 @@ internal static class MenuFullScreens
             var button = Widgets.IconButton(name, menu.transform, icon, 48, colour, icon == IconName.Camera ? kit.Style.PrimaryText : null);
             anim.PhotoShot_UIElement.Add(button.rectTransform);
         }
-    }
-
-    private static void Workshop(MenuKit kit)
-    {
-        var screen = Screen("CarsCustomize_MenuDialog", kit.Root).transform;
-        kit.Back("CarsCustomize_BackBtn", screen, MenuSpots.CarsCustomize_BackBtn);
-        var tabs = At(Widgets.Panel("CarsCustomize_Menu", screen, shadow: true), Left, new Vector2(76, 290), MenuSpots.CarsCustomize_Menu);
-        At(Widgets.Icon("Icon", tabs.transform, IconName.Paint, 26, kit.Style.Primary), Top, new Vector2(26), new Vector2(0, -12), Top);
-        var list = Container("CarsCustomize_Tabs", tabs.transform, 8);
-        list.sizeDelta = new Vector2(-16, -60);
-        list.anchoredPosition = new Vector2(0, -18);
-        At(kit.Strip("CarsCustomize_MenuItems", screen, "CarsCustomize_Items", new Vector2(600, 60)), Bottom, new Vector2(600, 60), MenuSpots.CarsCustomize_MenuItems, Bottom);
     }
 
     private static void Upgrades(MenuKit kit)

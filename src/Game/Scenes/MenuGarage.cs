@@ -13,8 +13,8 @@ namespace Zorvan.Scenes;
 
 /// <summary>
 /// Places the garage's controllers in the scene, as a scene editor would: the central controller
-/// with the model list, its references and its scene data, the first-start tutorial and the advert
-/// manager, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// with the model list, its references and its scene data, the first-start tutorial, the advert
+/// manager, the tires and the level chooser, and binds the dealership's and owned-cars screens' buttons to their operations.
 /// </summary>
 internal static class MenuGarage
 {
@@ -42,11 +42,13 @@ internal static class MenuGarage
         References(garage, objects);
         (garage.ShopCarInfo, garage.MyCarInfo, garage.SelectedCarInfo) = (views.Dealership, views.OwnedCars, views.CurrentCar);
         SceneBinding.BindByName(garage, kit.Root);
+        MenuWorkshopGarage.Build(kit, objects, garage, content.Workshop, host);
         garage.RewardAds = SceneAdverts.Add<RewardAds_Manager>(host, objects.Notifications, a => a.GaragePlacement);
         garage.RewardAds.GManager = garage;
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
         tutorial.GManager = garage;
         Clicks(objects, garage, tutorial);
+        MenuLevelSelection.Build(kit, objects, host, content, garage);
         return garage;
     }
 
@@ -69,12 +71,12 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (profile, shop, workshop, upgrades, cards, level selection, settings, offers): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (profile, shop, upgrades, cards, settings, offers): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
         "ProfileUI_Btn", "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
-        "StartUI_Btn", "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_CustomizeBtn", "DownMenu_UpgradeBtn",
-        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "TireAdd_Btn", "MyCarsCutomize_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
+        "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_UpgradeBtn",
+        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)
@@ -92,6 +94,9 @@ internal static class MenuGarage
         On("CarsShop_NextCarBtn", () => garage.NextAndPrevCars_Btn(1));
         On("MyCars_BackBtn", () => garage.MyCarsManager(1));
         On("SelectCar_Btn", () => garage.MyCarsManager(3));
+        On("DownMenu_CustomizeBtn", () => garage.CarsCutomizeManager(0));
+        On("MyCarsCutomize_Btn", garage.MyCarsCutomize_Action);
+        On("CarsCustomize_BackBtn", () => garage.CarsCutomizeManager(1));
         On("MyCars_NSlotCloseBtn", () => garage.Add_MyCars_Count(1));
         On("MyCars_NSlotBuyBtn", () => garage.Add_MyCars_Count(2));
         On("MyCars_NSlotAdBtn", () => garage.Add_MyCars_Count(3));

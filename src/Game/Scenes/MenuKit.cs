@@ -35,6 +35,24 @@ internal sealed class MenuKit(Canvas canvas, TextTable texts, GameStyle style)
         return component;
     }
 
+    /// <summary>A picture (a car, a cover, a logo) that takes no taps and keeps its proportions, anchored like <see cref="At{T}(T, Vector2, Vector2, Vector2, Vector2?)"/>.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
+    {
+        var image = UiFactory.CreateImage(name, parent, Color.White);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return At(image, anchor, size, position, pivot);
+    }
+
+    /// <summary>A bold line of text that shrinks to fit its box.</summary>
+    public static Text BoldLine(string name, Transform parent, string text, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Widgets.Label(name, parent, text, size, colour, alignment);
+        label.bold = true;
+        label.bestFit = true;
+        return label;
+    }
+
     /// <summary>An empty full-screen object, switched off: a screen or dialog that routines switch on.</summary>
     public static RectTransform Screen(string name, Transform parent)
     {

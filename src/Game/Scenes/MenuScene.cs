@@ -28,6 +28,8 @@ public static class MenuScene
     /// the car about 135 degrees and the turn settles within half a second.
     /// </summary>
     public const float CameraDragSpeedX = 0.75f, CameraDragSpeedY = 1.5f, CameraDamping = 4f;
+    /// <summary>How far the garage camera may look down on the car (degrees): never under the floor, never from straight above.</summary>
+    public const float CameraPitchMin = 2f, CameraPitchMax = 38f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Menu, Build);
 
@@ -61,11 +63,13 @@ public static class MenuScene
         var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
         anim.BackStack = menu.AddComponent<BackStack>();
         MenuFullScreens.Build(kit, anim);
-        MenuLevelScreens.Build(kit, anim);
+        MenuLevelScreens.Build(kit, anim, content);
         yield return 0.65f;
 
         MenuDialogs.Build(kit, anim);
         MenuGeneralInterface.TopBar(kit);
+        // The tire shop shows the stock itself and dims the top bar with the rest.
+        kit.Root.Find("Tire_MenuDialog")!.SetAsLastSibling();
         MenuDialogs.Tutorial(kit);
         yield return 0.8f;
 
@@ -102,8 +106,8 @@ public static class MenuScene
         controller.Default_Position = Orbit(target.position, CameraDefaultRotation, CameraDefaultDistance);
         controller.distanceMin = 8f;
         controller.distanceMax = 11.5f;
-        controller.yMinLimit = 2f;
-        controller.yMaxLimit = 38f;
+        controller.yMinLimit = CameraPitchMin;
+        controller.yMaxLimit = CameraPitchMax;
         controller.xSpeed = CameraDragSpeedX;
         controller.ySpeed = CameraDragSpeedY;
         controller.smoothTime = CameraDamping;

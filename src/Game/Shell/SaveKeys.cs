@@ -30,6 +30,14 @@ public static class SaveKeys
     /// <summary>2: the LAN screen's search covers the whole local network, not only this machine.</summary>
     public const string SearchLocalNetwork = "SearchLocalNetwork";
 
+    // Tires: the stock, its restore schedule (date-times as text) and the unlimited flag (2 = unlimited).
+    public const string My_AllTires = "My_AllTires";
+    public const string NextEnergyTime = "NextEnergyTime";
+    public const string LastAddedTime = "LastAddedTime";
+    public const string Infinity_Tires = "Infinity_Tires";
+    /// <summary>Prefix of a special pack's sold-out mark: prefix + its PackSaveName, 2 = taken.</summary>
+    public const string Special = "Special";
+
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
     public const string IsNewCar = "IsNewCar";

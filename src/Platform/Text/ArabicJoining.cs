@@ -39,6 +39,14 @@ internal static class ArabicJoining
         return map;
     }
 
+    // Presentation form → the letter it draws.
+    private static readonly Dictionary<int, int> letters = forms
+        .SelectMany(f => Enumerable.Range(0, f.Value.joining switch { Joining.Dual => 4, Joining.Right => 2, _ => 1 }).Select(i => (form: f.Value.first + i, letter: f.Key)))
+        .ToDictionary(p => p.form, p => p.letter);
+
+    /// <summary>The letter a presentation form draws; any other character is itself.</summary>
+    public static int LetterOf(int c) => letters.TryGetValue(c, out var letter) ? letter : c;
+
     public static Joining TypeOf(int c)
     {
         if (forms.TryGetValue(c, out var f)) return f.joining;

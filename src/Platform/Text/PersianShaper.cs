@@ -42,6 +42,9 @@ public static class PersianShaper
 
     public static string Shape(string logical) => ShapeWithMap(logical).Visual;
 
+    /// <summary>The letter a presentation form draws (a stored, shaped letter back to the letter typed); other characters are themselves.</summary>
+    public static int PlainLetter(int c) => ArabicJoining.LetterOf(c);
+
     public static ShapedText ShapeWithMap(string logical)
     {
         var clusters = SplitClusters(logical);

@@ -4,7 +4,8 @@ namespace Zorvan.Platform.UI;
 
 /// <summary>
 /// A colour chooser: a saturation/value square on the left and a hue bar on the right. Pressing
-/// or dragging in either sets <see cref="selectedColor"/> and fires <see cref="onColorChanged"/>.
+/// or dragging in either sets <see cref="selectedColor"/> and fires <see cref="onColorChanged"/>;
+/// letting go fires <see cref="onRelease"/>. A colour given to show moves the marks without firing.
 /// </summary>
 public sealed class ColorPicker : Graphic, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -13,6 +14,8 @@ public sealed class ColorPicker : Graphic, IPointerDownHandler, IDragHandler, IP
 
     /// <summary>The hue bar's share of the width; a gap of half that separates it from the square.</summary>
     public float hueBarFraction { get; set; } = 0.12f;
+    /// <summary>A thin frame round the square and the bar, so light colours keep an edge on a light ground.</summary>
+    public Color frameColor { get; set; } = new(0, 0, 0, 0.5f);
 
     public UiEvent<Color> onColorChanged { get; } = new();
     /// <summary>Fired when the pointer lets go: the moment to store the colour.</summary>
@@ -23,7 +26,17 @@ public sealed class ColorPicker : Graphic, IPointerDownHandler, IDragHandler, IP
     public float brightness => v;
     public Color selectedColor => Color.FromHsv(h, s, v);
 
-    public void SetColorWithoutNotify(Color c) => c.ToHsv(out h, out s, out v);
+    /// <summary>
+    /// Shows <paramref name="c"/> (its alpha is not the picker's). A grey has no hue and black no
+    /// saturation either: those keep the marks where they were, so the bar does not jump to red.
+    /// </summary>
+    public void SetColorWithoutNotify(Color c)
+    {
+        c.ToHsv(out var hue, out var sat, out v);
+        if (v <= 0) return;
+        s = sat;
+        if (sat > 0) h = hue;
+    }
 
     public void SetColor(Color c)
     {
@@ -72,6 +85,9 @@ public sealed class ColorPicker : Graphic, IPointerDownHandler, IDragHandler, IP
             var seg = new UiRect(bar.x, bar.y + bar.height * i / 6f, bar.width, bar.height / 6f + 0.5f);
             painter.GradientRect(seg, top, top, bottom, bottom);
         }
+        float frame = MathF.Max(1, a.pixelsPerUnit);
+        painter.StrokeRect(Grow(square, frame), frameColor.WithAlpha(frameColor.a * alpha), frame);
+        painter.StrokeRect(Grow(bar, frame), frameColor.WithAlpha(frameColor.a * alpha), frame);
         var mark = new Vector2(square.x + s * square.width, square.yMax - v * square.height);
         float ring = MathF.Max(4, 6 * a.pixelsPerUnit / 1.5f);
         painter.Ring(mark, ring - 2, ring, Color.White.WithAlpha(alpha));
@@ -79,4 +95,6 @@ public sealed class ColorPicker : Graphic, IPointerDownHandler, IDragHandler, IP
         float y = bar.y + h * bar.height;
         painter.StrokeRect(new UiRect(bar.x - 2, y - 3, bar.width + 4, 6), Color.White.WithAlpha(alpha), 2);
     }
+
+    private static UiRect Grow(UiRect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
 }

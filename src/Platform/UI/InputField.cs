@@ -17,6 +17,7 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
     private ShapedText shaped = PersianShaper.ShapeWithMap("");
     private int caret, anchor;
     private float lastEdit;
+    private int focusFrame = -1;
 
     public Text? textComponent { get; set; }
     /// <summary>Shown while the text is empty.</summary>
@@ -24,7 +25,14 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
     /// <summary>Most characters (codepoints) the text may hold; 0 for no limit.</summary>
     public int characterLimit { get; set; }
     public InputContentType contentType { get; set; }
+    /// <summary>
+    /// Decides each character that comes in, typed or set: the character to keep (the same or
+    /// another, such as a digit of another script), or -1 to drop it. None keeps everything.
+    /// </summary>
+    public Func<int, int>? characterValidation { get; set; }
     public bool readOnly { get; set; }
+    /// <summary>A press that gives the field the keyboard selects the whole text, so typing replaces it (short boxes such as a plate's).</summary>
+    public bool selectAllOnFocus { get; set; }
     public Color caretColor { get; set; } = new(0.95f, 0.96f, 0.97f);
     public Color selectionColor { get; set; } = new(0.18f, 0.5f, 0.93f, 0.45f);
 
@@ -92,7 +100,8 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
             int c = rune.Value;
             if (c < 0x20 || c == 0x7F) continue;
             if (contentType == InputContentType.IntegerNumber && !(c is >= '0' and <= '9' || c is >= 0x06F0 and <= 0x06F9 || (c == '-' && sb.Length == 0))) continue;
-            sb.Append(rune.ToString());
+            if (characterValidation is { } validate && (c = validate(c)) < 0) continue;
+            sb.Append(char.ConvertFromUtf32(c));
         }
         return sb.ToString();
     }
@@ -201,6 +210,8 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
         if (!IsInteractable()) { UiSystem.Of(engine)?.SetFocus(null); return; }
         isFocused = true;
         caret = anchor = value.Length;
+        if (selectAllOnFocus) anchor = 0;
+        focusFrame = Time.frameCount;
         lastEdit = Time.unscaledTime;
     }
 
@@ -261,6 +272,8 @@ public sealed class InputField : Selectable, IKeyboardFocus, IUiOverlay, IDragHa
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
+        // The press that focused a select-all field keeps its selection; later presses place the caret.
+        if (selectAllOnFocus && focusFrame == Time.frameCount) return;
         if (!IsInteractable() || !PointerX(e.position, out var x)) return;
         caret = anchor = NearestIndex(x);
         lastEdit = Time.unscaledTime;

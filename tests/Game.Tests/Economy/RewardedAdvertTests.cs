@@ -209,7 +209,6 @@ public class RewardedAdvertTests
 
     [Theory]
     [InlineData(RewardCodes.FreeCoins, true)]
-    [InlineData(RewardCodes.OneTire, true)]
     [InlineData(RewardCodes.FreeBox, true)]
     [InlineData(RewardCodes.FreeCard1, true)]
     [InlineData(RewardCodes.FreeCard2, true)]

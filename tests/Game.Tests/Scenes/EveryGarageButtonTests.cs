@@ -10,18 +10,31 @@ namespace Zorvan.Game.Tests.Scenes;
 /// </summary>
 public class EveryGarageButtonTests
 {
-    public static TheoryData<string> Screens => new() { "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial" };
+    public static TheoryData<string> Screens => new()
+    {
+        "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial", "workshop",
+        "tire shop", "modes", "chapters", "chapter", "race dialog", "racing", "parking",
+    };
 
     private static MenuSceneFixture Open(string screen)
     {
         var f = screen == "tutorial" ? new MenuSceneFixture() : new MenuSceneFixture(Owning(10_000, 2, ("Pardis", 1)));
         var g = f.Garage;
+        var levels = f.Engine.FindObjectOfType<Zorvan.Race.Level_Manager>()!;
         switch (screen)
         {
             case "owned cars": g.MyCarsManager(0); break;
             case "owned cars place": g.MyCarsManager(0); g.Add_MyCars_Count(0); break;
             case "dealership": g.CarShopManager(0); break;
             case "dealership place": g.CarShopManager(0); g.Shop_NCarsSlot_Count(0); break;
+            case "workshop": g.CarsCutomizeManager(0); break;
+            case "tire shop": g.TireShop_Manager(0); break;
+            case "modes": levels.Level_MenuManager(0); break;
+            case "chapters": levels.Level_MenuManager(0); levels.StoryMode_Btn(); break;
+            case "chapter": levels.Level_MenuManager(0); levels.StoryMode_Btn(); levels.StoryChapterMode(0); break;
+            case "race dialog": levels.Level_MenuManager(0); levels.StoryMode_Btn(); levels.StoryChapterMode(0); levels.StoryChapter_BtnAction(0); break;
+            case "racing": levels.Level_MenuManager(0); levels.RacingMode_Btn(); break;
+            case "parking": levels.Level_MenuManager(0); levels.ParkingMode_Btn(); levels.ParkingLvl_BtnAction(0); break;
         }
         f.Host.RunSeconds(1f);
         return f;
@@ -56,16 +69,17 @@ public class EveryGarageButtonTests
         ]);
     }
 
-    /// <summary>A tile of a car list that is already the one selected: tapping it again only sounds, as the design has it.</summary>
-    private static bool SelectedCarTile(MenuSceneFixture f, string path) =>
-        f.Engine.Find(path) is { } tile && tile.transform.Find("Cars_Border") is { } frame && frame.gameObject.activeSelf;
+    /// <summary>A tile of a car list or of the parking levels, or a workshop tab, that is already the one selected: tapping it again only sounds, as the design has it.</summary>
+    private static bool AlreadySelected(MenuSceneFixture f, string path) =>
+        f.Engine.Find(path) is { } tile && ((tile.transform.Find("Cars_Border") ?? tile.transform.Find("Selected_Frame")) is { } frame && frame.gameObject.activeSelf
+            || f.Garage.CarCustomize_AllTabBtn.Any(t => t.gameObject == tile && t.color == f.Garage.TabBtn_SelectedColor));
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_button_a_player_can_press_does_something(string screen)
     {
         string[] buttons;
-        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !SelectedCarTile(f, b)).ToArray();
+        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !AlreadySelected(f, b)).ToArray();
         Assert.NotEmpty(buttons);
 
         var dead = new List<string>();

@@ -16,12 +16,17 @@ namespace Zorvan.Game.Tests.Scenes;
 /// <summary>
 /// The garage scene built headless, with input and the interface running at 1280 × 720, on an
 /// in-memory profile that the caller may fill before the scene starts, from the game's content or another.
+/// The wall clock follows the system clock, or stands at <paramref name="clockStart"/> until moved.
+/// The driving scene is an empty stand-in, so a start can load it.
 /// </summary>
 public sealed class MenuSceneFixture : IDisposable
 {
-    public MenuSceneFixture(Action<PrefsStore>? profile = null, Zorvan.Content.GameContent? content = null)
+    private readonly Zorvan.Content.GameContent? content;
+
+    public MenuSceneFixture(Action<PrefsStore>? profile = null, Zorvan.Content.GameContent? content = null, DateTime? clockStart = null)
     {
-        Host = new HeadlessHost();
+        this.content = content;
+        Host = new HeadlessHost(clockStart: clockStart);
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
@@ -31,6 +36,7 @@ public sealed class MenuSceneFixture : IDisposable
         Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, (content ?? TestContent.Standard).Adverts.Timings));
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
+        Host.Engine.Scenes.Register(SceneNames.Game, EmptyScene);
         Host.Engine.Scenes.LoadScene(SceneNames.Menu);
         Host.Step(2);
         Objects = Host.Engine.FindObjectOfType<MenuSceneObjects>() ?? throw new InvalidOperationException("the garage scene did not load");
@@ -45,6 +51,30 @@ public sealed class MenuSceneFixture : IDisposable
     public SponsorAdverts Adverts { get; }
     public MenuSceneObjects Objects { get; }
     public Menu_GameManager Garage => Engine.FindObjectOfType<Menu_GameManager>() ?? throw new InvalidOperationException("no garage controller");
+
+    /// <summary>The garage started again on a copy of this profile, as after closing the game.</summary>
+    public MenuSceneFixture Restarted(DateTime? clockStart = null, Action<PrefsStore>? meanwhile = null) => new(p =>
+    {
+        foreach (var (key, value) in Prefs.Entries)
+        {
+            switch (value.Kind)
+            {
+                case PrefsKind.Int: p.SetInt(key, value.Int); break;
+                case PrefsKind.Float: p.SetFloat(key, value.Float); break;
+                case PrefsKind.String: p.SetString(key, value.String); break;
+                case PrefsKind.Color: p.SetColor(key, value.Color); break;
+            }
+        }
+        meanwhile?.Invoke(p);
+    }, content, clockStart);
+
+    /// <summary>Whether a load of the driving scene has begun.</summary>
+    public bool DrivingSceneLoading => Engine.Scenes.CurrentLoad?.SceneName == SceneNames.Game || Engine.Scenes.ActiveScene.name == SceneNames.Game;
+
+    private static IEnumerable<float> EmptyScene(Scene scene)
+    {
+        yield break;
+    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -94,6 +94,21 @@ public class EscapeTests
     }
 
     [Fact]
+    public void Escape_leaves_the_workshop_and_what_it_only_previewed()
+    {
+        using var f = new MenuSceneFixture(Owning(5000, 4, ("Pardis", 1)));
+        f.Garage.CarsCutomizeManager(0);
+        f.Garage.CarsCutomizeTabManager(Zorvan.Garage.Menu_GameManager.SpoilerTab);
+        f.Host.RunSeconds(1f);
+        f.Garage.CustomizeCarsSpoilerBtn_Action(2);
+        Escape(f);
+        Assert.False(f.Active("CarsCustomize_MenuDialog"));
+        Assert.Equal(0, f.OnStand()!.CurrentSpoilerActiveID);
+        Assert.Equal(MenuSpots.ProfileUI_Btn.Shown, f.Objects.Animations!.ProfileUI_Btn!.anchoredPosition);
+        Assert.Equal(5000, f.Prefs.GetInt("ShCoin"));
+    }
+
+    [Fact]
     public void With_nothing_open_escape_runs_the_scene_hook()
     {
         using var f = new MenuSceneFixture(Owning(0, 4, ("Pardis", 1)));

@@ -33,4 +33,15 @@ public class ShaperTests
         Assert.True(s.ParagraphRightToLeft);
         Assert.Equal(new[] { true, true, true, true, false }, s.RightToLeft);
     }
+
+    [Theory]
+    [InlineData(0xFE8F, 0x0628)] // beh: isolated …
+    [InlineData(0xFE92, 0x0628)] // … and medial
+    [InlineData(0xFE80, 0x0621)] // hamza has one form
+    [InlineData(0xFE82, 0x0622)] // alef with madda, final
+    [InlineData(0xFB8F, 0x06A9)] // keheh, final
+    [InlineData(0xFBFC, 0x06CC)] // farsi yeh
+    [InlineData(0x0628, 0x0628)] // a plain letter is itself
+    [InlineData('7', '7')]
+    public void APresentationFormFoldsBackToItsLetter(int form, int letter) => Assert.Equal(letter, PersianShaper.PlainLetter(form));
 }

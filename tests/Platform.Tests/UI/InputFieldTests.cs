@@ -8,12 +8,14 @@ namespace Zorvan.Platform.Tests.UI;
 
 public class InputFieldTests
 {
-    private static (UiFixture f, InputField field) Make(int limit = 0)
+    /// <summary>A field in the middle of the window, set up by <paramref name="setUp"/>, then pressed.</summary>
+    private static (UiFixture f, InputField field) Make(int limit = 0, Action<InputField>? setUp = null)
     {
         var f = new UiFixture();
         var field = UiFactory.CreateInputField("Name", f.Canvas.transform, "Name", Color.Black, Color.White, Color.Gray);
         field.rectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(300, 40));
         field.characterLimit = limit;
+        setUp?.Invoke(field);
         f.Host.Step();
         f.ClickAt(new Vector2(640, 360));
         return (f, field);
@@ -75,6 +77,38 @@ public class InputFieldTests
         Assert.Equal("سلام ", field.text);
         field.text = "0123456789";
         Assert.Equal("01234", field.text);
+    }
+
+    [Fact]
+    public void ACharacterValidationDropsOrReplacesWhatComesInTypedOrSet()
+    {
+        var (f, field) = Make(limit: 3);
+        using var _ = f;
+        // Latin digits become Persian ones; anything but a digit is dropped.
+        field.characterValidation = c => c is >= '0' and <= '9' ? 0x06F0 + c - '0' : c is >= 0x06F0 and <= 0x06F9 ? c : -1;
+        f.Sim.Type("1a۲b34");
+        f.Host.Step();
+        Assert.Equal("۱۲۳", field.text);
+        field.text = "x9";
+        Assert.Equal("۹", field.text);
+    }
+
+    [Fact]
+    public void ASelectAllFieldIsReplacedByWhatIsTypedAfterThePressThatFocusedIt()
+    {
+        var (f, field) = Make(setUp: field =>
+        {
+            field.selectAllOnFocus = true;
+            field.text = "24";
+        });
+        using var _ = f;
+        Assert.Equal("24", field.selectedText);
+        f.Sim.Type("57");
+        f.Host.Step();
+        Assert.Equal("57", field.text);
+        // Once focused, a press places the caret as usual.
+        f.ClickAt(new Vector2(640, 360));
+        Assert.Equal("", field.selectedText);
     }
 
     [Fact]

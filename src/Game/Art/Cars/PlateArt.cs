@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvan.Art.Pictures;
 using Zorvan.Content;
 using Zorvan.Platform;
 using Zorvan.Platform.Rendering;
+using Zorvan.Platform.UI;
 
 namespace Zorvan.Art.Cars;
 
@@ -29,6 +31,11 @@ internal static class PlateArt
     private static readonly ConcurrentDictionary<PlateBodyOption, Texture2D> bodies = new();
 
     public static Texture2D Body(PlateBodyOption option) => bodies.GetOrAdd(option, Draw);
+
+    private static readonly ConditionalWeakTable<Texture2D, Sprite> pictures = new();
+
+    /// <summary>A plate body as an interface picture (the workshop's body buttons and typing plate).</summary>
+    public static Sprite Picture(Texture2D body) => pictures.GetValue(body, b => Sprite.FromPixels(b.width, b.height, b.pixels));
 
     private static Texture2D Draw(PlateBodyOption o)
     {

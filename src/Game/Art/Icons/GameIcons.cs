@@ -8,7 +8,8 @@ public enum IconName
 {
     Coin, Tire, Gear, Car, Wrench, Bag, Gift, Star, User, Play, ChevronLeft, ChevronRight, Back, Close,
     Plus, Box, Card, Camera, Lock, Chat, Trophy, Upgrade, Paint, Flag, Coins, Speed, Steering, Brake, Engine, Tag, Key,
-    Search, Server, Network, Check,
+    Rim, Suspension, Spoiler, Horn, RimPaint, Camber, Plate, Window, Headlight, Taillight, Check, Clock, Laps,
+    Search, Server,
 }
 
 /// <summary>Draws each icon once, on first use, as a white picture to be tinted.</summary>
@@ -142,19 +143,67 @@ public static class GameIcons
             case IconName.Key:
                 c.Ring(8, 12, 4.6f, 2.3f).Line(12.6f, 12, 21, 12, 2.3f).Line(18, 12, 18, 16, 2.3f).Line(21, 12, 21, 15, 2.3f);
                 break;
+            case IconName.Rim:
+                c.Ring(12, 12, 9.5f, 2.2f).Circle(12, 12, 2.6f);
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = -MathF.PI / 2f + i * MathF.Tau / 5f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+                    c.Line(12 + cos * 3, 12 + sin * 3, 12 + cos * 8, 12 + sin * 8, 2.2f);
+                }
+                break;
+            case IconName.Suspension:
+                c.RoundedRect(6, 2.5f, 12, 2.6f, 1).RoundedRect(6, 18.9f, 12, 2.6f, 1)
+                 .Polyline(2.1f, 12, 5, 17, 7.3f, 7, 10.1f, 17, 12.9f, 7, 15.7f, 12, 18.9f);
+                break;
+            case IconName.Spoiler:
+                c.Line(2.5f, 19, 21.5f, 19, 2.2f).Line(8.5f, 19, 8.5f, 11, 2).Line(15.5f, 19, 15.5f, 11, 2)
+                 .Polygon(2.5f, 9.5f, 21.5f, 7, 21.5f, 11, 2.5f, 12);
+                break;
+            case IconName.Horn:
+                c.Polygon(2.5f, 9.5f, 7, 9.5f, 16, 3.5f, 16, 20.5f, 7, 14.5f, 2.5f, 14.5f)
+                 .Line(19, 8.5f, 21.5f, 6.5f, 1.8f).Line(19.2f, 12, 22.2f, 12, 1.8f).Line(19, 15.5f, 21.5f, 17.5f, 1.8f);
+                break;
+            case IconName.RimPaint:
+                c.Ring(9.5f, 14, 7.5f, 2).Circle(9.5f, 14, 2.2f).Line(9.5f, 8.5f, 9.5f, 19.5f, 1.6f).Line(4, 14, 15, 14, 1.6f)
+                 .Circle(18.5f, 9, 3.2f).Polygon(18.5f, 2, 21.5f, 7.6f, 15.5f, 7.6f);
+                break;
+            case IconName.Camber:
+                c.Polygon(2.5f, 5, 7.5f, 4, 9.5f, 20, 4.5f, 21).Polygon(21.5f, 5, 16.5f, 4, 14.5f, 20, 19.5f, 21)
+                 .Line(8.5f, 12.5f, 15.5f, 12.5f, 1.8f);
+                break;
+            case IconName.Plate:
+                c.RoundedFrame(2.5f, 7, 19, 10, 2, 2).RoundedRect(2.5f, 7, 4.5f, 10, 1.5f)
+                 .Line(9.5f, 12, 13, 12, 2).Line(15, 12, 19, 12, 2);
+                break;
+            case IconName.Window:
+                c.Polygon(2.5f, 19, 7.5f, 6, 16.5f, 6, 21.5f, 19).Polygon(true, 6, 16.8f, 9, 8.4f, 15, 8.4f, 18, 16.8f)
+                 .Line(9.5f, 15, 13.5f, 9.5f, 1.6f);
+                break;
+            case IconName.Headlight:
+                c.RoundedRect(2.5f, 6.5f, 10, 11, 4.5f).Circle(7.5f, 12, 2.4f, cut: true)
+                 .Line(15, 8, 21.5f, 6, 2).Line(15, 12, 21.5f, 12, 2).Line(15, 16, 21.5f, 18, 2);
+                break;
+            case IconName.Taillight:
+                c.RoundedRect(2.5f, 7.5f, 19, 9, 2.5f).Line(8.8f, 7.5f, 8.8f, 16.5f, 1.4f, cut: true).Line(15.2f, 7.5f, 15.2f, 16.5f, 1.4f, cut: true)
+                 .Line(4.5f, 19.5f, 19.5f, 19.5f, 1.6f);
+                break;
+            case IconName.Check:
+                c.Polyline(3.2f, 5, 12.5f, 10, 17.5f, 19.5f, 7);
+                break;
+            case IconName.Clock:
+                c.Ring(12, 12, 8.6f, 2.2f).Line(12, 12, 12, 7, 2.2f).Line(12, 12, 15.5f, 14, 2.2f);
+                break;
+            case IconName.Laps:
+                // Two arrows chasing each other round a loop.
+                c.Ring(12, 12, 7.5f, 2.3f).RoundedRect(10, 2, 6, 4.5f, 0, cut: true).RoundedRect(8, 17.5f, 6, 4.5f, 0, cut: true)
+                 .Polygon(13, 1.2f, 17.5f, 4.5f, 13, 7.8f).Polygon(11, 16.2f, 6.5f, 19.5f, 11, 22.8f);
+                break;
             case IconName.Search:
                 c.Ring(10, 10, 6, 2.4f).Line(14.4f, 14.4f, 20.5f, 20.5f, 3);
                 break;
             case IconName.Server:
                 c.RoundedRect(4, 3.5f, 16, 7, 1.5f).RoundedRect(4, 13.5f, 16, 7, 1.5f)
                  .Circle(16.5f, 7, 1.3f, cut: true).Circle(16.5f, 17, 1.3f, cut: true).Line(7, 7, 11.5f, 7, 1.4f, cut: true).Line(7, 17, 11.5f, 17, 1.4f, cut: true);
-                break;
-            case IconName.Network:
-                c.Line(12, 6, 5.5f, 18, 2).Line(12, 6, 18.5f, 18, 2).Line(5.5f, 18, 18.5f, 18, 2)
-                 .Circle(12, 6, 3.2f).Circle(5.5f, 18, 3.2f).Circle(18.5f, 18, 3.2f);
-                break;
-            case IconName.Check:
-                c.Polyline(3, 5, 12.5f, 10, 17.5f, 19, 6.5f);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no drawing for this icon");

@@ -64,11 +64,33 @@ internal sealed class PictureCanvas
     }
 
     /// <summary>A left-to-right blend of two colours over a rectangle.</summary>
-    public PictureCanvas HorizontalGradient(float x, float y, float w, float h, Color from, Color to)
+    public PictureCanvas HorizontalGradient(float x, float y, float w, float h, Color from, Color to) =>
+        Gradient(x, y, w, h, (px, _) => Color.Lerp(from, to, (px - x) / MathF.Max(1, w)));
+
+    /// <summary>A top-to-bottom blend of two colours over a rectangle.</summary>
+    public PictureCanvas VerticalGradient(float x, float y, float w, float h, Color from, Color to) =>
+        Gradient(x, y, w, h, (_, py) => Color.Lerp(from, to, (py - y) / MathF.Max(1, h)));
+
+    private PictureCanvas Gradient(float x, float y, float w, float h, Func<int, int, Color> colourAt)
     {
         for (int py = (int)MathF.Max(0, y); py < Math.Min(Height, (int)(y + h)); py++)
             for (int px = (int)MathF.Max(0, x); px < Math.Min(Width, (int)(x + w)); px++)
-                Blend(px, py, Color.Lerp(from, to, (px - x) / MathF.Max(1, w)), 1);
+                Blend(px, py, colourAt(px, py), 1);
+        return this;
+    }
+
+    /// <summary>Cuts the picture's corners round: what lies outside the rounded outline becomes transparent.</summary>
+    public PictureCanvas RoundCorners(float radius)
+    {
+        var half = new Vector2(Width / 2f, Height / 2f);
+        for (int py = 0; py < Height; py++)
+            for (int px = 0; px < Width; px++)
+            {
+                float keep = Math.Clamp(0.5f - ShapeDistance.RoundedBox(new Vector2(px + 0.5f, py + 0.5f) - half, half, radius), 0, 1);
+                if (keep >= 1) continue;
+                var c = Picture.GetPixel(px, py);
+                Picture.SetPixel(px, py, c.WithAlpha(c.a * keep));
+            }
         return this;
     }
 

@@ -31,6 +31,26 @@ public sealed partial class MenuAnimationManager
             Move(nameof(MyCars_BackBtn), S.MyCars_BackBtn.Hidden, ease: Ease.InBack).Then(ShowGeneralUI, Off(nameof(MyCars_MenuDialog))),
         ]);
 
+    /// <summary>
+    /// The screen gives way to one opened from it (the workshop): off at once, its elements back at
+    /// their hidden places unseen, and the general interface left hidden for the screen that comes.
+    /// </summary>
+    private static readonly Step[] OwnedCarsGiveWay =
+    [
+        Off(nameof(MyCars_MenuDialog)),
+        Move(nameof(MyCars_CarsName), S.MyCars_CarsName.Hidden, duration: 0f),
+        Move(nameof(MyCars_ScreenShotBtn), S.MyCars_ScreenShotBtn.Hidden, duration: 0f),
+        Move(nameof(MyCars_AllCars), S.MyCars_AllCars.Hidden, duration: 0f),
+        Move(nameof(MyCars_CarsInfoPanel), S.MyCars_CarsInfoPanel.Hidden, duration: 0f),
+        Move(nameof(MyCars_BackBtn), S.MyCars_BackBtn.Hidden, duration: 0f),
+    ];
+
     public void MyCarsMenuEnter() => Enter(OwnedCars);
     public void MyCarsMenuExit() => Exit(OwnedCars);
+
+    public void MyCarsMenuGiveWay()
+    {
+        if (MyCars_MenuDialog is { } screen) BackStack?.Closed(screen);
+        Play(OwnedCarsGiveWay);
+    }
 }

@@ -40,8 +40,10 @@ player() {
   local session=$1 name=$2 script=$3 port=$4 dir="$out/$1"
   mkdir -p "$dir" "$work/$session/$name"
   sed "s/@PORT@/$port/g" "$scripts/$script" >"$work/$session/$name.zs"
+  # The scene a script starts in: its "# app-args: --scene …" line, else the driving scene.
+  local scene; scene=$(sed -n 's/^# app-args: --scene //p' "$scripts/$script" | head -1)
   timeout "$player_timeout" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$work/$session/$name" \
-    --scene 2_Game --screenshots "$dir" --script "$work/$session/$name.zs" >"$dir/$name.stdout.log" 2>"$dir/$name.stderr.log" &
+    --scene "${scene:-2_Game}" --screenshots "$dir" --script "$work/$session/$name.zs" >"$dir/$name.stdout.log" 2>"$dir/$name.stderr.log" &
   pids+=($!)
   eval "pid_$name=$!"
   # xvfb-run -a picks a free display; players started in the same instant can pick the same one.

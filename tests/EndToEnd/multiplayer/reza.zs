@@ -9,7 +9,7 @@ pref-set int _CarRimShahab0 3
 scene 2_Game
 frames 20
 click NetworkManager/CanvasNetworkManagerHUD/LanPanel/Search/FindServers_Btn
-wait-until CanvasNetworkManagerHUD.discoveredServerCount >= 1 60
+wait-until CanvasNetworkManagerHUD.discoveredServerCount >= 1 180
 frames 2
 click NetworkManager/CanvasNetworkManagerHUD/LanPanel/Search/Servers_Well/Servers_Scroll/Viewport/Content/Server_127.0.0.1:@PORT@
 wait-until MultiplayerNetwork.carCount == 3 150

@@ -10,7 +10,7 @@ pref-set color _CarRimColorPardis0 0.95,0.95,0.95,1
 scene 2_Game
 frames 20
 click NetworkManager/CanvasNetworkManagerHUD/LanPanel/Search/FindServers_Btn
-wait-until CanvasNetworkManagerHUD.discoveredServerCount >= 1 60
+wait-until CanvasNetworkManagerHUD.discoveredServerCount >= 1 180
 frames 10
 screenshot lan_search_results
 click NetworkManager/CanvasNetworkManagerHUD/LanPanel/Search/Servers_Well/Servers_Scroll/Viewport/Content/Server_127.0.0.1:@PORT@

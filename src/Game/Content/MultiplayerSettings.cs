@@ -3,13 +3,7 @@ using Zorvan.Platform.Networking;
 
 namespace Zorvan.Content;
 
-/// <summary>A closed range of a value a joining car may carry.</summary>
-public readonly record struct ValueRange(float Min, float Max)
-{
-    public bool Holds(float value) => value >= Min && value <= Max;
-}
-
-/// <summary>The multiplayer game of content/multiplayer.json: the start grid, what the server accepts from a joining car, the local-network search.</summary>
+/// <summary>The multiplayer game of content/multiplayer.json: the start grid, the upgrades the server accepts from a joining car, the local-network search.</summary>
 public sealed class MultiplayerSettings
 {
     public const string FileName = "multiplayer.json";
@@ -17,24 +11,14 @@ public sealed class MultiplayerSettings
     public int StartLanes { get; private init; }
     public int StartRows { get; private init; }
     public float StartRowSpacing { get; private init; }
-    public ValueRange Suspension { get; private init; }
-    public ValueRange Camber { get; private init; }
     /// <summary>Torque, top speed and brake torque may reach this many times the catalogue value.</summary>
     public float UpgradeFactor { get; private init; }
-    public int PlateTextLength { get; private init; }
     /// <summary>The ports a search of the local network asks on each host.</summary>
     public (int First, int Last) LocalSearchPorts { get; private init; }
 
     public static MultiplayerSettings Parse(JsonElement root)
     {
         var top = new JsonFields(root, FileName, "multiplayer");
-        ValueRange Range(string field)
-        {
-            var o = top.Object(field) ?? throw top.Fail(field, "is required");
-            var range = new ValueRange(o.Number("min", -1000, 1000), o.Number("max", -1000, 1000));
-            o.NoOthers();
-            return range.Min <= range.Max ? range : throw top.Fail(field, "min is above max");
-        }
         (int, int) Ports(string field)
         {
             try
@@ -49,10 +33,7 @@ public sealed class MultiplayerSettings
             StartLanes = top.Int("startLanes", 2, 1, 4),
             StartRows = top.Int("startRows", 2, 1, 8),
             StartRowSpacing = top.Number("startRowSpacing", 4, 40),
-            Suspension = Range("suspension"),
-            Camber = Range("camber"),
             UpgradeFactor = top.Number("upgradeFactor", 1, 100),
-            PlateTextLength = top.Int("plateTextLength", 4, 1, 32),
             LocalSearchPorts = Ports("localSearchPorts"),
         };
         top.NoOthers();

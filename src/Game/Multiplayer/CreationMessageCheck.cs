@@ -8,16 +8,17 @@ namespace Zorvan.Multiplayer;
 /// <summary>
 /// What the server keeps of a joining player's creation message. The reader has already made sure
 /// of the types (finite floats, UTF-8 texts, a bounded list); this makes sure of the values, since
-/// one player's car is built on every other player's machine: a car the catalogue does not know
-/// becomes its first model in the factory look, an option index the model does not have, a
-/// suspension or camber out of range and an upgrade no upgrade gives take the model's own value,
-/// colours are held to 0..1, the name and plate texts are cut to their lengths and cards the game
-/// does not know are dropped. Whatever was changed is named in one log line.
+/// one player's car is built on every other player's machine. What a garage could give passes: a car
+/// the catalogue does not know becomes its first model in the factory look; an option index the
+/// model does not have, a suspension or camber beyond the workshop's sliders and an upgrade no
+/// upgrade gives take the model's own value; colours are held to 0..1, the name and the plate texts
+/// are cut to their lengths and cards the game does not know are dropped. Whatever was changed is
+/// named in one log line.
 /// </summary>
-public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards, MultiplayerSettings rules, int nameLength)
+public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards, WorkshopSettings workshop, float upgradeFactor, int nameLength)
 {
     public static CreationMessageCheck Of(GameContent content) =>
-        new(content.Cars, content.Cards, content.Multiplayer, content.Garage.PlayerNameLength);
+        new(content.Cars, content.Cards, content.Workshop, content.Multiplayer.UpgradeFactor, content.Garage.PlayerNameLength);
 
     /// <summary>The model to build and the message as the server keeps it; <paramref name="changed"/> lists what was set aside.</summary>
     public (CarDefinition model, PlayerCreateMessage kept) Check(PlayerCreateMessage m, out List<string> changed)
@@ -47,15 +48,15 @@ public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards,
         m._CarFrontLightID = Option(m._CarFrontLightID, model.FrontLights.Count, "front light", notes);
         m._CarRearLightID = Option(m._CarRearLightID, model.RearLights.Count, "rear light", notes);
 
-        m._FrontSuspention = InRange(m._FrontSuspention, rules.Suspension, CarDB_Input.DefaultSuspension, "front suspension", notes);
-        m._RearSuspention = InRange(m._RearSuspention, rules.Suspension, CarDB_Input.DefaultSuspension, "rear suspension", notes);
-        m._FrontCamber = InRange(m._FrontCamber, rules.Camber, 0f, "front camber", notes);
-        m._RearCamber = InRange(m._RearCamber, rules.Camber, 0f, "rear camber", notes);
+        m._FrontSuspention = InRange(m._FrontSuspention, workshop.Suspension, CarDB_Input.DefaultSuspension, "front suspension", notes);
+        m._RearSuspention = InRange(m._RearSuspention, workshop.Suspension, CarDB_Input.DefaultSuspension, "rear suspension", notes);
+        m._FrontCamber = InRange(m._FrontCamber, workshop.Camber, 0f, "front camber", notes);
+        m._RearCamber = InRange(m._RearCamber, workshop.Camber, 0f, "rear camber", notes);
 
         var factory = model.Vehicle;
-        m._EngineTorque = Upgrade(m._EngineTorque, factory.Torque, factory.Torque * rules.UpgradeFactor, "engine torque", notes);
-        m._CarsSpeed = Upgrade(m._CarsSpeed, factory.TopSpeed, factory.TopSpeed * rules.UpgradeFactor, "top speed", notes);
-        m._CarsBreak = Upgrade(m._CarsBreak, factory.Brake, factory.Brake * rules.UpgradeFactor, "brake torque", notes);
+        m._EngineTorque = Upgrade(m._EngineTorque, factory.Torque, factory.Torque * upgradeFactor, "engine torque", notes);
+        m._CarsSpeed = Upgrade(m._CarsSpeed, factory.TopSpeed, factory.TopSpeed * upgradeFactor, "top speed", notes);
+        m._CarsBreak = Upgrade(m._CarsBreak, factory.Brake, factory.Brake * upgradeFactor, "brake torque", notes);
         // Steering upgrades lower the assist strength, which runs from 0 to 1.
         m._CarsSteer = Upgrade(m._CarsSteer, factory.Steer, 1f, "steering", notes);
 
@@ -83,9 +84,9 @@ public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards,
         return 0;
     }
 
-    private static float InRange(float value, ValueRange range, float fallback, string what, List<string> notes)
+    private static float InRange(float value, SliderRange range, float fallback, string what, List<string> notes)
     {
-        if (range.Holds(value)) return value;
+        if (value >= range.Min && value <= range.Max) return value;
         notes.Add($"{what} {Show(value)}");
         return fallback;
     }
@@ -99,19 +100,18 @@ public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards,
         return factory;
     }
 
-    /// <summary>No plate text sent keeps the model's own texts; any sent are cut to the plate's length.</summary>
-    private void PlateTexts(ref PlayerCreateMessage m, List<string> notes)
+    /// <summary>No plate text sent keeps the model's own texts; any sent are cut to what the plate holds.</summary>
+    private static void PlateTexts(ref PlayerCreateMessage m, List<string> notes)
     {
         if (new[] { m._CarPlate_2Num, m._CarPlate_CityChar, m._CarPlate_3Num, m._CarPlate_CityNum }.All(string.IsNullOrEmpty))
         {
             m._CarPlate_2Num = m._CarPlate_CityChar = m._CarPlate_3Num = m._CarPlate_CityNum = null;
             return;
         }
-        int length = rules.PlateTextLength;
-        m._CarPlate_2Num = Cut(m._CarPlate_2Num ?? "", length, "plate text", notes);
-        m._CarPlate_CityChar = Cut(m._CarPlate_CityChar ?? "", length, "plate text", notes);
-        m._CarPlate_3Num = Cut(m._CarPlate_3Num ?? "", length, "plate text", notes);
-        m._CarPlate_CityNum = Cut(m._CarPlate_CityNum ?? "", length, "plate text", notes);
+        m._CarPlate_2Num = Cut(m._CarPlate_2Num ?? "", PlateCharacters.TwoNumLength, "plate text", notes);
+        m._CarPlate_CityChar = Cut(m._CarPlate_CityChar ?? "", PlateCharacters.CharLength, "plate text", notes);
+        m._CarPlate_3Num = Cut(m._CarPlate_3Num ?? "", PlateCharacters.ThreeNumLength, "plate text", notes);
+        m._CarPlate_CityNum = Cut(m._CarPlate_CityNum ?? "", PlateCharacters.CityNumLength, "plate text", notes);
     }
 
     /// <summary>The first <paramref name="length"/> characters as the reader sees them (a letter and its marks are one).</summary>

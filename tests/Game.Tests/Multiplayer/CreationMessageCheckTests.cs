@@ -53,7 +53,10 @@ public class CreationMessageCheckTests
         { "rear suspension", m => m with { _RearSuspention = -1f }, k => k._RearSuspention == CarDB_Input.DefaultSuspension },
         { "front camber", m => m with { _FrontCamber = 900f }, k => k._FrontCamber == 0 },
         { "name of 42 characters cut to 20", m => m with { _PlayerName = new string('x', 42) }, k => k._PlayerName == new string('x', 20) },
-        { "plate text of 9 characters cut to 4", m => m with { _CarPlate_3Num = "۳۱۸۳۱۸۳۱۸" }, k => k._CarPlate_3Num == "۳۱۸۳" },
+        { "plate text of 9 characters cut to 3", m => m with { _CarPlate_3Num = "۳۱۸۳۱۸۳۱۸" }, k => k._CarPlate_3Num == "۳۱۸" },
+        { "plate text of 2 characters cut to 1", m => m with { _CarPlate_CityChar = "بب" }, k => k._CarPlate_CityChar == "ب" },
+        // Beyond the workshop's slider, though within what the spring can take.
+        { "front suspension 0.9", m => m with { _FrontSuspention = 0.9f }, k => k._FrontSuspention == CarDB_Input.DefaultSuspension },
         { "card 'Warp'", m => m with { _ListOfLavazemiItems = ["Warp", "Turbo", "Turbo"] }, k => k._ListOfLavazemiItems!.SequenceEqual(["Turbo"]) },
     };
 

@@ -157,12 +157,10 @@ public class MultiplayerGameTests
         Assert.Equal("", guest.Hud.message);
     }
 
-    [Fact]
-    public void A_connection_attempt_can_be_cancelled_without_a_message()
+    /// <summary>A join to a port with nobody behind it, in the connecting state.</summary>
+    private static CityPlayer Connecting(MultiplayerCity city)
     {
-        using var city = new MultiplayerCity();
         var guest = city.Add("Sara", "Pardis");
-        // A port with nobody behind it.
         guest.Manager.port = 9;
         guest.Hud.OnClickStartClientButton();
         city.Run(2);
@@ -170,10 +168,18 @@ public class MultiplayerGameTests
         Assert.Equal(CanvasNetworkManagerHUD.CancelConnectionAttempt, guest.Hud.mainStopButtonText!.text);
         Assert.False(guest.Hud.secondaryStopButton!.gameObject.activeSelf);
         Assert.False(guest.Hud.startPanel!.activeSelf);
+        return guest;
+    }
+
+    [Fact]
+    public void A_connection_attempt_can_be_cancelled_without_a_message()
+    {
+        using var city = new MultiplayerCity();
+        var guest = Connecting(city);
         guest.Hud.mainStopButton!.Press();
         city.Run(2);
         Assert.False(guest.Manager.isClientActive);
-        Assert.True(guest.Hud.startPanel.activeSelf);
+        Assert.True(guest.Hud.startPanel!.activeSelf);
         Assert.Equal("", guest.Hud.message);
     }
 
@@ -181,9 +187,7 @@ public class MultiplayerGameTests
     public void A_join_that_never_connects_comes_back_to_the_start_buttons_saying_so()
     {
         using var city = new MultiplayerCity();
-        var guest = city.Add("Sara", "Pardis");
-        guest.Manager.port = 9;
-        guest.Hud.OnClickStartClientButton();
+        var guest = Connecting(city);
         // The layer gives up after the content's disconnect timeout.
         city.Until(() => !guest.Manager.isClientActive, "the attempt given up", seconds: 30);
         city.Run(2);

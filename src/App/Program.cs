@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Zorvan.Content;
 using Zorvan.Demos;
+using Zorvan.Driving;
 using Zorvan.Multiplayer;
 using Zorvan.Platform.Automation;
 using Zorvan.Platform.Device;
@@ -75,6 +76,7 @@ int Play()
         }
         GameSetup.Install(engine, content, profile, window: !headless);
         engine.AddSystem(new MultiplayerOptions(options.Port, options.Server));
+        if (options.Autopilot) engine.AddSystem(new Autopilot());
         using var signals = options.Server ? StopOnSignals(engine) : null;
         GameSetup.Start(engine, options.Server ? SceneNames.Game : options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
         return Run();

@@ -25,6 +25,7 @@ public sealed class AppOptions
     public DemoChoice? Demo { get; private set; }
     public bool Server { get; private set; }
     public int? Port { get; private set; }
+    public bool Autopilot { get; private set; }
 
     private sealed record Flag(string Name, string Value, string Meaning, Action<AppOptions, string> Apply);
 
@@ -42,6 +43,7 @@ public sealed class AppOptions
         new("--demo", "KIND [N]", "drive in the generated worlds: drive, track N or parking N", (o, v) => o.Demo = DemoOf(v)),
         new("--server", "", "a dedicated multiplayer server: headless, the city with no player; Ctrl+C stops it", (o, _) => o.Server = true),
         new("--port", "N", "the multiplayer port a server listens on and a join connects to (content/network.json by default)", (o, v) => o.Port = PortOf(v)),
+        new("--autopilot", "", "the computer driver drives the player's car (for scripts and demos)", (o, _) => o.Autopilot = true),
     ];
 
     /// <summary>The flags, one a line, as --help prints them.</summary>

@@ -21,7 +21,7 @@ public class SceneStartDispatchTests
         var level = new GameObject(game.Engine, "level").AddComponent<Gameplay_LevelManager>();
         level.ListOfUI = panels;
         level.MissionRestart_Btn = restart;
-        level.Multiplayer_LimitWalls = walls;
+        level.MultiplayerBoundaryWalls = walls;
         game.Step();
         // The walls close the city in multiplayer only.
         Assert.Equal(gameMode == 2, walls.activeSelf);
@@ -62,7 +62,7 @@ public class SceneStartDispatchTests
         var (game, level, _, _) = DrivingScene(2);
         using var _ = game;
         Assert.NotNull(level.CurrentNetworkManager?.GetComponent<Zorvan.Multiplayer.MultiplayerNetwork>());
-        Assert.True(level.Multiplayer_LimitWalls!.activeSelf);
+        Assert.True(level.MultiplayerBoundaryWalls!.activeSelf);
         Assert.False(game.Prefs.HasKey("DriftMode"));
         Assert.Null(level.CurrentNetwork_Player);
     }

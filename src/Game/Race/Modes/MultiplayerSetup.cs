@@ -30,9 +30,9 @@ public sealed class MultiplayerSetup(Gameplay_LevelManager level) : IGameModeSet
         var networking = Engine.Instantiate(level.NetworkingTemplate ?? MultiplayerNetwork.Template);
         level.CurrentNetworkManager = networking;
         var network = networking.GetComponent<MultiplayerNetwork>()!;
-        if (level.gameplayManager is { } gameplay) network.PlaceStartPositions(gameplay.List_SpawnCarPostion, GameContent.Of(Engine).Worlds.city.laneWidth);
-        level.Multiplayer_LimitWalls?.SetActive(true);
-        if (level.gameplayManager?.CarCamera is { } camera) streetView = (camera.transform.position, camera.transform.rotation);
+        if (level.GPManager_Script is { } gameplay) network.PlaceStartPositions(gameplay.List_SpawnCarPostion, GameContent.Of(Engine).Worlds.city.laneWidth);
+        level.MultiplayerBoundaryWalls?.SetActive(true);
+        if (level.GPManager_Script?.CarCamera is { } camera) streetView = (camera.transform.position, camera.transform.rotation);
         if (Engine.GetSystem<MultiplayerOptions>() is { DedicatedServer: true }) networking.AddComponent<DedicatedServer>();
     }
 
@@ -48,7 +48,7 @@ public sealed class MultiplayerSetup(Gameplay_LevelManager level) : IGameModeSet
     public void OnConnected()
     {
         LetGoOfLostCar();
-        if (level.CurrentNetwork_Player is not { } car || level.gameplayManager?.DrivingControls is not { } controls) return;
+        if (level.CurrentNetwork_Player is not { } car || level.GPManager_Script?.DrivingControls is not { } controls) return;
         controls.gameObject.SetActive(true);
         controls.car = car;
     }
@@ -56,13 +56,13 @@ public sealed class MultiplayerSetup(Gameplay_LevelManager level) : IGameModeSet
     public void OnDisconnected()
     {
         LetGoOfLostCar();
-        level.gameplayManager?.DrivingControls?.gameObject.SetActive(false);
+        level.GPManager_Script?.DrivingControls?.gameObject.SetActive(false);
     }
 
     /// <summary>Binds the camera and the in-game buttons to this player's car once it exists.</summary>
     public void RegisterNetworkPlayer()
     {
-        var gameplay = level.gameplayManager;
+        var gameplay = level.GPManager_Script;
         if (level.CurrentNetwork_Player is { } car && gameplay?.CarCamera is { target: null } camera)
         {
             camera.SetTarget(car);
@@ -79,7 +79,7 @@ public sealed class MultiplayerSetup(Gameplay_LevelManager level) : IGameModeSet
     {
         if (level.CurrentNetwork_Player is not { IsDestroyed: true }) return;
         level.CurrentNetwork_Player = null;
-        var gameplay = level.gameplayManager;
+        var gameplay = level.GPManager_Script;
         if (gameplay is null) return;
         gameplay.CurrentPlayerCar = null;
         if (gameplay.DrivingControls is { } controls)

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Zorvan.Content;
 
-/// <summary>The garage scene's data of content/garage.json: starting balance, place price, steering bar scale, the most places and copies a profile may hold, the name length.</summary>
+/// <summary>The garage scene's data of content/garage.json: starting balance, place price, steering bar scale, the most places and copies a profile may hold.</summary>
 public sealed class GarageSettings
 {
     public const string FileName = "garage.json";
@@ -15,8 +15,6 @@ public sealed class GarageSettings
     public int MaxPlaces { get; private init; }
     /// <summary>The most copies of one model a player can own; a saved count above it reads as this.</summary>
     public int MaxCopiesOfAModel { get; private init; }
-    /// <summary>The most characters a player's name may have (the profile's name field; the multiplayer server cuts longer names).</summary>
-    public int PlayerNameLength { get; private init; }
 
     public static GarageSettings Parse(JsonElement root)
     {
@@ -29,7 +27,6 @@ public sealed class GarageSettings
             SteeringBarFull = top.Number("steeringBarFull", 0.01f, 10f),
             MaxPlaces = top.Int("maxPlaces", 100, 1, 10_000),
             MaxCopiesOfAModel = top.Int("maxCopiesOfAModel", 20, 1, 1_000),
-            PlayerNameLength = top.Int("playerNameLength", 20, 1, 200),
         };
         top.NoOthers();
         return settings;

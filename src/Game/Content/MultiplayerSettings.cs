@@ -3,7 +3,7 @@ using Zorvan.Platform.Networking;
 
 namespace Zorvan.Content;
 
-/// <summary>The multiplayer game of content/multiplayer.json: the start grid, the upgrades the server accepts from a joining car, the local-network search.</summary>
+/// <summary>The multiplayer game of content/multiplayer.json: the start grid and the local-network search.</summary>
 public sealed class MultiplayerSettings
 {
     public const string FileName = "multiplayer.json";
@@ -11,8 +11,6 @@ public sealed class MultiplayerSettings
     public int StartLanes { get; private init; }
     public int StartRows { get; private init; }
     public float StartRowSpacing { get; private init; }
-    /// <summary>Torque, top speed and brake torque may reach this many times the catalogue value.</summary>
-    public float UpgradeFactor { get; private init; }
     /// <summary>The ports a search of the local network asks on each host.</summary>
     public (int First, int Last) LocalSearchPorts { get; private init; }
 
@@ -33,7 +31,6 @@ public sealed class MultiplayerSettings
             StartLanes = top.Int("startLanes", 2, 1, 4),
             StartRows = top.Int("startRows", 2, 1, 8),
             StartRowSpacing = top.Number("startRowSpacing", 4, 40),
-            UpgradeFactor = top.Number("upgradeFactor", 1, 100),
             LocalSearchPorts = Ports("localSearchPorts"),
         };
         top.NoOthers();

@@ -104,8 +104,9 @@ public sealed class CanvasNetworkManagerHUD : Behaviour
         var prefs = PrefsStore.Of(engine);
         if (PlayerName is not null) PlayerName.text = prefs.GetString(SaveKeys.PlayerName);
         var avatars = levelManager?.All_Avatars ?? [];
+        // An index the list does not hold (an old save) shows the first avatar, as the garage does.
         int avatar = prefs.GetInt(SaveKeys.CurrentProfile_Id);
-        if (PlayerAvatar_Img is not null && avatar >= 0 && avatar < avatars.Count) PlayerAvatar_Img.sprite = avatars[avatar];
+        if (PlayerAvatar_Img is not null && avatars.Count > 0) PlayerAvatar_Img.sprite = avatars[avatar >= 0 && avatar < avatars.Count ? avatar : 0];
     }
 
     // Every frame ---------------------------------------------------------------------------------

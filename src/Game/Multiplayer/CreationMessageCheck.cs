@@ -10,15 +10,15 @@ namespace Zorvan.Multiplayer;
 /// of the types (finite floats, UTF-8 texts, a bounded list); this makes sure of the values, since
 /// one player's car is built on every other player's machine. What a garage could give passes: a car
 /// the catalogue does not know becomes its first model in the factory look; an option index the
-/// model does not have, a suspension or camber beyond the workshop's sliders and an upgrade no
-/// upgrade gives take the model's own value; colours are held to 0..1, the name and the plate texts
-/// are cut to their lengths and cards the game does not know are dropped. Whatever was changed is
-/// named in one log line.
+/// model does not have, a suspension or camber beyond the workshop's sliders and a performance value
+/// beyond the upgrade screen's levels take the model's own value; colours are held to 0..1, the name
+/// and the plate texts are cut to their lengths and cards the game does not know are dropped.
+/// Whatever was changed is named in one log line.
 /// </summary>
-public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards, WorkshopSettings workshop, float upgradeFactor, int nameLength)
+public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards, WorkshopSettings workshop, UpgradeSettings upgrades, int nameLength)
 {
     public static CreationMessageCheck Of(GameContent content) =>
-        new(content.Cars, content.Cards, content.Workshop, content.Multiplayer.UpgradeFactor, content.Garage.PlayerNameLength);
+        new(content.Cars, content.Cards, content.Workshop, content.Upgrades, content.Profile.NameLimit);
 
     /// <summary>The model to build and the message as the server keeps it; <paramref name="changed"/> lists what was set aside.</summary>
     public (CarDefinition model, PlayerCreateMessage kept) Check(PlayerCreateMessage m, out List<string> changed)
@@ -54,11 +54,10 @@ public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards,
         m._RearCamber = InRange(m._RearCamber, workshop.Camber, 0f, "rear camber", notes);
 
         var factory = model.Vehicle;
-        m._EngineTorque = Upgrade(m._EngineTorque, factory.Torque, factory.Torque * upgradeFactor, "engine torque", notes);
-        m._CarsSpeed = Upgrade(m._CarsSpeed, factory.TopSpeed, factory.TopSpeed * upgradeFactor, "top speed", notes);
-        m._CarsBreak = Upgrade(m._CarsBreak, factory.Brake, factory.Brake * upgradeFactor, "brake torque", notes);
-        // Steering upgrades lower the assist strength, which runs from 0 to 1.
-        m._CarsSteer = Upgrade(m._CarsSteer, factory.Steer, 1f, "steering", notes);
+        m._EngineTorque = Upgrade(m._EngineTorque, factory.Torque, UpgradeKind.Engine, "engine torque", notes);
+        m._CarsSpeed = Upgrade(m._CarsSpeed, factory.TopSpeed, UpgradeKind.Speed, "top speed", notes);
+        m._CarsBreak = Upgrade(m._CarsBreak, factory.Brake, UpgradeKind.Brake, "brake torque", notes);
+        m._CarsSteer = Upgrade(m._CarsSteer, factory.Steer, UpgradeKind.Steer, "steering", notes);
 
         PlateTexts(ref m, notes);
         m._ListOfLavazemiItems = KnownCards(m._ListOfLavazemiItems, notes);
@@ -91,14 +90,23 @@ public sealed class CreationMessageCheck(CarCatalogue cars, CardCatalogue cards,
         return fallback;
     }
 
-    /// <summary>0 is a value never saved (no upgrade bought): the catalogue's, quietly.</summary>
-    private static float Upgrade(float value, float factory, float highest, string what, List<string> notes)
+    /// <summary>
+    /// Between the catalogue value and where the upgrade screen's ten levels take it (steering levels
+    /// lower the assist), with a little room for rounding; 0 is a value never saved (no upgrade
+    /// bought): the catalogue's, quietly.
+    /// </summary>
+    private float Upgrade(float value, float factory, UpgradeKind kind, string what, List<string> notes)
     {
         if (value == 0f) return factory;
-        if (value > 0f && value <= highest) return value;
+        float reach = factory * UpgradeSettings.Levels * upgrades[kind].Darsad / 100f;
+        float end = kind == UpgradeKind.Steer ? factory - reach : factory + reach;
+        float slack = Math.Abs(factory) * RoundingRoom;
+        if (value >= Math.Min(factory, end) - slack && value <= Math.Max(factory, end) + slack) return value;
         notes.Add($"{what} {Show(value)}");
         return factory;
     }
+
+    private const float RoundingRoom = 0.001f;
 
     /// <summary>No plate text sent keeps the model's own texts; any sent are cut to what the plate holds.</summary>
     private static void PlateTexts(ref PlayerCreateMessage m, List<string> notes)

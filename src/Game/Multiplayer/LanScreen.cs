@@ -62,12 +62,9 @@ public static class LanScreen
     {
         hud.ExitMenu_Btn = Widgets.BackButton("ExitMenu_Btn", panel, exit);
         hud.ExitMenu_Btn.rectTransform.Place(TopLeft, new Vector2(14, -9), Widgets.BackButtonSize, TopLeft);
-        var avatar = Widgets.Chip("PlayerAvatar", panel, new Vector2(34));
-        avatar.cornerRadius = 17;
-        avatar.color = s.Secondary;
-        avatar.rectTransform.Place(TopRight, new Vector2(-14, -9), new Vector2(34), TopRight);
-        hud.PlayerAvatar_Img = Widgets.Icon("PlayerAvatar_Img", avatar.transform, IconName.User, 22, s.Text);
-        hud.PlayerAvatar_Img.rectTransform.Place(Centre, Vector2.Zero, new Vector2(22));
+        // The profile's helmet avatar is a disc of its own.
+        hud.PlayerAvatar_Img = UiFactory.CreateImage("PlayerAvatar_Img", panel, Color.White);
+        hud.PlayerAvatar_Img.rectTransform.Place(TopRight, new Vector2(-14, -9), new Vector2(34), TopRight);
         hud.PlayerName = Widgets.Label("PlayerName", panel, "", s.SmallSize, s.TextSecondary, TextAnchor.MiddleRight);
         hud.PlayerName.rectTransform.Place(TopRight, new Vector2(-54, -9), new Vector2(90, 34), TopRight);
     }

@@ -20,7 +20,7 @@ public class CreationMessageCheckTests
         _CarRimColor = new Color(0, 1, 0), _CarRimColor_Ref = 0.7f, _FrontCamber = -3.5f, _RearCamber = 2f,
         _CarPlate = 1, _CarPlate_2Num = "۲۴", _CarPlate_CityChar = "ب", _CarPlate_3Num = "۳۱۸", _CarPlate_CityNum = "۱۱",
         _CarWindowColor = new Color(0, 0, 0, 0.6f), _CarFrontLightID = 1, _CarRearLightID = 2,
-        _EngineTorque = Toofan.Vehicle.Torque * 1.5f, _CarsSpeed = Toofan.Vehicle.TopSpeed * 1.2f, _CarsBreak = Toofan.Vehicle.Brake * 1.3f, _CarsSteer = 0.1f,
+        _EngineTorque = Toofan.Vehicle.Torque * 1.5f, _CarsSpeed = Toofan.Vehicle.TopSpeed * 1.2f, _CarsBreak = Toofan.Vehicle.Brake * 1.3f, _CarsSteer = Toofan.Vehicle.Steer * 0.7f,
         _ListOfLavazemiItems = ["Turbo", "ABS"],
     };
 
@@ -44,6 +44,9 @@ public class CreationMessageCheckTests
         { "top speed", m => m with { _CarsSpeed = -50f }, k => k._CarsSpeed == Toofan.Vehicle.TopSpeed },
         { "brake torque", m => m with { _CarsBreak = Toofan.Vehicle.Brake * 50 }, k => k._CarsBreak == Toofan.Vehicle.Brake },
         { "steering", m => m with { _CarsSteer = 7f }, k => k._CarsSteer == Toofan.Vehicle.Steer },
+        // Ten engine levels of 5 % reach 1.5 times the catalogue's torque, no more.
+        { "engine torque", m => m with { _EngineTorque = Toofan.Vehicle.Torque * 1.6f }, k => k._EngineTorque == Toofan.Vehicle.Torque },
+        { "steering", m => m with { _CarsSteer = Toofan.Vehicle.Steer * 0.5f }, k => k._CarsSteer == Toofan.Vehicle.Steer },
         { "rim", m => m with { _CarRimID = 99 }, k => k._CarRimID == 0 },
         { "spoiler", m => m with { _CarSpoilerID = -1 }, k => k._CarSpoilerID == 0 },
         { "plate", m => m with { _CarPlate = 1000 }, k => k._CarPlate == 0 },
@@ -52,7 +55,8 @@ public class CreationMessageCheckTests
         { "front suspension", m => m with { _FrontSuspention = 40f }, k => k._FrontSuspention == CarDB_Input.DefaultSuspension },
         { "rear suspension", m => m with { _RearSuspention = -1f }, k => k._RearSuspention == CarDB_Input.DefaultSuspension },
         { "front camber", m => m with { _FrontCamber = 900f }, k => k._FrontCamber == 0 },
-        { "name of 42 characters cut to 20", m => m with { _PlayerName = new string('x', 42) }, k => k._PlayerName == new string('x', 20) },
+        // The profile's limit.
+        { "name of 42 characters cut to 16", m => m with { _PlayerName = new string('x', 42) }, k => k._PlayerName == new string('x', 16) },
         { "plate text of 9 characters cut to 3", m => m with { _CarPlate_3Num = "۳۱۸۳۱۸۳۱۸" }, k => k._CarPlate_3Num == "۳۱۸" },
         { "plate text of 2 characters cut to 1", m => m with { _CarPlate_CityChar = "بب" }, k => k._CarPlate_CityChar == "ب" },
         // Beyond the workshop's slider, though within what the spring can take.
@@ -109,9 +113,10 @@ public class CreationMessageCheckTests
         Assert.Null(kept._CarPlate_2Num);
         Assert.Null(kept._CarPlate_CityNum);
 
-        // Twenty letters each with a mark: cut between letters, never inside one.
-        string marked = string.Concat(Enumerable.Repeat("بِ", 25));
+        // Letters each with a mark: cut between letters to the profile's limit, never inside one.
+        int limit = TestContent.Standard.Profile.NameLimit;
+        string marked = string.Concat(Enumerable.Repeat("بِ", limit + 5));
         var (_, named) = Check.Check(Saved() with { _PlayerName = marked }, out _);
-        Assert.Equal(string.Concat(Enumerable.Repeat("بِ", 20)), named._PlayerName);
+        Assert.Equal(string.Concat(Enumerable.Repeat("بِ", limit)), named._PlayerName);
     }
 }

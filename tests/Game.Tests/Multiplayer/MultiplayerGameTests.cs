@@ -72,6 +72,8 @@ public class MultiplayerGameTests
             Assert.Same(own, p.Gameplay.CurrentPlayerCar);
             Assert.Same(own, p.Controls.car);
             Assert.True(p.Controls.gameObject.activeSelf);
+            Assert.Same(own.transform, p.Gameplay.MiniMap!.target);
+            Assert.True(p.Gameplay.MiniMap.gameObject.activeSelf);
             Assert.Equal("Player", own.gameObject.tag);
         }
         Assert.Equal(GuestPaint, host.CarOf("Sara").CarBodyMaterial!.color);
@@ -98,6 +100,7 @@ public class MultiplayerGameTests
         Assert.Null(server.Level.CurrentNetwork_Player);
         Assert.Null(server.Camera.target);
         Assert.False(server.Controls.gameObject.activeSelf);
+        Assert.False(server.Gameplay.MiniMap!.gameObject.activeSelf);
         Assert.False(server.CarOf("Sara").isLocalPlayer);
         Assert.NotNull(guest.Level.CurrentNetwork_Player);
     }

@@ -44,19 +44,28 @@ public sealed class MultiplayerSetup(Gameplay_LevelManager level) : IGameModeSet
     /// </summary>
     private VehicleController? OwnCar() => Manager?.LocalPlayerCar;
 
-    /// <summary>With a car bound: the driving controls on, pointed at it.</summary>
+    /// <summary>With a car bound: the driving controls and the minimap on, both following it.</summary>
     public void OnConnected()
     {
         LetGoOfLostCar();
-        if (level.CurrentNetwork_Player is not { } car || level.GPManager_Script?.DrivingControls is not { } controls) return;
-        controls.gameObject.SetActive(true);
-        controls.car = car;
+        if (level.CurrentNetwork_Player is not { } car || level.GPManager_Script is not { } gameplay) return;
+        if (gameplay.DrivingControls is { } controls)
+        {
+            controls.gameObject.SetActive(true);
+            controls.car = car;
+        }
+        if (gameplay.MiniMap is { } map)
+        {
+            map.gameObject.SetActive(true);
+            map.target = car.transform;
+        }
     }
 
     public void OnDisconnected()
     {
         LetGoOfLostCar();
         level.GPManager_Script?.DrivingControls?.gameObject.SetActive(false);
+        level.GPManager_Script?.MiniMap?.gameObject.SetActive(false);
     }
 
     /// <summary>Binds the camera and the in-game buttons to this player's car once it exists.</summary>
@@ -82,6 +91,7 @@ public sealed class MultiplayerSetup(Gameplay_LevelManager level) : IGameModeSet
         var gameplay = level.GPManager_Script;
         if (gameplay is null) return;
         gameplay.CurrentPlayerCar = null;
+        if (gameplay.MiniMap is { } map) map.target = null;
         if (gameplay.DrivingControls is { } controls)
         {
             controls.car = null;

@@ -57,6 +57,7 @@ public static class GameScene
         // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
         var backStack = new GameObject(engine, "BackStack").AddComponent<BackStack>();
         var screens = GameScreens.Build(engine, hud, ui, backStack);
+        GameSettings.Build(gameplay, content, screens);
 
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
@@ -102,6 +103,6 @@ public static class GameScene
         result.WinToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));
         result.LoseToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));
         result.LoseRestart.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.Retry));
-        level.ParkPlayerColl_Txt = ui.parkingCollisions;
+        GameParkingScreens.Dress(level, content.Style, ui.parking, ui.parkingResult);
     }
 }

@@ -15,7 +15,7 @@ namespace Zorvan.Scenes;
 /// <summary>
 /// Places the garage's controllers in the scene, as a scene editor would: the central controller
 /// with the model list, its references and its scene data, the first-start tutorial, the advert
-/// manager, the tires and the level chooser, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// manager, the tires, the level chooser and the settings screen, and binds the dealership's and owned-cars screens' buttons to their operations.
 /// </summary>
 internal static class MenuGarage
 {
@@ -54,6 +54,7 @@ internal static class MenuGarage
         var cards = AccessoryCards(kit, objects, host, garage, content);
         Clicks(objects, garage, tutorial, cards);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
+        MenuSettings.Build(kit, objects, host, content, garage);
         return garage;
     }
 
@@ -108,10 +109,10 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (shop, settings, offers): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (shop, offers): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
+        "ChallengeGiftUI_Btn", "ShopUI_Btn",
         "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "ShCoinAdd_Btn", "MyCars_ScreenShotBtn",
     ];
 

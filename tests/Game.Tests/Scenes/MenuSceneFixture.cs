@@ -34,6 +34,7 @@ public sealed class MenuSceneFixture : IDisposable
         GameSetup.AddGameServices(Host.Engine, content ?? TestContent.Standard, Prefs);
         Reachability = Host.Engine.AddSystem(new Reachability());
         Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, (content ?? TestContent.Standard).Adverts.Timings));
+        Links = Host.Engine.AddSystem(new LinkOpener(info => OpenedLinks.Add(info.ArgumentList[0]), Host.Engine.Log));
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
         Host.Engine.Scenes.Register(SceneNames.Game, EmptyScene);
@@ -49,6 +50,9 @@ public sealed class MenuSceneFixture : IDisposable
     public PrefsStore Prefs { get; }
     public Reachability Reachability { get; }
     public SponsorAdverts Adverts { get; }
+    public LinkOpener Links { get; }
+    /// <summary>What the link opener was asked to open; nothing is started.</summary>
+    public List<string> OpenedLinks { get; } = new();
     public MenuSceneObjects Objects { get; }
     public Menu_GameManager Garage => Engine.FindObjectOfType<Menu_GameManager>() ?? throw new InvalidOperationException("no garage controller");
 

@@ -17,6 +17,7 @@ public class ScriptRunnerTests
         public void Add(int amount) => coins += amount;
         public void Rename(string name, int bonus) { owner = name; coins += bonus; }
         public IEnumerator OpenSlowly() { yield return new WaitForSeconds(0.5f); open = true; }
+        public IEnumerator AnswerLater() { yield return Task.Delay(50); engine.Log.Info("answered"); }
     }
 
     private static (int code, string errors, HeadlessHost host) Run(string script, Action<Engine>? setup = null)
@@ -50,6 +51,7 @@ public class ScriptRunnerTests
     [InlineData("call Wallet.OpenSlowly\nwait-until Wallet.open == true 5\nexpect Wallet.open == true")]
     [InlineData("expect Wallet[owner=Bank].coins == 7\nexpect Wallet[coins=100].owner == \"\"")]
     [InlineData("wait-until Wallet[owner=Bank].coins == 7 1")]
+    [InlineData("call Wallet.AnswerLater\nwait-log \"answered\" 5\nexpect-log \"answered\"")]
     public void PassingScriptsExitZero(string script)
     {
         var (code, errors, host) = Run(script);
@@ -77,6 +79,7 @@ public class ScriptRunnerTests
     [InlineData("wait-until Wallet.open == true 0.2", 1, "Wallet.open is False after 0.2 s")]
     [InlineData("wait-until Wallet[owner=Nobody].coins == 1 0.1", 1, "no active component of type Wallet[owner=Nobody]")]
     [InlineData("expect Wallet[owner.coins == 1", 1, "is not TYPE[MEMBER=VALUE]")]
+    [InlineData("wait-log \"never said\" 0.2", 1, "no log line contained \"never said\" within 0.2 s")]
     public void FailuresNameTheLineAndWhy(string script, int lineNumber, string why)
     {
         var (code, errors, host) = Run(script);

@@ -74,7 +74,7 @@ int Play()
             engine.Log.WriteToConsole = true;
             return Refuse(ProfileProblem.Unavailable(e.ProfilePath, e.Message), 1);
         }
-        GameSetup.Install(engine, content, profile, window: !headless);
+        GameSetup.Install(engine, content, profile, window: !headless, dataFolder);
         engine.AddSystem(new MultiplayerOptions(options.Port, options.Server));
         if (options.Autopilot) engine.AddSystem(new Autopilot());
         using var signals = options.Server ? StopOnSignals(engine) : null;

@@ -77,6 +77,9 @@ int Play()
         GameSetup.Install(engine, content, profile, window: !headless, dataFolder);
         engine.AddSystem(new MultiplayerOptions(options.Port, options.Server));
         if (options.Autopilot) engine.AddSystem(new Autopilot());
+        Desktop.Of(engine).PrivateFolder = dataFolder;
+        if (options.LogLinks) LinkOpener.Of(engine).OnlyLog();
+        if (options.Home is { } home) Desktop.Of(engine).Folders = new DesktopFolders(home);
         using var signals = options.Server ? StopOnSignals(engine) : null;
         GameSetup.Start(engine, options.Server ? SceneNames.Game : options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
         return Run();

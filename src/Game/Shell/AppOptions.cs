@@ -26,6 +26,8 @@ public sealed class AppOptions
     public bool Server { get; private set; }
     public int? Port { get; private set; }
     public bool Autopilot { get; private set; }
+    public bool LogLinks { get; private set; }
+    public string? Home { get; private set; }
 
     private sealed record Flag(string Name, string Value, string Meaning, Action<AppOptions, string> Apply);
 
@@ -44,6 +46,8 @@ public sealed class AppOptions
         new("--server", "", "a dedicated multiplayer server: headless, the city with no player; Ctrl+C stops it", (o, _) => o.Server = true),
         new("--port", "N", "the multiplayer port a server listens on and a join connects to (content/network.json by default)", (o, v) => o.Port = PortOf(v)),
         new("--autopilot", "", "the computer driver drives the player's car (for scripts and demos)", (o, _) => o.Autopilot = true),
+        new("--log-links", "", "links and folders go to the log instead of the desktop's opener (for scripts)", (o, _) => o.LogLinks = true),
+        new("--home", "DIR", "use DIR as the player's home: the music browser, Pictures and the cache (for scripts)", (o, v) => o.Home = ExistingFolder("--home", v)),
     ];
 
     /// <summary>The flags, one a line, as --help prints them.</summary>

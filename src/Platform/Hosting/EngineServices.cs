@@ -28,5 +28,6 @@ public static class EngineServices
         engine.AddSystem(new SponsorAdverts(engine));
         engine.AddSystem(new WebRequests());
         engine.AddSystem(window ? new LinkOpener(log: engine.Log) : LinkOpener.LogOnly(engine.Log));
+        engine.AddSystem(Desktop.For(window));
     }
 }

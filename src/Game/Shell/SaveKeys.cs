@@ -22,6 +22,8 @@ public static class SaveKeys
     public const string L_MaxStation = "L_MaxStation";
     /// <summary>2 once the profile has been given its starter cards (until the shop sells cards).</summary>
     public const string L_StarterCards = "L_StarterCards";
+    /// <summary>1 when the refuel advert was asked for at a gas station, 0 from the empty-tank menu.</summary>
+    public const string IsGasStation_AdsLoad = "IsGasStation_AdsLoad";
 
     // Handed from the garage to the driving scene, and driving options.
     public const string GameMode = "GameMode";
@@ -60,6 +62,22 @@ public static class SaveKeys
     /// <summary>Prefix of a special pack's sold-out mark: prefix + its PackSaveName, 2 = taken.</summary>
     public const string Special = "Special";
 
+    // Shop: marks (2 = yes), prefixes of per-item keys (prefix + identifier) and the timers' suffixes (timer + suffix).
+    public const string IsShopNotif = "IsShopNotif";
+    public const string ShopTabNofif = "ShopTabNofif";
+    public const string Bundle = "Bundle";
+    public const string FreeCoin = "FreeCoin";
+    public const string ShopBoxGift = "ShopBoxGift";
+    public const string UnlimitedFuel = "UnlimitedFuel";
+    public const string UnlimitedDamage = "UnlimitedDamage";
+    public const string ShopRiwardCardID = "ShopRiwardCardID";
+    public const string ShopRiwardCardTitle = "ShopRiwardCardTitle";
+    public const string CardIsCollected = "CardIsCollected";
+    public const string CardTimeIsUp = "CardTimeIsUp";
+    public const string _EndTime = "_EndTime";
+    public const string _TimerRunning = "_TimerRunning";
+    public const string _RemainingTime = "_RemainingTime";
+
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
     public const string IsNewCar = "IsNewCar";
@@ -96,6 +114,8 @@ public static class SaveKeys
     public const string _CarWindowColor = "_CarWindowColor";
     public const string _CarFrontLight = "_CarFrontLight";
     public const string _CarRearLight = "_CarRearLight";
+    /// <summary>Fuel left in one garage car, kept between free rides and multiplayer drives.</summary>
+    public const string CarfuelTank = "CarfuelTank";
 
     // Per-item prefixes: prefix + car + slot + item.
     public const string _CarRimIsBuyed = "_CarRimIsBuyed";

@@ -24,7 +24,7 @@ public sealed class GameContent : IEngineSystem
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
         GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network,
-        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires, SettingsContent settings)
+        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires, MultiplayerSettings multiplayer, SettingsContent settings)
     {
         Folder = folder;
         Cars = cars;
@@ -38,6 +38,7 @@ public sealed class GameContent : IEngineSystem
         Race = race;
         Demos = demos;
         Network = network;
+        Multiplayer = multiplayer;
         Adverts = adverts;
         Levels = levels;
         Tires = tires;
@@ -71,6 +72,8 @@ public sealed class GameContent : IEngineSystem
     public LevelCatalogue Levels { get; }
     /// <summary>The tire restore interval and the tire shop's prices.</summary>
     public TireSettings Tires { get; }
+    /// <summary>The multiplayer game: the start grid and the local-network search.</summary>
+    public MultiplayerSettings Multiplayer { get; }
     /// <summary>The settings screens: support links, gift-code server addresses, slider ranges, quality labels, texts.</summary>
     public SettingsContent Settings { get; }
     /// <summary>The upgrade screen's percentages and prices.</summary>
@@ -101,6 +104,7 @@ public sealed class GameContent : IEngineSystem
         var race = Read(folder, RaceSettings.FileName, RaceSettings.Parse);
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
+        var multiplayer = Read(folder, MultiplayerSettings.FileName, MultiplayerSettings.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
@@ -112,7 +116,7 @@ public sealed class GameContent : IEngineSystem
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires, settings)
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires, multiplayer, settings)
         {
             Upgrades = upgrades,
             Profile = profile,

@@ -77,8 +77,18 @@ public static class EngineScriptCommands
             case "int": store.SetInt(key, int.Parse(value, inv)); break;
             case "float": store.SetFloat(key, float.Parse(value, inv)); break;
             case "string": store.SetString(key, value); break;
-            default: throw new ScriptFailure(line, $"kind '{kind}' is not int, float or string");
+            case "color": store.SetColor(key, ColorOf(line, value)); break;
+            default: throw new ScriptFailure(line, $"kind '{kind}' is not int, float, string or color");
         }
+    }
+
+    /// <summary>"r,g,b,a" (or "r,g,b"), each from 0 to 1.</summary>
+    private static Color ColorOf(ScriptLine line, string word)
+    {
+        var parts = word.Split(',');
+        if (parts.Length is not (3 or 4)) throw new ScriptFailure(line, $"'{word}' is not r,g,b or r,g,b,a");
+        var v = parts.Select(p => float.Parse(p, inv)).ToArray();
+        return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
     }
 
     private static void ExpectPref(ScriptLine line, ScriptContext c)

@@ -111,8 +111,7 @@ public class MultiplayerGameTests
         var (city, host, guest) = HostAndGuest();
         using var _ = city;
         var before = guest.Prefs.Entries.ToList();
-        // What the pause menu's garage action does in multiplayer.
-        guest.Level.Exit_MultiplayerMode();
+        guest.Gameplay.PauseMenuManager(Zorvan.Driving.GameplayManager.ToGarage);
         city.Until(() => host.Cars.Length == 1, "the guest's car gone from the host");
         city.Until(() => guest.ActiveScene == SceneNames.Menu, "the garage", seconds: 30);
         Assert.Null(guest.Engine.GetSystem<NetworkManager>());

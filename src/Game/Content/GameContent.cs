@@ -11,7 +11,7 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
-/// demo cars, the network settings, the rewarded adverts, the levels and the tires. A fault throws
+/// demo cars, the network settings, the rewarded adverts, the levels, the tires and the shop. A fault throws
 /// <see cref="InvalidDataException"/> with one line naming the file, the entry and the field.
 /// Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class GameContent : IEngineSystem
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
         GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
-        LevelCatalogue levels, TireSettings tires)
+        LevelCatalogue levels, TireSettings tires, ShopCatalogue shop)
     {
         Folder = folder;
         Cars = cars;
@@ -38,6 +38,7 @@ public sealed class GameContent : IEngineSystem
         Adverts = adverts;
         Levels = levels;
         Tires = tires;
+        Shop = shop;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -65,6 +66,8 @@ public sealed class GameContent : IEngineSystem
     public LevelCatalogue Levels { get; }
     /// <summary>The tire restore interval and the tire shop's prices.</summary>
     public TireSettings Tires { get; }
+    /// <summary>The shop: its catalogue, tabs, timers, links and texts.</summary>
+    public ShopCatalogue Shop { get; }
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -87,9 +90,10 @@ public sealed class GameContent : IEngineSystem
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
+        var shop = Read(folder, ShopCatalogue.FileName, root => ShopCatalogue.Parse(root, cars, cards));
         CheckHorns(cars, sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, levels, tires);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, levels, tires, shop);
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)

@@ -14,7 +14,7 @@ namespace Zorvan.Scenes;
 /// <summary>
 /// Places the garage's controllers in the scene, as a scene editor would: the central controller
 /// with the model list, its references and its scene data, the first-start tutorial, the advert
-/// manager, the tires and the level chooser, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// manager, the tires, the level chooser and the shop, and binds the dealership's and owned-cars screens' buttons to their operations.
 /// </summary>
 internal static class MenuGarage
 {
@@ -49,6 +49,7 @@ internal static class MenuGarage
         tutorial.GManager = garage;
         Clicks(objects, garage, tutorial);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
+        MenuShop.Build(kit, objects, host, content, garage);
         return garage;
     }
 
@@ -71,12 +72,12 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (profile, shop, upgrades, cards, settings, offers): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (profile, upgrades, cards, settings): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "ProfileUI_Btn", "ChallengeGiftUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "ShopUI_Btn",
-        "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "DownMenu_UpgradeBtn",
-        "DownMenu_CardsBtn", "ShCoinAdd_Btn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
+        "ProfileUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn",
+        "TuningShopUI_Btn", "DownMenu_UpgradeBtn",
+        "DownMenu_CardsBtn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)

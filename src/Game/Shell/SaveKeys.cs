@@ -36,6 +36,22 @@ public static class SaveKeys
     /// <summary>Prefix of a special pack's sold-out mark: prefix + its PackSaveName, 2 = taken.</summary>
     public const string Special = "Special";
 
+    // Shop: marks (2 = yes), prefixes of per-item keys (prefix + identifier) and the timers' suffixes (timer + suffix).
+    public const string IsShopNotif = "IsShopNotif";
+    public const string ShopTabNofif = "ShopTabNofif";
+    public const string Bundle = "Bundle";
+    public const string FreeCoin = "FreeCoin";
+    public const string ShopBoxGift = "ShopBoxGift";
+    public const string UnlimitedFuel = "UnlimitedFuel";
+    public const string UnlimitedDamage = "UnlimitedDamage";
+    public const string ShopRiwardCardID = "ShopRiwardCardID";
+    public const string ShopRiwardCardTitle = "ShopRiwardCardTitle";
+    public const string CardIsCollected = "CardIsCollected";
+    public const string CardTimeIsUp = "CardTimeIsUp";
+    public const string _EndTime = "_EndTime";
+    public const string _TimerRunning = "_TimerRunning";
+    public const string _RemainingTime = "_RemainingTime";
+
     // Per-model prefixes: prefix + car.
     public const string MyCars = "MyCars";
     public const string IsNewCar = "IsNewCar";

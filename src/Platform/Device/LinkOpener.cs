@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Zorvan.Platform.Logging;
+using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Device;
 
 /// <summary>
 /// Opens web and mail links in the desktop's handler. The link goes to xdg-open as one
 /// argument, never through a shell, and only http, https and mailto links are let through.
+/// Each engine has one; without a desktop (the headless host) it only logs what it would open.
 /// </summary>
-public sealed class LinkOpener
+public sealed class LinkOpener : IEngineSystem
 {
     private static readonly string[] allowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto };
     private readonly Action<ProcessStartInfo> start;
@@ -20,6 +22,12 @@ public sealed class LinkOpener
         this.start = start ?? StartDetached;
         this.log = log ?? Logger.Global;
     }
+
+    /// <summary>The engine's opener.</summary>
+    public static LinkOpener Of(Engine engine) => engine.RequireSystem<LinkOpener>();
+
+    /// <summary>An opener that starts nothing and logs each link it is given.</summary>
+    public static LinkOpener LogOnly(Logger log) => new(info => log.Info($"Link not opened (no desktop): {info.ArgumentList[0]}"), log);
 
     /// <summary>True if the handler was started; a refused or failed link logs one line.</summary>
     public bool Open(string? link)

@@ -42,6 +42,8 @@ public sealed class Bundle_ItemType : ShopItem
     public string ItemID = "", SaveName = "";
     public Image? CarIcon;
     public Text? TitleTxt, PriceText, CoinRiward_Txt;
+    /// <summary>The bundle's car by name (company and model).</summary>
+    public Text? CarName_Txt;
 
     public void Bundle_ItemTypeClick() => Manager?.BundleBtnManager(ItemID);
 

@@ -64,8 +64,7 @@ public sealed partial class Shop_Manager
             else
             {
                 if (line.ItemIcon is not null) line.ItemIcon.sprite = CarIcons.For(entry.Value);
-                var model = MGameManager_Script?.FindCarDB_ByName(entry.Value);
-                Set(line.ItemName, model is null ? entry.Value : model.CarCompanyName + " " + model.CarName);
+                Set(line.ItemName, CarName(entry.Value));
             }
         }
     }

@@ -65,7 +65,11 @@ public sealed partial class Shop_Manager
             card.SaveName = bundle.PackSaveName;
             Set(card.TitleTxt, bundle.Title);
             Set(card.PriceText, Toman(bundle.Price));
-            if (card.CarIcon is not null && bundle.PictureCar is { } car) card.CarIcon.sprite = CarIcons.For(car);
+            if (bundle.PictureCar is { } car)
+            {
+                if (card.CarIcon is not null) card.CarIcon.sprite = CarIcons.For(car);
+                Set(card.CarName_Txt, CarName(car));
+            }
             // The last coin entry is the one the card shows.
             foreach (var entry in bundle.BundleCollectList.Where(e => e.BundleType == _BCollectType.Coin))
                 Set(card.CoinRiward_Txt, "+" + Grouped(int.Parse(entry.Value, CultureInfo.InvariantCulture)));
@@ -206,6 +210,10 @@ public sealed partial class Shop_Manager
         }
     }
 
+    /// <summary>A car's company and name, or its identifier when the garage does not know it.</summary>
+    private string CarName(string carId) =>
+        MGameManager_Script?.FindCarDB_ByName(carId) is { } model ? model.CarCompanyName + " " + model.CarName : carId;
+
     /// <summary>A one-time free-coin item already taken (the advert item never is).</summary>
     private bool OneTimeTaken(string packSaveName) =>
         Prefs.GetInt(SaveKeys.FreeCoin + packSaveName) == 2 && packSaveName != PackIdentifiers.FreeCoin;
@@ -215,7 +223,8 @@ public sealed partial class Shop_Manager
 
     private List<CardGroupType> CardGroupTypes() => BoxGroupTypeInput.Select(g => new CardGroupType
     {
-        GroupType = g.GroupType, Group_Name = g.Group_Name, Card_Tag_Sprite = g.Box_Tag_Sprite, Card_Icon_Sprite = g.CardIcon_Sprite, Card_BGIcon_Sprite = g.Card_BGIcon_Sprite,
+        // The offer's card shows on its tier's face.
+        GroupType = g.GroupType, Group_Name = g.Group_Name, Card_Tag_Sprite = g.Box_Tag_Sprite, Card_Icon_Sprite = g.Card_BGIcon_Sprite,
     }).ToList();
 
     /// <summary>The accessory card with this identifier, in tier order, or none.</summary>

@@ -12,6 +12,9 @@ namespace Zorvan.Scenes;
 /// </summary>
 internal static class MenuDialogs
 {
+    /// <summary>How high the box screen's open and collect buttons sit, under the box when it has moved down.</summary>
+    public const float BoxButtonsY = 16f;
+
     /// <summary>A dialog's three animated parts.</summary>
     public readonly record struct Parts(RectTransform Dialog, Image Panel, CanvasGroup Background);
 
@@ -106,10 +109,10 @@ internal static class MenuDialogs
         var collect = Screen("BoxesCollect_MenuDialog", kit.Root);
         var dim = Widgets.Backdrop("BoxesCollect_MenuBg", collect.transform, 0.8f);
         var item = UiFactory.CreateElement("BoxCollect_Item", collect.transform);
-        item.Place(Centre, MenuSpots.BoxCollect_Item.Hidden, new Vector2(180, 180));
+        item.Place(Centre, MenuSpots.BoxCollect_Item.Hidden, new Vector2(150, 150));
         AddDialogParts(collect, item, dim);
         At(Widgets.LabelledButton("OpenCollectBox_Btn", collect.transform, IconName.Box, kit["openBox"], new Vector2(180, 46), primary: true),
-            Bottom, new Vector2(180, 46), new Vector2(0, 36), Bottom);
+            Bottom, new Vector2(180, 46), new Vector2(0, BoxButtonsY), Bottom);
 
         var free = Screen("FreeBoxCollect_MenuDialog", kit.Root);
         var freeDim = Widgets.Backdrop("FreeBoxCollect_MenuBg", free.transform, 0.7f);

@@ -20,8 +20,8 @@ namespace Zorvan.Scenes;
 /// </summary>
 internal static class MenuShop
 {
-    public const float Gap = 8f;
-    public static readonly Vector2 PanelSize = new(800, 392), PageSize = new(776, 256), TabSize = new(106, 34), FeaturedSize = new(112, 66);
+    public const float Gap = 8f, PanelDrop = 14f;
+    public static readonly Vector2 PanelSize = new(800, 392), PageSize = new(776, 256), TabSize = new(106, 34), FeaturedSize = new(116, 72);
 
     public static Shop_Manager Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content, Menu_GameManager garage)
     {
@@ -30,6 +30,7 @@ internal static class MenuShop
         var s = kit.Style;
         var panel = objects.Element("Shop_MenuPanel")?.transform ?? throw new InvalidOperationException("no shop panel");
 
+        Lower(objects.Element<RectTransform>("Shop_MenuDialog")!, objects.Element<RectTransform>("Shop_MenuBg")!);
         var shop = new GameObject("Shop_Manager", host).AddComponent<Shop_Manager>();
         Catalogue(shop, catalogue, content, s);
         shop.MGameManager_Script = garage;
@@ -57,6 +58,18 @@ internal static class MenuShop
         return shop;
     }
 
+    /// <summary>
+    /// The shop's panel sits a little lower than the other dialogs', clear of the top bar, which stays
+    /// over it with the coins: its dialog object is anchored lower; the dimming still covers the screen.
+    /// </summary>
+    private static void Lower(RectTransform dialog, RectTransform background)
+    {
+        dialog.sizeDelta = new Vector2(0, -2 * PanelDrop);
+        dialog.anchoredPosition = new Vector2(0, -PanelDrop);
+        background.sizeDelta = new Vector2(0, 2 * PanelDrop);
+        background.anchoredPosition = new Vector2(0, PanelDrop);
+    }
+
     /// <summary>The catalogue, the tiers' looks, the links and the pictures the pages show.</summary>
     private static void Catalogue(Shop_Manager shop, ShopCatalogue catalogue, GameContent content, GameStyle s)
     {
@@ -80,8 +93,9 @@ internal static class MenuShop
             GroupType = tier,
             Group_Name = catalogue.TierName(tier),
             Colour = CardTierLook.Of(tier, s),
-            Box_Tag_Sprite = null,
-            CardIcon_Sprite = GameIcons.Get(IconName.Card),
+            Box_Tag_Sprite = ShopPictures.Tag(CardTierLook.Of(tier, s)),
+            CardIcon_Sprite = ShopPictures.CardIcon(CardTierLook.Of(tier, s)),
+            Card_BGIcon_Sprite = ShopPictures.CardFace(CardTierLook.Of(tier, s)),
         }).ToList();
         shop.BoxPictures = box =>
         {
@@ -217,26 +231,28 @@ internal static class MenuShop
         // The tile's own icon and caption give way to the bundle.
         foreach (var child in root.transform.Children.ToArray()) child.gameObject.SetActive(false);
         root.sizeDelta = FeaturedSize;
+        // The glints run along the edge, seen only inside the card.
+        root.gameObject.AddComponent<RectMask>();
         var item = root.gameObject.AddComponent<BundleInUI_ItemType>();
         item.Shop = shop;
-        item.CarIcon = Picture("CarIcon", root.transform, Top, new Vector2(root.sizeDelta.X - 6, 34), new Vector2(0, -2), Top);
-        item.TitleTxt = At(BoldLine("TitleTxt", root.transform, "", s.SmallSize - 2, s.Text), Top, new Vector2(root.sizeDelta.X - 8, 13), new Vector2(0, -36), Top);
-        var price = At(UiFactory.CreateImage("Price", root.transform, s.Danger, s.ChipRadius), Bottom, new Vector2(root.sizeDelta.X - 10, 14), new Vector2(0, 3), Bottom);
+        item.Light1 = Glint(root);
+        item.Light2 = Glint(root);
+        item.CarIcon = Picture("CarIcon", root.transform, Top, new Vector2(FeaturedSize.X - 6, 40), new Vector2(0, -1), Top);
+        item.TitleTxt = At(BoldLine("TitleTxt", root.transform, "", s.SmallSize - 2, s.Text), Top, new Vector2(FeaturedSize.X - 8, 13), new Vector2(0, -41), Top);
+        var price = At(UiFactory.CreateImage("Price", root.transform, s.Danger, s.ChipRadius), Bottom, new Vector2(FeaturedSize.X - 10, 15), new Vector2(0, 3), Bottom);
         price.raycastTarget = false;
         item.PriceText = BoldLine("PriceText", price.transform, "", s.SmallSize - 3, s.Text);
         item.PriceText.rectTransform.Stretch(1);
-        item.Light1 = Glint(root, s.Primary);
-        item.Light2 = Glint(root, s.Danger);
         tile.onClick.AddListener(item.BundleInUI_Click);
         return item;
     }
 
-    private static RectTransform Glint(RectTransform card, Color colour)
+    private static RectTransform Glint(RectTransform card)
     {
-        var glint = UiFactory.CreateImage("Light", card.transform, colour);
+        var glint = UiFactory.CreateImage("Light", card.transform, Color.White.WithAlpha(0.55f));
         glint.sprite = ShopPictures.Glow();
         glint.raycastTarget = false;
-        glint.rectTransform.sizeDelta = new Vector2(26);
+        glint.rectTransform.sizeDelta = new Vector2(44);
         return glint.rectTransform;
     }
 

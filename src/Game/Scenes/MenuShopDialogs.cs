@@ -42,7 +42,7 @@ internal static class MenuShopDialogs
         var stage = At(UiFactory.CreateImage("Stage", panel, s.Raised, s.PanelRadius), TopRight, new Vector2(300, 188), new Vector2(-20, -62), TopRight);
         stage.raycastTarget = false;
         dialog.CurrentCar_Img = Picture("CurrentCar_Img", stage.transform, Centre, new Vector2(290, 163), Vector2.Zero);
-        dialog.CoinIcon = GameIcons.Get(IconName.Coin);
+        dialog.CoinIcon = ShopPictures.Coins(0, s.Coin);
         (dialog.Line_Template, dialog.Line_Parrent) = Contents(kit, panel, texts["bundleContents"], "BundleLine", withIcon: (line, icon, name) =>
         {
             var view = line.AddComponent<Bundle_ItemViewType>();
@@ -112,12 +112,13 @@ internal static class MenuShopDialogs
         opening.BoxHead_Fade = head.gameObject.AddComponent<CanvasGroup>();
         opening.BoxHead_Back = MenuShopCards.Layer("BoxHead_Back", head);
         opening.BoxHead_Front = MenuShopCards.Layer("BoxHead_Front", head);
-        var padlock = At(UiFactory.CreateImage("BoxHead_Lock", box.transform, Color.White), Centre, new Vector2(44), Box_CollectDialog_Input.LockShutAt);
+        // The lock is on the lid: it lifts and fades with it.
+        var padlock = At(UiFactory.CreateImage("BoxHead_Lock", head.transform, Color.White), Centre, new Vector2(40), Box_CollectDialog_Input.LockShutAt);
         padlock.sprite = ShopPictures.Lock(s.Silver);
         padlock.raycastTarget = false;
         opening.BoxHead_Lock = padlock.rectTransform;
 
-        var row = At(UiFactory.CreateElement("CollectCard_Parrent", dialog.transform), Centre, new Vector2(760, DrawnCardSize.Y), new Vector2(0, 110));
+        var row = At(UiFactory.CreateElement("CollectCard_Parrent", dialog.transform), Centre, new Vector2(760, DrawnCardSize.Y), new Vector2(0, 100));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 12;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -130,7 +131,7 @@ internal static class MenuShopDialogs
         open.onClick.AddListener(opening.OpenBox);
         opening.OpenBox_Btn = open;
         var collect = At(Widgets.LabelledButton("CollectBox_Btn", dialog.transform, IconName.Check, texts["collect"], new Vector2(180, 46), primary: true),
-            Bottom, new Vector2(180, 46), new Vector2(0, 36), Bottom);
+            Bottom, new Vector2(180, 46), new Vector2(0, MenuDialogs.BoxButtonsY), Bottom);
         collect.onClick.AddListener(opening.Collect_andClose_Box);
         collect.gameObject.SetActive(false);
         opening.CollectBox_Btn = collect;

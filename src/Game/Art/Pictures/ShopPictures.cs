@@ -53,7 +53,7 @@ public static class ShopPictures
         var c = new PictureCanvas(Size, Size);
         var rim = Shade(coin, 0.6f);
         // Stacks left to right, taller with the level; the front row last.
-        int stacks = Math.Clamp(level + 1, 1, 4), tallest = 2 + level * 2;
+        int stacks = Math.Clamp(level + 1, 1, 4), tallest = 3 + level * 2;
         for (int s = 0; s < stacks; s++)
         {
             float x = 64 + (s - (stacks - 1) / 2f) * 26;
@@ -96,6 +96,27 @@ public static class ShopPictures
         .Line(new(44, 88), new(80, 48), 10, Color.White)
         .Circle(84, 44, 12, Color.White)
         .Circle(89, 39, 6, colour));
+
+    /// <summary>A tier's tag: a pill in its colour, lighter along the top.</summary>
+    public static Sprite Tag(Color tier) => Get("tag" + tier, () => new PictureCanvas(96, 28)
+        .RoundedRect(0, 0, 96, 28, 8, Shade(tier, 0.8f))
+        .RoundedRect(1, 1, 94, 24, 7, tier)
+        .RoundedRect(4, 3, 88, 8, 4, Light(tier).WithAlpha(0.6f)));
+
+    /// <summary>A small card standing for a tier's cards in a box's contents.</summary>
+    public static Sprite CardIcon(Color tier) => Get("cardicon" + tier, () => new PictureCanvas(64, 64)
+        .RoundedRect(14, 4, 36, 56, 6, Shade(tier, 0.6f))
+        .RoundedRect(17, 7, 30, 50, 4, tier)
+        .Circle(32, 26, 8, Light(tier))
+        .RoundedRect(22, 42, 20, 5, 2, Light(tier)));
+
+    /// <summary>The face a tier's cards are drawn on: dark, with a glow and a rim in the tier's colour.</summary>
+    public static Sprite CardFace(Color tier) => Get("face" + tier, () => new PictureCanvas(96, 128)
+        .RoundedRect(0, 0, 96, 128, 12, Color.FromHex("#1B2130"))
+        .VerticalGradient(0, 0, 96, 128, tier.WithAlpha(0.28f), tier.WithAlpha(0.05f))
+        .Circle(48, 52, 34, tier.WithAlpha(0.14f))
+        .RoundedRectOutline(1, 1, 94, 126, 11, 4, tier)
+        .RoundCorners(12));
 
     /// <summary>A white disc fading to nothing at its rim, to be tinted.</summary>
     public static Sprite Glow() => Get("glow", () =>

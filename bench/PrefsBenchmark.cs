@@ -7,7 +7,8 @@ namespace Zorvan.Bench;
 
 /// <summary>
 /// Main-thread cost of the profile store on its SQLite file: a frame that writes 1, 100 and 1,000
-/// keys (the sets plus the end-of-frame commit), and opening a profile of 10,000 keys.
+/// keys (the sets plus the end-of-frame commit), opening a profile of 10,000 keys, and the size of
+/// the write-ahead log under frames committed back to back (it is emptied past a limit).
 /// </summary>
 public static class PrefsBenchmark
 {
@@ -29,6 +30,11 @@ public static class PrefsBenchmark
                 }
                 Directory.Delete(folder, recursive: true);
             }
+
+            Directory.CreateDirectory(folder);
+            var (largestLog, worstFrame) = MeasureLogGrowth(folder, log, frames: 20_000);
+            Console.WriteLine($"20000 frames of 100 keys back to back: write-ahead log at most {largestLog / 1048576.0:F1} MB (emptied past {SqlitePrefsBackend.LogLimit / 1048576.0:F0} MB), worst frame {worstFrame:F0} us");
+            Directory.Delete(folder, recursive: true);
 
             Directory.CreateDirectory(folder);
             var openUs = MeasureOpen(folder, log, keys: 10_000);
@@ -62,6 +68,27 @@ public static class PrefsBenchmark
     {
         for (int i = 0; i < names.Length; i++) store.SetFloat(names[i], frame + i * 0.5f);
         store.EndFrame();
+    }
+
+    /// <summary>The largest write-ahead log seen, sampled every 10 frames, and the dearest frame (one that empties the log).</summary>
+    private static (long largest, double worstUs) MeasureLogGrowth(string folder, Logger log, int frames)
+    {
+        using var store = PrefsStore.Open(folder, log);
+        var names = Enumerable.Range(0, 100).Select(i => $"CarfuelTank{i}").ToArray();
+        var wal = new FileInfo(Path.Combine(folder, "prefs.db-wal"));
+        long largest = 0;
+        double worst = 0;
+        var sw = new Stopwatch();
+        for (int f = 0; f < frames; f++)
+        {
+            sw.Restart();
+            WriteFrame(store, names, f);
+            if (f >= 200) worst = Math.Max(worst, sw.Elapsed.TotalMicroseconds);
+            if (f % 10 != 0) continue;
+            wal.Refresh();
+            if (wal.Exists) largest = Math.Max(largest, wal.Length);
+        }
+        return (largest, worst);
     }
 
     /// <summary>Median of several opens of one saved profile of mixed kinds.</summary>

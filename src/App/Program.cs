@@ -8,7 +8,8 @@ using Zorvan.Platform.Rendering;
 using Zorvan.Scenes;
 using Zorvan.Shell;
 
-// Exit codes: 0 done, 1 a fault in the content or at start-up (or a failed script), 2 a bad command line.
+// Exit codes: 0 done, 1 a fault in the content or at start-up (or a failed script), 2 a bad command line,
+// 3 the profile is in use by another copy of the game.
 AppOptions options;
 try { options = AppOptions.Parse(args); }
 catch (UsageException e) { return Fail(e.Message, 2); }
@@ -32,16 +33,57 @@ string dataFolder;
 try { dataFolder = app.DataDirectory; }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"the data folder '{app.DataPath}' cannot be made: {e.Message}", 1); }
 
-using IGameHost host = options.Headless
+// Taken before anything is written (the log included), let go after the last commit.
+using var profileLock = ProfileLock.TryTake(dataFolder);
+IGameHost host = options.Headless
     ? new HeadlessGameHost(new HeadlessHost())
     : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = options.Script is null ? null : 1f / 60f }));
 var engine = host.Engine;
-try
+PrefsStore? profile = null;
+int exitCode;
+try { exitCode = Play(); }
+finally
 {
-    engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
-    GameSetup.Install(engine, content, PrefsStore.Open(dataFolder, engine.Log), window: !options.Headless);
-    GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
+    // Shutting down makes the last commit; what it could not save is told once, below.
+    engine.Log.WriteToConsole = false;
+    host.Dispose();
+}
+if (profile?.Unsaved is { } unsaved) Fail(unsaved, exitCode);
+return exitCode;
 
+// The game on its profile, or the problem screen when the profile cannot be used.
+int Play()
+{
+    try
+    {
+        if (profileLock is null) return Refuse(ProfileProblem.InUse(dataFolder), 3);
+        engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
+        try { profile = PrefsStore.Open(dataFolder, engine.Log); }
+        catch (ProfileUnavailableException e)
+        {
+            // Into the log file for us; the player gets the one line below.
+            engine.Log.WriteToConsole = false;
+            engine.Log.Error(e.Message);
+            engine.Log.WriteToConsole = true;
+            return Refuse(ProfileProblem.Unavailable(e.ProfilePath, e.Message), 1);
+        }
+        GameSetup.Install(engine, content, profile, window: !options.Headless);
+        GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
+        return Run();
+    }
+    catch (UsageException e) { return Fail(e.Message, 2); }
+    catch (Exception e)
+    {
+        // A fault the game did not expect: one line for the player, the whole trace in the log file for us.
+        engine.Log.WriteToConsole = false;
+        engine.Log.Error($"Stopped by {e}");
+        return Fail(e is InvalidDataException or IOException ? e.Message : $"stopped by a fault: {e.GetType().Name}: {e.Message}", 1);
+    }
+}
+
+// The frames of a run: a script's, a number of them, or until the window closes or the game quits.
+int Run()
+{
     if (options.Script is { } script)
     {
         var runner = new ScriptRunner().AddEngineCommands(options.Headless ? null : path => { ScreenCapture.SaveScreenshot(engine, path); host.StepFrame(); });
@@ -54,13 +96,14 @@ try
     }
     return 0;
 }
-catch (UsageException e) { return Fail(e.Message, 2); }
-catch (Exception e)
+
+// A game that cannot start on its profile: one line, and in a window the problem screen until the player leaves it.
+int Refuse(ProfileProblem problem, int code)
 {
-    // A fault the game did not expect: one line for the player, the whole trace in the log file for us.
-    engine.Log.WriteToConsole = false;
-    engine.Log.Error($"Stopped by {e}");
-    return Fail(e is InvalidDataException or IOException ? e.Message : $"stopped by a fault: {e.GetType().Name}: {e.Message}", 1);
+    Fail(problem.Line, code);
+    if (options.Headless) return code;
+    ProfileProblemScene.Show(engine, content, problem, window: true);
+    return Run() is var result && result != 0 ? result : code;
 }
 
 static int Fail(string message, int code)

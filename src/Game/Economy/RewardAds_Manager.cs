@@ -1,3 +1,4 @@
+using Zorvan.Content;
 using Zorvan.Garage;
 using Zorvan.Shell;
 
@@ -27,6 +28,13 @@ public sealed class RewardAds_Manager : RewardedAdvertManager
 
     private void OneMorePlace()
     {
+        // A place beyond the bound would be hidden by the bounded read, so the reward is refused instead.
+        if (!GarageCounts.CanAddPlace(Prefs, GameContent.Of(engine).Garage))
+        {
+            Notify("mostPlacesMessage", n => n.Yellow);
+            PlaySfx("NotificationSound");
+            return;
+        }
         Prefs.SetInt(SaveKeys.MaxMyCars_Count, Prefs.GetInt(SaveKeys.MaxMyCars_Count) + 1);
         GManager?.MyCarsManager(2);
         GManager?.Add_MyCars_Count(1);

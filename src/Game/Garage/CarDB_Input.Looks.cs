@@ -112,7 +112,7 @@ public sealed partial class CarDB_Input
 
     private static float SavedOrWritten(PrefsStore prefs, string key, float fallback)
     {
-        if (prefs.HasKey(key)) return prefs.GetFloat(key);
+        if (prefs.HasKey(key)) return prefs.GetFloat(key, fallback);
         prefs.SetFloat(key, fallback);
         return fallback;
     }

@@ -6,18 +6,18 @@ namespace Zorvan.Garage;
 
 public sealed partial class CarDB_Input
 {
-    /// <summary>Applies the saved performance of owned car (<paramref name="_Car_ID"/>, <paramref name="_Car_PosId"/>); missing keys keep the catalogue values.</summary>
+    /// <summary>Applies the saved performance of owned car (<paramref name="_Car_ID"/>, <paramref name="_Car_PosId"/>); missing keys, and values that are not finite, keep the catalogue values.</summary>
     public void LoadUpgrade_SavedValues(string _Car_ID, int _Car_PosId)
     {
         var prefs = PrefsStore.Of(engine);
         string Key(string prefix) => SaveKeys.PerCar(prefix, _Car_ID, _Car_PosId);
         var controller = Controller;
-        if (prefs.HasKey(Key(SaveKeys.Current_EngineTorque))) controller.maxEngineTorque = prefs.GetFloat(Key(SaveKeys.Current_EngineTorque));
-        if (prefs.HasKey(Key(SaveKeys.Current_CarsSpeed))) SetTopSpeed(prefs.GetFloat(Key(SaveKeys.Current_CarsSpeed)));
-        if (prefs.HasKey(Key(SaveKeys.Current_CarsBreak))) controller.brakeTorque = prefs.GetFloat(Key(SaveKeys.Current_CarsBreak));
+        if (prefs.HasKey(Key(SaveKeys.Current_EngineTorque))) controller.maxEngineTorque = prefs.GetFloat(Key(SaveKeys.Current_EngineTorque), controller.maxEngineTorque);
+        if (prefs.HasKey(Key(SaveKeys.Current_CarsSpeed))) SetTopSpeed(prefs.GetFloat(Key(SaveKeys.Current_CarsSpeed), controller.maxspeed));
+        if (prefs.HasKey(Key(SaveKeys.Current_CarsBreak))) controller.brakeTorque = prefs.GetFloat(Key(SaveKeys.Current_CarsBreak), controller.brakeTorque);
         if (prefs.HasKey(Key(SaveKeys.Current_CarsSteer)))
         {
-            var steer = prefs.GetFloat(Key(SaveKeys.Current_CarsSteer));
+            var steer = prefs.GetFloat(Key(SaveKeys.Current_CarsSteer), controller.steerHelperLinearVelStrength);
             SetSteeringAssist(steer);
             engine.Log.Info("Current_CarsSteer HasKey =" + steer.ToString(CultureInfo.InvariantCulture));
         }

@@ -136,10 +136,15 @@ public sealed partial class Menu_GameManager
     {
         if (CurrentCar_ListID < 0 || CurrentCar_ListID >= ListOfCars.Count) return;
         var model = ListOfCars[CurrentCar_ListID].Record;
-        if (Prefs.GetInt(SaveKeys.MaxMyCars_Count) <= 0)
+        if (Places <= 0)
         {
             Notify("noPlaceMessage", n => n.Yellow);
             Shop_NCarsSlot_Count(0);
+            return;
+        }
+        if (!GarageCounts.CanAddCopy(Prefs, Bounds, model.Car_ID))
+        {
+            Refuse("mostCopiesMessage");
             return;
         }
         if (!Coins.CanAfford(model.CarPrice))
@@ -150,12 +155,12 @@ public sealed partial class Menu_GameManager
         AddOrReduce_ShCoin(model.CarPrice, false);
         var copiesKey = SaveKeys.PerModel(SaveKeys.MyCars, model.Car_ID);
         // Copies are numbered from 0: the new one takes the next number and becomes the current car.
-        int slot = Prefs.GetInt(copiesKey);
+        int slot = Copies(model.Car_ID);
         MyCurrentCar_Id = model.Car_ID;
         MyCurrentCar_PosId = slot;
         MyCarsManager(3);
         Prefs.SetInt(copiesKey, slot + 1);
-        Prefs.SetInt(SaveKeys.MaxMyCars_Count, Prefs.GetInt(SaveKeys.MaxMyCars_Count) - 1);
+        Prefs.SetInt(SaveKeys.MaxMyCars_Count, Places - 1);
         Notify("carPurchasedMessage", n => n.Green);
         PlaySfx("ItemPurchased");
         Prefs.SetInt(SaveKeys.FirstTutorial, 2);

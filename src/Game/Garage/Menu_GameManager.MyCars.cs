@@ -27,7 +27,7 @@ public sealed partial class Menu_GameManager
     public CarInfoView? MyCarInfo, SelectedCarInfo;
 
     /// <summary>Whether the player has any car, bought or granted.</summary>
-    public bool OwnsACar => ListOfCars.Any(m => Prefs.GetInt(SaveKeys.PerModel(SaveKeys.MyCars, m.Record.Car_ID)) > 0);
+    public bool OwnsACar => ListOfCars.Any(m => Copies(m.Record.Car_ID) > 0);
 
     /// <summary>0 open the screen, 1 close it, 2 rebuild the list, 3 make the viewed car current.</summary>
     public void MyCarsManager(int ID)
@@ -111,14 +111,14 @@ public sealed partial class Menu_GameManager
         foreach (var model in ListOfCars)
         {
             var id = model.Record.Car_ID;
-            int copies = Prefs.GetInt(SaveKeys.PerModel(SaveKeys.MyCars, id));
+            int copies = Copies(id);
             for (int slot = 0; slot < copies; slot++)
                 NewMyCarButton(SaveKeys.CarAndSlot(id, slot))?.ShowCar(id, slot, model.Record.CarIcon, current == SaveKeys.CarAndSlot(id, slot));
         }
         // In the dealership (a place had there for an advert) the stand keeps the model on show.
         if (Shop_CurrentCarID.Length == 0) PutCurrentCarOnStand(current);
 
-        int places = Prefs.GetInt(SaveKeys.MaxMyCars_Count);
+        int places = Places;
         for (int i = 0; i < places; i++) NewMyCarButton("Empty" + i)?.ShowEmptyPlace();
         NewMyCarButton("Locked")?.ShowLockedPlace();
         CurrentCarSInfoCheck();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvan.Content;
 using Zorvan.Economy;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
@@ -61,16 +62,28 @@ public sealed partial class Menu_GameManager
         if (label is not null) label.text = CarSlot_AddPrice.ToString("N0", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Pays for one more place, or refuses when the coins do not reach.</summary>
+    /// <summary>Free garage places, as saved, inside the content's bound.</summary>
+    private int Places => GarageCounts.Places(Prefs, Bounds);
+
+    private int Copies(string carId) => GarageCounts.Copies(Prefs, Bounds, carId);
+
+    private GarageSettings Bounds => GameContent.Of(engine).Garage;
+
+    /// <summary>Pays for one more place, or refuses when the garage has the most places or the coins do not reach.</summary>
     private bool BuyPlace()
     {
+        if (!GarageCounts.CanAddPlace(Prefs, Bounds))
+        {
+            Refuse("mostPlacesMessage");
+            return false;
+        }
         if (!Coins.CanAfford(CarSlot_AddPrice))
         {
             Refuse("notEnoughCoinsMessage");
             return false;
         }
         AddOrReduce_ShCoin(CarSlot_AddPrice, false);
-        Prefs.SetInt(SaveKeys.MaxMyCars_Count, Prefs.GetInt(SaveKeys.MaxMyCars_Count) + 1);
+        Prefs.SetInt(SaveKeys.MaxMyCars_Count, Places + 1);
         return true;
     }
 }

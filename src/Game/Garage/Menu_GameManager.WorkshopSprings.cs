@@ -69,7 +69,7 @@ public sealed partial class Menu_GameManager
             if (action == 1) Prefs.SetFloat(key, slider.value);
             else if (action == 0)
             {
-                slider.SetValueWithoutNotify(Prefs.HasKey(key) ? Prefs.GetFloat(key) : fallback);
+                slider.SetValueWithoutNotify(Prefs.GetFloat(key, fallback));
                 if (!Prefs.HasKey(key)) Prefs.SetFloat(key, slider.value);
             }
         }

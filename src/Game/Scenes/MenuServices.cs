@@ -8,7 +8,7 @@ using static Zorvan.Scenes.MenuKit;
 
 namespace Zorvan.Scenes;
 
-/// <summary>The garage's services: messages on their own canvas (the driving scene's too), the loading screen above everything.</summary>
+/// <summary>The garage's services: messages on their own canvas (the driving scene's too) with the warning when progress is not saved, and the loading screen above everything.</summary>
 internal static class MenuServices
 {
     public const int NotificationOrder = 50;
@@ -22,6 +22,8 @@ internal static class MenuServices
         (manager.Green, manager.Blue, manager.Red, manager.Yellow) = (style.Success, style.Secondary, style.Danger, style.Warning);
         manager.Notification_Parrent = parent.transform;
         manager.Notification_Template = NotificationToastTemplate.Create();
+        var saving = host.AddComponent<SavingNotices>();
+        (saving.Notifications, saving.Texts) = (manager, GameContent.Of(host.engine).MenuTexts);
         return manager;
     }
 

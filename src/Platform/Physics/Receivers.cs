@@ -34,7 +34,7 @@ internal static class Receivers
                     default: b.OnCollisionEnter(about); break;
                 }
             }
-            catch (Exception e) { go.engine.ReportException(e, $"{b.GetType().Name}.{message}"); }
+            catch (Exception e) { go.engine.ReportException(e, message.ToString(), b); }
         }
     }
 }

@@ -11,4 +11,13 @@ public interface IPrefsBackend : IDisposable
     /// Throws when nothing could be saved, so the caller can try again later.
     /// </summary>
     void Commit(IReadOnlyDictionary<string, PrefsValue?> changes);
+
+    /// <summary>A profile that could be read but not written: commits are never asked of it.</summary>
+    bool IsReadOnly => false;
+
+    /// <summary>Where the keys are kept, as messages name it.</summary>
+    string Location => "memory";
+
+    /// <summary>Frees what it can before a last try to commit (folds a write-ahead log back into its file).</summary>
+    void Checkpoint() { }
 }

@@ -6,9 +6,18 @@ namespace Zorvan.Platform.Prefs;
 /// <summary>
 /// The profile in one SQLite file: a table of key, kind and value, written ahead (WAL) with
 /// synchronous NORMAL, so a commit costs no disk flush yet survives the process being killed.
+/// The write-ahead log is folded back and emptied whenever it passes <see cref="LogLimit"/>.
 /// </summary>
 internal sealed class SqlitePrefsBackend : IPrefsBackend
 {
+    /// <summary>
+    /// Size of the write-ahead log past which a commit empties it. At 60 frames a second the
+    /// background checkpoint keeps the log near half a megabyte and this never happens; frames
+    /// committed back to back (a headless run) never let it finish, and the log would grow without end.
+    /// </summary>
+    internal const long LogLimit = 4 << 20;
+    private const int CommitsPerLogCheck = 16;
+
     /// <summary>Marks the file as a profile of this game ("ZRV3").</summary>
     internal const int ApplicationId = 0x5A525633;
     internal const int SchemaVersion = 1;
@@ -20,9 +29,11 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
 
     private readonly SqliteConnection connection;
     // Statements kept prepared on the raw handle: the wrapper's per-call binding costs more than SQLite's own work.
-    private readonly sqlite3_stmt begin, commit, rollback, upsertOne, upsertBatch, delete;
+    private readonly sqlite3_stmt begin, commit, rollback, upsertOne, upsertBatch, delete, truncateLog;
     private readonly WalCheckpointer checkpointer;
+    private readonly FileInfo writeAheadLog;
     private List<KeyValuePair<string, PrefsValue>>? loaded;
+    private int commitsSinceLogCheck;
 
     /// <summary>
     /// Opens the profile at <paramref name="path"/>, creating it when the file is missing or empty,
@@ -31,15 +42,12 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
     /// </summary>
     public SqlitePrefsBackend(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        connection = Connection(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
+            // The file or its folder may be read-only: SQLite then opens it read-only without a word.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1) throw new IOException("the file can only be read");
             // Until the file is known to be ours, change nothing in it: closing would fold its
             // write-ahead log into it and delete the log.
             CheckpointOnClose(false);
@@ -67,7 +75,36 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
         upsertOne = Prepare(string.Format(Upsert, "(?, ?, ?)"));
         upsertBatch = Prepare(string.Format(Upsert, string.Join(", ", Enumerable.Repeat("(?, ?, ?)", Batch))));
         delete = Prepare("DELETE FROM prefs WHERE key = ?");
+        truncateLog = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+        writeAheadLog = new FileInfo(path + "-wal");
+        Location = path;
         checkpointer = new WalCheckpointer(path, TimeSpan.FromSeconds(1));
+    }
+
+    public string Location { get; }
+
+    /// <summary>
+    /// Reads every key of the profile at <paramref name="path"/> without writing anything (a
+    /// read-only folder or disk). Throws <see cref="NotAProfileException"/> for a file not ours.
+    /// </summary>
+    public static List<KeyValuePair<string, PrefsValue>> ReadOnly(string path)
+    {
+        // Without a write-ahead log beside it, nothing can be missed by reading the file as it
+        // stands ("immutable"); a log left by a kill is read with it, through its index.
+        var source = File.Exists(path + "-wal") ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        using var connection = Connection(source, SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            var (applicationId, version) = (Scalar(connection, "PRAGMA application_id"), Scalar(connection, "PRAGMA user_version"));
+            if (applicationId == 0 && version == 0 && Scalar(connection, "SELECT count(*) FROM sqlite_schema") == 0) return [];
+            if (applicationId != ApplicationId || version != SchemaVersion) throw NotOurs(applicationId, version);
+            return ReadAll(connection);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            throw new NotAProfileException(e.Message, e);
+        }
     }
 
     /// <summary>Hands over the keys read when the file was opened (once: the store keeps them from then on).</summary>
@@ -93,12 +130,26 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
             throw;
         }
         checkpointer.Committed();
+        if (++commitsSinceLogCheck < CommitsPerLogCheck) return;
+        commitsSinceLogCheck = 0;
+        writeAheadLog.Refresh();
+        if (writeAheadLog.Exists && writeAheadLog.Length > LogLimit) Checkpoint();
+    }
+
+    /// <summary>
+    /// Folds the write-ahead log into the file and empties it. Costs a disk flush; when the
+    /// background checkpoint holds the log just then, it is left for the next time.
+    /// </summary>
+    public void Checkpoint()
+    {
+        raw.sqlite3_step(truncateLog);
+        raw.sqlite3_reset(truncateLog);
     }
 
     public void Dispose()
     {
         checkpointer.Dispose();
-        foreach (var statement in new[] { begin, commit, rollback, upsertOne, upsertBatch, delete }) statement.Dispose();
+        foreach (var statement in new[] { begin, commit, rollback, upsertOne, upsertBatch, delete, truncateLog }) statement.Dispose();
         connection.Dispose();
     }
 
@@ -132,11 +183,11 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
     /// <summary>A fresh file (no tables, no marks) gets our table; anything else must carry our marks.</summary>
     private void EnsureSchema()
     {
-        var applicationId = Scalar("PRAGMA application_id");
-        var version = Scalar("PRAGMA user_version");
+        var applicationId = Scalar(connection, "PRAGMA application_id");
+        var version = Scalar(connection, "PRAGMA user_version");
         if (applicationId == ApplicationId && version == SchemaVersion) return;
-        if (applicationId != 0 || version != 0 || Scalar("SELECT count(*) FROM sqlite_schema") != 0)
-            throw new NotAProfileException($"application id {applicationId:X8}, version {version}: not a profile of this game");
+        if (applicationId != 0 || version != 0 || Scalar(connection, "SELECT count(*) FROM sqlite_schema") != 0)
+            throw NotOurs(applicationId, version);
 
         // One transaction: a kill half way leaves a fresh file again, never a file that looks foreign.
         using var transaction = connection.BeginTransaction();
@@ -146,7 +197,16 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
         transaction.Commit();
     }
 
-    private List<KeyValuePair<string, PrefsValue>> ReadAll()
+    // Unpooled: the file is let go when the connection closes, so it can be moved aside.
+    private static SqliteConnection Connection(string source, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false }.ToString());
+
+    private static NotAProfileException NotOurs(long applicationId, long version) =>
+        new($"application id {applicationId:X8}, version {version}: not a profile of this game");
+
+    private List<KeyValuePair<string, PrefsValue>> ReadAll() => ReadAll(connection);
+
+    private static List<KeyValuePair<string, PrefsValue>> ReadAll(SqliteConnection connection)
     {
         var all = new List<KeyValuePair<string, PrefsValue>>();
         using var select = connection.CreateCommand();
@@ -222,7 +282,7 @@ internal sealed class SqlitePrefsBackend : IPrefsBackend
         command.ExecuteNonQuery();
     }
 
-    private long Scalar(string sql)
+    private static long Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -85,7 +85,7 @@ public sealed class RoutineScheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                engine.ReportException(e, $"routine of {r.Owner?.GetType().Name ?? "engine"}");
+                engine.ReportException(e, $"routine {NameOf(top)}", r.Owner);
                 Stop(r);
                 return;
             }
@@ -101,6 +101,13 @@ public sealed class RoutineScheduler
             File(r, yielded);
             return;
         }
+    }
+
+    /// <summary>An iterator method's name from its compiler-made type ("&lt;Count&gt;d__12" is Count).</summary>
+    private static string NameOf(IEnumerator body)
+    {
+        var type = body.GetType().Name;
+        return type.StartsWith('<') && type.IndexOf('>') is var end and > 1 ? type[1..end] : type;
     }
 
     private void File(Routine r, object? yielded)

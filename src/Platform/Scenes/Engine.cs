@@ -14,6 +14,8 @@ namespace Zorvan.Platform.Scenes;
 public sealed class Engine : IDisposable
 {
     private readonly List<IEngineSystem> systems = new();
+    // Faults already logged, by component and callback: one that throws every frame is logged once.
+    private readonly HashSet<(Component? source, string where)> reported = new();
     private bool shutDown;
 
     public Engine(Logger? log = null, IClock? clock = null)
@@ -108,10 +110,16 @@ public sealed class Engine : IDisposable
         catch (Exception e) { ReportException(e, $"{system.GetType().Name}.{phase}"); }
     }
 
-    internal void ReportException(Exception e, string where)
+    /// <summary>
+    /// A fault in a callback, routine or system: logged once with the object's path and the
+    /// component, and the frame goes on. The same fault of the same component is not logged again.
+    /// </summary>
+    internal void ReportException(Exception e, string where, Component? source = null)
     {
         if (ThrowOnErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
-        Log.Error($"Exception in {where}: {e.GetType().Name}: {e.Message} at {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}");
+        if (!reported.Add((source, where))) return;
+        var who = source is null ? "" : $" of {source.transform.Path} ({source.GetType().Name})";
+        Log.Error($"Exception in {where}{who}: {e.GetType().Name}: {e.Message} at {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}");
     }
 
     // Finding ------------------------------------------------------------------------------------

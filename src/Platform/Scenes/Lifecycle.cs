@@ -30,7 +30,7 @@ public sealed class Lifecycle
         {
             b.awoken = true;
             b.kind = kinds.GetOrAdd(b.GetType(), FindKind);
-            b.CallAwake();
+            Call(b, "Awake", static b => b.CallAwake());
         }
         var want = go.IsLive && b.enabled && b.awoken && !go.IsDestroyed;
         if (want == b.isEnabledNow) return;
@@ -41,13 +41,13 @@ public sealed class Lifecycle
             if ((b.kind & BehaviourKind.LateUpdate) != 0) lateUpdates.Add(b);
             if ((b.kind & BehaviourKind.FixedUpdate) != 0) fixedUpdates.Add(b);
             if (!b.started) pendingStarts.Add(b);
-            b.CallOnEnable();
+            Call(b, "OnEnable", static b => b.CallOnEnable());
         }
         else
         {
             updates.Remove(b); lateUpdates.Remove(b); fixedUpdates.Remove(b);
             if (!go.IsLive) engine.Routines.StopAll(b);
-            b.CallOnDisable();
+            Call(b, "OnDisable", static b => b.CallOnDisable());
         }
     }
 
@@ -59,14 +59,21 @@ public sealed class Lifecycle
             var b = pendingStarts[i];
             if (b.started || !b.isEnabledNow) continue;
             b.started = true;
-            b.CallStart();
+            Call(b, "Start", static b => b.CallStart());
         }
         pendingStarts.Clear();
     }
 
-    internal void RunFixedUpdate() => fixedUpdates.Run(static b => b.CallFixedUpdate());
-    internal void RunUpdate() => updates.Run(static b => b.CallUpdate());
-    internal void RunLateUpdate() => lateUpdates.Run(static b => b.CallLateUpdate());
+    internal void RunFixedUpdate() => fixedUpdates.Run(this, "FixedUpdate", static b => b.CallFixedUpdate());
+    internal void RunUpdate() => updates.Run(this, "Update", static b => b.CallUpdate());
+    internal void RunLateUpdate() => lateUpdates.Run(this, "LateUpdate", static b => b.CallLateUpdate());
+
+    /// <summary>Calls one message; a fault in it is the component's own and the frame goes on.</summary>
+    private void Call(Behaviour b, string message, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { engine.ReportException(e, message, b); }
+    }
 
     internal void QueueDestroy(GameObject go) => pendingDestroys.Add(go);
     internal void QueueRemoval(Component c) => pendingRemovals.Add(c);
@@ -102,8 +109,8 @@ public sealed class Lifecycle
         {
             updates.Remove(b); lateUpdates.Remove(b); fixedUpdates.Remove(b);
             engine.Routines.StopAll(b);
-            if (b.isEnabledNow) { b.isEnabledNow = false; b.CallOnDisable(); }
-            if (b.awoken) b.CallOnDestroy();
+            if (b.isEnabledNow) { b.isEnabledNow = false; Call(b, "OnDisable", static b => b.CallOnDisable()); }
+            if (b.awoken) Call(b, "OnDestroy", static b => b.CallOnDestroy());
         }
         c.OnTornDown();
         if (c is not Transform) c.gameObject.DetachComponent(c);
@@ -144,7 +151,7 @@ public sealed class Lifecycle
             holes = true;
         }
 
-        public void Run(Action<Behaviour> call)
+        public void Run(Lifecycle lifecycle, string message, Action<Behaviour> call)
         {
             // Behaviours added during this pass wait for the next one.
             int count = items.Count;
@@ -152,7 +159,7 @@ public sealed class Lifecycle
             {
                 var b = items[i];
                 if (b is null || !b.started || !b.isEnabledNow) continue;
-                call(b);
+                lifecycle.Call(b, message, call);
             }
         }
 

@@ -187,6 +187,9 @@ public sealed class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>The names from the root object down to this one, joined by '/'.</summary>
+    public string Path => parent is null ? gameObject.name : parent.Path + "/" + gameObject.name;
+
     /// <summary>Finds a descendant by a path of child names joined by '/'.</summary>
     public Transform? Find(string path)
     {

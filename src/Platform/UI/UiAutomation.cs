@@ -78,5 +78,5 @@ public static class UiAutomation
         return false;
     }
 
-    public static string PathOf(Transform t) => t.parent is null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;
+    public static string PathOf(Transform t) => t.Path;
 }

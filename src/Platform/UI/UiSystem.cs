@@ -176,7 +176,7 @@ public sealed class UiSystem : IEngineSystem
         {
             if (list[i] is not T h || list[i] is Behaviour { isActiveAndEnabled: false }) continue;
             try { call(h, pointer); }
-            catch (Exception e) { engine.ReportException(e, $"{typeof(T).Name} on '{go.name}'"); }
+            catch (Exception e) { engine.ReportException(e, typeof(T).Name, list[i]); }
         }
     }
 
@@ -254,7 +254,7 @@ public sealed class UiSystem : IEngineSystem
         if (node.graphic is { enabled: true } graphic)
         {
             try { graphic.Draw(painter, args); }
-            catch (Exception e) { engine.ReportException(e, $"drawing '{node.gameObject.name}'"); }
+            catch (Exception e) { engine.ReportException(e, "drawing", graphic); }
         }
         painter.EndFrameOf(rotated);
         bool clip = node.mask is { enabled: true };

@@ -9,16 +9,7 @@ internal static class GameProcess
 
     public static Result Run(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zorvan.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["ZORVAN_LOOPBACK_ONLY"] = "1";
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(StartInfo(args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
@@ -28,5 +19,30 @@ internal static class GameProcess
         }
         var lines = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         return new Result(process.ExitCode, lines, output.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running (its output is read and dropped); the caller kills it.</summary>
+    public static Process Start(params string[] args)
+    {
+        var process = Process.Start(StartInfo(args))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zorvan.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["ZORVAN_LOOPBACK_ONLY"] = "1";
+        return start;
     }
 }

@@ -1,3 +1,4 @@
+using Zorvan.Game.Tests.Support;
 using Zorvan.Economy;
 using Zorvan.Game.Tests.Scenes;
 using Zorvan.Platform.UI;
@@ -21,6 +22,21 @@ public class RewardedAdvertTests
         f.Host.RunRealSeconds(1.2f);
         Assert.True(f.Adverts.IsLoaded(f.Ads().Riward_AdID));
         return f;
+    }
+
+    [Fact]
+    public void A_place_advert_at_the_most_places_adds_none_and_says_so()
+    {
+        using var f = InDealership();
+        var most = TestContent.Standard.Garage.MaxPlaces;
+        f.Prefs.SetInt("MaxMyCars_Count", most);
+        f.Garage.Shop_NCarsSlot_Count(0);
+        f.Garage.Shop_NCarsSlot_Count(3);
+        f.Host.RunRealSeconds(5.1f);
+        f.CloseButton().Press();
+        Assert.Equal(most, f.Prefs.GetInt("MaxMyCars_Count"));
+        Assert.Equal(f.Objects.Notifications!.Yellow, f.Message()!.Value.colour);
+        Assert.Equal("NotificationSound", f.LastSfx());
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace Zorvan.Game.Tests.Scenes;
 
 /// <summary>
 /// The garage scene built headless, with input and the interface running at 1280 × 720, on an
-/// in-memory profile that the caller may fill before the scene starts, from the game's content or another.
+/// in-memory profile (or the caller's store) that the caller may fill before the scene starts, from the game's content or another.
 /// The wall clock follows the system clock, or stands at <paramref name="clockStart"/> until moved.
 /// The driving scene is an empty stand-in, so a start can load it.
 /// </summary>
@@ -23,14 +23,14 @@ public sealed class MenuSceneFixture : IDisposable
 {
     private readonly Zorvan.Content.GameContent? content;
 
-    public MenuSceneFixture(Action<PrefsStore>? profile = null, Zorvan.Content.GameContent? content = null, DateTime? clockStart = null)
+    public MenuSceneFixture(Action<PrefsStore>? profile = null, Zorvan.Content.GameContent? content = null, DateTime? clockStart = null, PrefsStore? store = null)
     {
         this.content = content;
         Host = new HeadlessHost(clockStart: clockStart);
         Host.Engine.ThrowOnErrors = true;
         Input = Host.Engine.AddSystem(new InputSystem(Host.Engine));
         Ui = Host.Engine.AddSystem(new UiSystem(Host.Engine, Input) { ScreenSize = new Vector2(1280, 720) });
-        Prefs = PrefsStore.InMemory();
+        Prefs = store ?? PrefsStore.InMemory();
         GameSetup.AddGameServices(Host.Engine, content ?? TestContent.Standard, Prefs);
         Reachability = Host.Engine.AddSystem(new Reachability());
         Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, (content ?? TestContent.Standard).Adverts.Timings));

@@ -38,6 +38,7 @@ public sealed class AppOptionsTests : IDisposable
         { ["--headless", "--headless"], "--headless is given twice" },
         { ["--demo", "fly"], "--demo: unknown demo 'fly'" },
         { ["--demo", "track", "zero"], "--demo track: 'zero' is not a number from 1" },
+        { ["--demo", "parking", "abc"], "--demo parking: 'abc' is not a number from 1" },
         { ["--demo", "drive", "2"], "'2' is not a flag" },
         { ["--scene", "1_Menu", "--demo", "drive"], "--scene and --demo each choose the first scene" },
         { ["--screenshot", "a.png"], "--screenshot needs --frames N" },

@@ -1,8 +1,7 @@
-using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 using Zorvan.Platform.Prefs;
 using Zorvan.PrefsCrashWriter;
+using Zorvan.Tests.Shared;
 
 namespace Zorvan.Platform.Tests.Prefs;
 
@@ -41,66 +40,13 @@ public class PrefsCrashTests(ITestOutputHelper output)
     }
 
     /// <summary>Starts the writer and kills it; returns the last frame it reported ended (-1 for none).</summary>
-    private static async Task<long> RunAndKill(string dataFolder, bool afterFirstFrame, TimeSpan delay)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zorvan.PrefsCrashWriter.dll"));
-        start.ArgumentList.Add(dataFolder);
-        using var process = Process.Start(start)!;
-        long reported = -1;
-        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var reading = Task.Run(async () =>
-        {
-            while (await process.StandardOutput.ReadLineAsync() is { } line)
-            {
-                // A line cut by the kill has no " ended".
-                var parts = line.Split(' ');
-                if (parts.Length == 2 && parts[1] == "ended" && long.TryParse(parts[0], out var frame))
-                {
-                    reported = frame;
-                    firstFrame.TrySetResult();
-                }
-            }
-            firstFrame.TrySetResult();
-        });
-        try
-        {
-            if (afterFirstFrame) await firstFrame.Task.WaitAsync(TimeSpan.FromSeconds(20));
-            await Task.Delay(delay);
-        }
-        finally
-        {
-            process.Kill(); // SIGKILL
-            await process.WaitForExitAsync();
-        }
-        await reading;
-        return reported;
-    }
+    private static async Task<long> RunAndKill(string dataFolder, bool afterFirstFrame, TimeSpan delay) =>
+        await KilledRun.RunAndKill("Zorvan.PrefsCrashWriter.dll", [dataFolder], afterFirstFrame, delay) is { } last && long.TryParse(last, out var frame) ? frame : -1;
 
     /// <summary>Checks the file as the kill left it; returns the last frame it holds (-1 for none).</summary>
     private static long CheckProfile(string path)
     {
-        if (!File.Exists(path)) return -1;
-        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=false");
-        connection.Open();
-        using (var check = connection.CreateCommand())
-        {
-            check.CommandText = "PRAGMA integrity_check";
-            Assert.Equal("ok", check.ExecuteScalar());
-        }
-        var keys = new Dictionary<string, object>();
-        using (var select = connection.CreateCommand())
-        {
-            select.CommandText = "SELECT name FROM sqlite_schema WHERE name = 'prefs'";
-            if (select.ExecuteScalar() is null) return -1; // killed before the table was made
-            select.CommandText = "SELECT key, value FROM prefs";
-            using var reader = select.ExecuteReader();
-            while (reader.Read()) keys[reader.GetString(0)] = reader.GetValue(1);
-        }
+        var keys = ProfileOnDisk.Read(path);
         if (!keys.TryGetValue(FrameWriter.LastFrame, out var lastValue))
         {
             Assert.Empty(keys);

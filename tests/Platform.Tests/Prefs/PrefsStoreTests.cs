@@ -7,21 +7,26 @@ namespace Zorvan.Platform.Tests.Prefs;
 
 public class PrefsStoreTests
 {
-    /// <summary>Counts commits, and fails the first <see cref="failures"/> of them.</summary>
+    /// <summary>Counts commits and checkpoints, and fails the first <see cref="failures"/> commits.</summary>
     private sealed class RecordingBackend(int failures = 0) : IPrefsBackend
     {
         public readonly MemoryPrefsBackend saved = new();
         public readonly List<int> commitSizes = new();
-        private int failures = failures;
+        public int failures = failures, tries, checkpoints;
 
         public IEnumerable<KeyValuePair<string, PrefsValue>> LoadAll() => saved.LoadAll();
 
         public void Commit(IReadOnlyDictionary<string, PrefsValue?> changes)
         {
+            tries++;
             if (failures-- > 0) throw new IOException("disk full");
             commitSizes.Add(changes.Count);
             saved.Commit(changes);
         }
+
+        public void Checkpoint() => checkpoints++;
+
+        public string Location => "/data/prefs.db";
 
         public void Dispose() { }
     }
@@ -68,6 +73,22 @@ public class PrefsStoreTests
         Assert.Equal(written == PrefsKind.Float ? 7.5f : -1f, store.GetFloat("k", -1f));
         Assert.Equal(written == PrefsKind.String ? "7" : "none", store.GetString("k", "none"));
         Assert.Equal(written == PrefsKind.Color ? Color.Red : Color.Clear, store.GetColor("k"));
+    }
+
+    [Fact]
+    public void AFloatThatIsNotFiniteReadsAsTheCallersDefault()
+    {
+        using var store = PrefsStore.InMemory();
+        foreach (var bad in new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity })
+        {
+            store.SetFloat("CarFront_SuspentionA0", bad);
+            Assert.Equal(0.25f, store.GetFloat("CarFront_SuspentionA0", 0.25f));
+            Assert.Equal(0f, store.GetFloat("CarFront_SuspentionA0"));
+            store.SetColor("_CarBodyColorA0", new Color(1, bad, 0, 1));
+            Assert.Equal(Color.Clear, store.GetColor("_CarBodyColorA0"));
+        }
+        store.SetFloat("CarFront_SuspentionA0", float.MaxValue);
+        Assert.Equal(float.MaxValue, store.GetFloat("CarFront_SuspentionA0", 0.25f));
     }
 
     [Fact]
@@ -131,9 +152,48 @@ public class PrefsStoreTests
             store.EndFrame();
         }
         Assert.Equal(1, log.Count("could not be saved"));
+        Assert.Equal(1, log.Count("Profile saved again."));
         Assert.Equal([6, 1, 1], backend.commitSizes);
         Assert.Equal(8, backend.saved.Saved.Count);
         Assert.Equal(0, store.PendingCount);
+    }
+
+    [Fact]
+    public void SavingChangedSaysWhenSavingStopsAndWhenItWorksAgain()
+    {
+        var backend = new RecordingBackend(failures: 3);
+        using var store = new PrefsStore(backend, new Logger { WriteToConsole = false });
+        var told = new List<bool>();
+        store.SavingChanged += told.Add;
+        Assert.True(store.IsSaving);
+        for (int frame = 0; frame < 6; frame++)
+        {
+            store.SetInt("ShCoin", frame);
+            store.EndFrame();
+            if (frame == 1) Assert.False(store.IsSaving);
+        }
+        Assert.Equal([false, true], told);
+        Assert.True(store.IsSaving);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    public void AtShutdownAFailingCommitGetsACheckpointAndOneMoreTryThenNamesWhatIsLost(int failures, int lost)
+    {
+        var backend = new RecordingBackend(failures);
+        var log = new Logger { WriteToConsole = false };
+        var store = new PrefsStore(backend, log);
+        store.SetInt("ShCoin", 40_000);
+        store.SetInt("MaxMyCars_Count", 4);
+        store.Shutdown();
+
+        Assert.Equal(Math.Min(failures + 1, 2), backend.tries);
+        Assert.Equal(failures >= 1 ? 1 : 0, backend.checkpoints);
+        Assert.Equal(lost, store.PendingCount);
+        if (lost == 0) Assert.Equal(40_000, backend.saved.Saved["ShCoin"].Int);
+        else Assert.True(log.Contains("2 changed keys could not be saved to /data/prefs.db (disk full)"));
     }
 
     [Fact]

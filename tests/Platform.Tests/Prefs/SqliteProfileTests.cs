@@ -45,8 +45,11 @@ public class SqliteProfileTests : IDisposable
         Assert.Equal(int.MinValue, reopened.GetInt("min"));
         Assert.Equal(int.MaxValue, reopened.GetInt("max"));
         Assert.Equal(float.Epsilon, reopened.GetFloat("tiny"));
-        Assert.True(float.IsNaN(reopened.GetFloat("nan", 1f)));
-        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
+        // Kept as written, but a float that is not finite reads as the caller's default.
+        Assert.True(reopened.TryGet("nan", out var nan) && float.IsNaN(nan.Float));
+        Assert.True(reopened.TryGet("inf", out var inf) && inf.Float == float.NegativeInfinity);
+        Assert.Equal(1f, reopened.GetFloat("nan", 1f));
+        Assert.Equal(0.25f, reopened.GetFloat("inf", 0.25f));
         Assert.Equal("ﺭﺎﻔﺳ ✓", reopened.GetString("name"));
         Assert.True(reopened.HasKey("empty"));
         Assert.Equal("x'); DROP TABLE prefs; --", reopened.GetString("quote"));
@@ -240,11 +243,13 @@ public class SqliteProfileTests : IDisposable
     }
 
     [Fact]
-    public void UnusableFolderGivesAStoreThatStillWorks()
+    public void AFolderThatCannotHoldAProfileGivesAnEmptyReadOnlyStoreThatStillWorks()
     {
         var notAFolder = folder.File("file");
         File.WriteAllText(notAFolder, "");
         using var store = PrefsStore.Open(notAFolder, log);
+        Assert.True(store.IsReadOnly);
+        Assert.False(store.IsSaving);
         store.SetInt("ShCoin", 3);
         store.EndFrame();
         Assert.Equal(3, store.GetInt("ShCoin"));

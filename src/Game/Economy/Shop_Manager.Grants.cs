@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zorvan.Content;
+using Zorvan.Garage;
 using Zorvan.Platform.Device;
 using Zorvan.Shell;
 
@@ -60,12 +62,28 @@ public sealed partial class Shop_Manager
             Refuse("alreadyOwnedMessage");
             return;
         }
+        if (!CarsFit(bundle))
+        {
+            MGameManager_Script?.Refuse("mostCopiesMessage");
+            return;
+        }
         Buy(Item_ID, bundle.Title, bundle.Price, () =>
         {
             // Taken another way while the player was deciding: paid once is enough.
             if (Taken(bundle)) Refuse("alreadyOwnedMessage");
             else GrantPack(Item_ID);
         });
+    }
+
+    /// <summary>
+    /// Every car of the bundle can join the garage: a copy beyond the most a profile holds would be
+    /// hidden by the garage's bounded read, so such a bundle is not sold.
+    /// </summary>
+    private bool CarsFit(BundleType bundle)
+    {
+        var bounds = GameContent.Of(engine).Garage;
+        return bundle.BundleCollectList.Where(e => e.BundleType == _BCollectType.Car).GroupBy(e => e.Value)
+            .All(car => GarageCounts.Copies(Prefs, bounds, car.Key) + car.Count() <= bounds.MaxCopiesOfAModel);
     }
 
     /// <summary>The bundle's cars join the garage (one more of each, no place needed) and its coins the wallet.</summary>

@@ -1,5 +1,6 @@
 using Zorvan.Content;
 using Zorvan.Demos;
+using Zorvan.Driving;
 using Zorvan.Platform.Automation;
 using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
@@ -68,6 +69,7 @@ int Play()
             return Refuse(ProfileProblem.Unavailable(e.ProfilePath, e.Message), 1);
         }
         GameSetup.Install(engine, content, profile, window: !options.Headless);
+        if (options.Autopilot) engine.AddSystem(new Autopilot());
         GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
         return Run();
     }

@@ -3,6 +3,7 @@ using Zorvan.Art.Sounds;
 using Zorvan.Art.Worlds;
 using Zorvan.Demos;
 using Zorvan.Economy;
+using Zorvan.Race;
 using Zorvan.Platform.Scenes;
 using Zorvan.UI;
 
@@ -21,8 +22,8 @@ public sealed class GameContent : IEngineSystem
     public const string GameTextsFile = "game_texts.json";
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
-        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, DemoSettings demos, NetworkSettings network, AdvertSettings adverts,
-        LevelCatalogue levels, TireSettings tires, ShopCatalogue shop)
+        GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network,
+        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires)
     {
         Folder = folder;
         Cars = cars;
@@ -33,12 +34,12 @@ public sealed class GameContent : IEngineSystem
         MenuTexts = menuTexts;
         GameTexts = gameTexts;
         Worlds = worlds;
+        Race = race;
         Demos = demos;
         Network = network;
         Adverts = adverts;
         Levels = levels;
         Tires = tires;
-        Shop = shop;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -57,6 +58,8 @@ public sealed class GameContent : IEngineSystem
     public TextTable MenuTexts { get; }
     public TextTable GameTexts { get; }
     public WorldData Worlds { get; }
+    /// <summary>Opponents' paints and faces and the standings colours.</summary>
+    public RaceSettings Race { get; }
     public DemoSettings Demos { get; }
     /// <summary>Multiplayer: the connection key, the port, the limits on what peers send, the LAN search targets.</summary>
     public NetworkSettings Network { get; }
@@ -66,8 +69,12 @@ public sealed class GameContent : IEngineSystem
     public LevelCatalogue Levels { get; }
     /// <summary>The tire restore interval and the tire shop's prices.</summary>
     public TireSettings Tires { get; }
+    /// <summary>The upgrade screen's percentages and prices.</summary>
+    public UpgradeSettings Upgrades { get; private init; } = null!;
+    /// <summary>The player name's length limit and the avatars.</summary>
+    public ProfileSettings Profile { get; private init; } = null!;
     /// <summary>The shop: its catalogue, tabs, timers, links and texts.</summary>
-    public ShopCatalogue Shop { get; }
+    public ShopCatalogue Shop { get; private init; } = null!;
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -85,15 +92,24 @@ public sealed class GameContent : IEngineSystem
         var menuTexts = Read(folder, MenuTextsFile, root => new TextTable(MenuTextsFile, root));
         var gameTexts = Read(folder, GameTextsFile, root => new TextTable(GameTextsFile, root));
         var worlds = WorldData.Parse(World(folder, CityData.FileName), World(folder, TrackSet.FileName), World(folder, ParkingSet.FileName));
+        var race = Read(folder, RaceSettings.FileName, RaceSettings.Parse);
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
+        var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
+        var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
         var shop = Read(folder, ShopCatalogue.FileName, root => ShopCatalogue.Parse(root, cars, cards));
         CheckHorns(cars, sounds);
+        CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, demos, network, adverts, levels, tires, shop);
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires)
+        {
+            Upgrades = upgrades,
+            Profile = profile,
+            Shop = shop,
+        };
     }
 
     private static T Read<T>(ContentFolder folder, string file, Func<System.Text.Json.JsonElement, T> parse)
@@ -116,6 +132,14 @@ public sealed class GameContent : IEngineSystem
             if (set.Horns.Count < car.HornPrices.Count)
                 throw new InvalidDataException($"{CarCatalogue.CarsFile}: cars[{i}], field 'horns.prices': {car.HornPrices.Count} prices, but set \"{set.Name}\" has {set.Horns.Count} horns");
         }
+    }
+
+    /// <summary>Every car plays its engine, squeal and impact sounds from the car table.</summary>
+    private static void CheckCarSounds(SoundCatalogue sounds)
+    {
+        foreach (var name in CarSounds.All)
+            if (!sounds.Sounds.Any(s => s.Name == name && s.Table == SoundTable.Car))
+                throw new InvalidDataException($"{SoundLibrary.FileName}: sounds: no sound \"{name}\" in the car table (every car plays it)");
     }
 
     /// <summary>A new player leaves the dealership only by buying a car, so the starting coins must buy the cheapest one listed.</summary>

@@ -101,9 +101,10 @@ public sealed class DrivingHud : Behaviour
         gearText.bold = true;
         gearText.rectTransform.Stretch();
 
-        var gauge = Widgets.Panel("Fuel gauge", parent);
+        // Under the dial and part of it, so the two come and go together.
+        var gauge = Widgets.Panel("Fuel gauge", dial.transform);
         gauge.cornerRadius = style.ChipRadius;
-        gauge.rectTransform.Place(TopRight, SpeedometerAt + new Vector2(0, -DialSize / 2 - 14), new Vector2(DialSize - 10, 18), new Vector2(0.5f, 0.5f));
+        gauge.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(DialSize - 10, 18), new Vector2(0.5f, 0.5f));
         var pump = UiFactory.CreateImage("Pump", gauge.transform, style.TextSecondary);
         pump.sprite = HudGlyphs.FuelPump();
         pump.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(16, 16), new Vector2(0, 0.5f));

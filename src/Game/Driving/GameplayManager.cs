@@ -33,6 +33,8 @@ public sealed class GameplayManager : Behaviour
     public VehicleCamera? CarCamera;
     /// <summary>The dashboard and the on-screen driving controls.</summary>
     public DrivingHud? DrivingControls;
+    /// <summary>The top-down map of the city and the track, with the player's car and the opponents on it.</summary>
+    public MiniMapView? MiniMap;
     public IReadOnlyList<WorldPose> List_SpawnCarPostion = [];
     public WorldPose LastSpawnCarPostion;
     /// <summary>The city traffic.</summary>
@@ -96,12 +98,7 @@ public sealed class GameplayManager : Behaviour
         var controller = CurrentPlayerCar!;
         var record = controller.GetComponent<CarDB_Input>()!;
 
-        if (DrivingControls is not null)
-        {
-            DrivingControls.gameObject.SetActive(true);
-            DrivingControls.car = controller;
-        }
-        CarCamera?.SetTarget(controller);
+        Follow(controller);
         controller.rigid.constraints = RigidbodyConstraints.None;
         controller.KillEngine();
         controller.StartEngine();
@@ -119,15 +116,38 @@ public sealed class GameplayManager : Behaviour
         }
         else
         {
-            string id = prefs.GetString(SaveKeys.MyCurrentCar_Id);
-            int slot = prefs.GetInt(SaveKeys.MyCurrentCar_PosId);
-            record.Car_PosId = slot;
-            record.LoadSporti_SavedValues(id, slot);
-            record.LoadUpgrade_SavedValues(id, slot);
-            record.LoadLavazemi_SavedValue(id, slot);
+            LoadGarageCar(record, prefs);
             FreeDrive_Timer?.SetActive(false);
         }
     }
+
+    /// <summary>The car becomes the player's: the camera, the dashboard and controls, and the minimap follow it.</summary>
+    public void Follow(VehicleController car)
+    {
+        CurrentPlayerCar = car;
+        if (DrivingControls is not null)
+        {
+            DrivingControls.gameObject.SetActive(true);
+            DrivingControls.car = car;
+        }
+        CarCamera?.SetTarget(car);
+        if (MiniMap is not null) MiniMap.target = car.transform;
+    }
+
+    /// <summary>The garage's current car as saved: its look, its upgrades and its accessory cards.</summary>
+    public static void LoadGarageCar(CarDB_Input record, PrefsStore prefs)
+    {
+        string id = prefs.GetString(SaveKeys.MyCurrentCar_Id);
+        int slot = prefs.GetInt(SaveKeys.MyCurrentCar_PosId);
+        record.Car_PosId = slot;
+        record.LoadSporti_SavedValues(id, slot);
+        record.LoadUpgrade_SavedValues(id, slot);
+        record.LoadLavazemi_SavedValue(id, slot);
+    }
+
+    /// <summary>The catalogue model of the garage's current car, or the first model when the catalogue has no such car.</summary>
+    public static CarDefinition GarageModel(CarCatalogue catalogue, PrefsStore prefs) =>
+        catalogue.Find(prefs.GetString(SaveKeys.MyCurrentCar_Id)) ?? catalogue.Cars[0];
 
     /// <summary>The body, rims and glass as the dealership shows them.</summary>
     private static void FactoryLook(CarDB_Input record)

@@ -5,7 +5,8 @@ namespace Zorvan.Driving;
 
 /// <summary>
 /// The white glyphs of the driving controls, drawn in code into sprites (tinted by their images):
-/// the dial's arc, steering arrows, horn and head lamp. Shapes are tested per pixel with 4 × 4
+/// the dial's arc, steering arrows, horn, head lamp and fuel pump, the restart arrow, the checkpoint
+/// chevron, the minimap arrow and the countdown's burst. Shapes are tested per pixel with 4 × 4
 /// samples for smooth edges; coordinates run 0..1 across and down.
 /// </summary>
 internal static class HudGlyphs
@@ -63,6 +64,43 @@ internal static class HudGlyphs
         bool foot = x >= 0.16f && x <= 0.64f && y >= 0.8f && y <= 0.88f;
         bool hose = x >= 0.58f && x <= 0.78f && MathF.Abs(y - 0.36f) <= 0.04f || x >= 0.72f && x <= 0.8f && y >= 0.36f && y <= 0.72f;
         return body || foot || hose;
+    });
+
+    /// <summary>A circular arrow: the mission restart.</summary>
+    public static Sprite Restart() => Paint((x, y) =>
+    {
+        var d = new Vector2(x - 0.5f, y - 0.5f);
+        float r = d.Length();
+        // Three quarters of a ring, open at the top right, with the arrow head at its end.
+        float angle = MathF.Atan2(-d.Y, d.X);
+        bool ring = r >= 0.22f && r <= 0.32f && !(angle > 0.1f && angle < 1.45f);
+        bool head = y >= 0.1f && y <= 0.42f && x >= 0.56f && x - 0.56f <= (y - 0.1f) * 1.1f && x <= 0.86f;
+        return ring || head;
+    });
+
+    /// <summary>A chevron pointing down: the marker over the next checkpoint.</summary>
+    public static Sprite Chevron() => Paint((x, y) =>
+    {
+        float band = MathF.Abs(y - (0.3f + MathF.Abs(x - 0.5f) * -0.9f + 0.45f));
+        return band <= 0.1f && MathF.Abs(x - 0.5f) <= 0.42f;
+    });
+
+    /// <summary>An arrow head pointing up: the player's car on the minimap.</summary>
+    public static Sprite MapArrow() => Paint((x, y) =>
+    {
+        bool inside = y >= 0.12f && y <= 0.88f && MathF.Abs(x - 0.5f) <= (y - 0.12f) * 0.5f;
+        bool notch = y > 0.7f && MathF.Abs(x - 0.5f) < (y - 0.7f) * 1.2f;
+        return inside && !notch;
+    });
+
+    /// <summary>Rays from the centre, fading out at the rim: the glow behind the countdown.</summary>
+    public static Sprite Burst(int rays) => Paint((x, y) =>
+    {
+        var d = new Vector2(x - 0.5f, y - 0.5f);
+        float r = d.Length();
+        if (r > 0.5f || r < 0.08f) return false;
+        float a = MathF.Atan2(d.Y, d.X) / (2 * MathF.PI) * rays;
+        return a - MathF.Floor(a) < 0.5f;
     });
 
     private static Sprite Paint(Func<float, float, bool> inside)

@@ -24,8 +24,8 @@ public sealed class CarInfoView : Component
     public Slider? SteerSlider;
     public Text? EngineValue, SpeedValue, BrakeValue, SteerValue;
 
-    /// <summary>Whole numbers, cut toward zero.</summary>
-    public static string Truncated(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Whole numbers, cut toward zero once float noise is rounded off (0.4 × 100 shows 40, not 39).</summary>
+    public static string Truncated(float value) => ((int)Math.Round(value, 3)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The value as it is, without trailing float noise.</summary>
     public static string Raw(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
@@ -40,25 +40,28 @@ public sealed class CarInfoView : Component
         if (ClassName is not null) ClassName.text = carClass?._ClassName ?? "";
     }
 
-    public void ShowBars(VehicleController car, Func<float, string> format)
+    /// <summary>The bars move over <paramref name="seconds"/>; 0 sets them at once.</summary>
+    public void ShowBars(VehicleController car, Func<float, string> format, float seconds = BarSeconds)
     {
         float steer = car.steerHelperAngularVelStrength;
-        Fill(EngineFill, EngineValue, car.maxEngineTorque, car.maxEngineTorque / FullTorque, format);
-        Fill(SpeedFill, SpeedValue, car.maxspeed, car.maxspeed / FullSpeed, format);
-        Fill(BrakeFill, BrakeValue, car.brakeTorque, car.brakeTorque / FullBrake, format);
+        Fill(EngineFill, EngineValue, car.maxEngineTorque, car.maxEngineTorque / FullTorque, format, seconds);
+        Fill(SpeedFill, SpeedValue, car.maxspeed, car.maxspeed / FullSpeed, format, seconds);
+        Fill(BrakeFill, BrakeValue, car.brakeTorque, car.brakeTorque / FullBrake, format, seconds);
         if (SteerValue is not null) SteerValue.text = format(steer * 100f);
         if (SteerSlider is { } slider)
         {
             slider.engine.Tweens.Kill(slider);
-            slider.engine.Tweens.To(() => slider.value, v => slider.value = v, -steer, BarSeconds).SetEase(Ease.Linear).SetTarget(slider);
+            if (seconds <= 0f) slider.value = -steer;
+            else slider.engine.Tweens.To(() => slider.value, v => slider.value = v, -steer, seconds).SetEase(Ease.Linear).SetTarget(slider);
         }
     }
 
-    private static void Fill(Image? bar, Text? label, float value, float fill, Func<float, string> format)
+    private static void Fill(Image? bar, Text? label, float value, float fill, Func<float, string> format, float seconds)
     {
         if (label is not null) label.text = format(value);
         if (bar is null) return;
         bar.KillTweens();
-        bar.TweenFillAmount(fill, BarSeconds).SetEase(Ease.Linear);
+        if (seconds <= 0f) bar.fillAmount = fill;
+        else bar.TweenFillAmount(fill, seconds).SetEase(Ease.Linear);
     }
 }

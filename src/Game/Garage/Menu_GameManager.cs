@@ -47,8 +47,9 @@ public sealed partial class Menu_GameManager : Behaviour
         Load_Coin_Information();
         MyCarsManager(2);
         CarsCutomizeManager(2);
+        Cars_Upgrade_Manager(2);
+        UserProfileManager(2);
         TireShop_Manager(2);
-        // The upgrade and profile screens refresh here once they are built.
         AudioManager.Of(engine)?.PlayMusic_Sounds("MenuMusic");
         AudioManager.Of(engine)?.PlayBgAudio_Sounds("Garage_Bg");
     }
@@ -67,7 +68,7 @@ public sealed partial class Menu_GameManager : Behaviour
 
     private void PlaySfx(string name) => AudioManager.Of(engine)?.PlaySfx_Sounds(name);
 
-    private string Text(string key) => (Texts ?? throw new InvalidOperationException("the garage controller has no texts"))[key];
+    internal string Text(string key) => (Texts ?? throw new InvalidOperationException("the garage controller has no texts"))[key];
 
     /// <summary>A garage message by its text key, in the colour chosen.</summary>
     internal void Notify(string key, Func<Notification_Manager, Color> colour)
@@ -97,16 +98,9 @@ public sealed partial class Menu_GameManager : Behaviour
         return Current_Car.GetComponent<CarDB_Input>();
     }
 
-    /// <summary>A button of a car list, made from its template in its container and kept in its list; none when the scene has neither.</summary>
-    private T? NewListButton<T>(Template? template, Transform? container, string name, List<T> list) where T : Behaviour
-    {
-        if (template is null || container is null) return null;
-        var go = engine.Instantiate(template, container);
-        go.name = name;
-        var button = go.GetComponent<T>() ?? throw new InvalidOperationException($"the button template '{template.Name}' has no {typeof(T).Name}");
-        list.Add(button);
-        return button;
-    }
+    /// <summary>A button of a list, made from its template in its container and kept in its list; none when the scene has neither.</summary>
+    private static T? NewListButton<T>(Template? template, Transform? container, string name, List<T> list) where T : Behaviour =>
+        ListButtons.New(template, container, name, list);
 
     private void RemoveShownCar()
     {
@@ -115,12 +109,7 @@ public sealed partial class Menu_GameManager : Behaviour
         Current_Car = null;
     }
 
-    /// <summary>Takes an object out at once; destroying it waits for the end of the frame.</summary>
-    private static void Remove(GameObject go)
-    {
-        go.SetActive(false);
-        go.Destroy();
-    }
+    private static void Remove(GameObject go) => ListButtons.Remove(go);
 
     private CarDB_Input? ShownCar => Current_Car?.GetComponent<CarDB_Input>();
 

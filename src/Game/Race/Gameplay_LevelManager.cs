@@ -1,29 +1,40 @@
-using Zorvan.Platform.Logging;
-using Zorvan.Platform.Prefs;
-using Zorvan.Platform.Scenes;
+using Zorvan.Content;
 using Zorvan.Driving;
+using Zorvan.Platform.Prefs;
+using Zorvan.Platform.Rendering;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
 using Zorvan.Shell;
+using Zorvan.UI;
 
 namespace Zorvan.Race;
 
 /// <summary>
 /// The driving scene's level controller: when the scene starts it reads <c>GameMode</c> and hands
 /// the scene to that mode's set-up (one <see cref="IGameModeSetup"/> per mode), then shows the
-/// mode's HUD.
+/// mode's HUD. In a story or racing race it also keeps the standings, starts the race, decides it
+/// and shows the result (the other files of this class).
 /// </summary>
-public sealed class Gameplay_LevelManager : Behaviour
+public sealed partial class Gameplay_LevelManager : Behaviour
 {
     /// <summary>The mode panels: 0 race HUD, 1 parking HUD, 2 free-ride HUD, 3–8 finish frames and panels.</summary>
     public GameObject?[] ListOfUI = Array.Empty<GameObject?>();
+    public const int RaceHud = 0, ParkingHud = 1, FreeRideHud = 2, RaceFinishFrame = 3, RaceWonPanel = 4, RaceLostPanel = 5;
+
     /// <summary>The in-game mission-restart button, shown in story, racing and parking.</summary>
     public GameObject? MissionRestart_Btn;
     /// <summary>The walls that close the city in multiplayer.</summary>
     public GameObject? MultiplayerBoundaryWalls;
-    public bool IsAllLevelComplete;
-    /// <summary>The controller that places the free-ride and test-drive car.</summary>
-    public GameplayManager? gameplayManager;
+    /// <summary>The controller of what surrounds the player's car: the car catalogue, the camera, the dashboard, the minimap.</summary>
+    public GameplayManager? GPManager_Script;
+    public Camera? MainCamera;
+    public GameAnimationManager? GameAnimation;
+    public Notification_Manager? Notifications;
 
     public int GameMode { get; private set; }
+
+    /// <summary>The race's texts as stored in content.</summary>
+    public RaceTexts Texts { get; private set; } = null!;
 
     private readonly Dictionary<int, IGameModeSetup> modes;
     private readonly StorySetup story;
@@ -49,6 +60,15 @@ public sealed class Gameplay_LevelManager : Behaviour
         };
     }
 
+    internal PrefsStore Prefs => PrefsStore.Of(engine);
+    internal GameContent Content => GameContent.Of(engine);
+
+    protected override void Awake()
+    {
+        Texts = RaceTexts.From(Content.GameTexts);
+        Draws = new RandomDraws(new Random(), engine.Log);
+    }
+
     protected override void Start() => SceneStartDispatch();
 
     /// <summary>Sets up the mode the garage handed over and shows its HUD; other values set up nothing.</summary>
@@ -58,7 +78,7 @@ public sealed class Gameplay_LevelManager : Behaviour
         audio?.StopMusic_Sounds();
         MultiplayerBoundaryWalls?.SetActive(false);
         IsAllLevelComplete = false;
-        GameMode = PrefsStore.Of(engine).GetInt(SaveKeys.GameMode);
+        GameMode = Prefs.GetInt(SaveKeys.GameMode);
         if (!modes.TryGetValue(GameMode, out var mode)) return;
         mode.SetUp();
         if (mode.Hud is { } hud) UiActivate(hud);
@@ -73,8 +93,13 @@ public sealed class Gameplay_LevelManager : Behaviour
         MissionRestart_Btn?.SetActive(GameMode is GameModes.Story or GameModes.Racing or GameModes.Parking);
     }
 
-    /// <summary>The standings rows of a race (story and racing).</summary>
-    public void PlayerPosotion_UILoad() => engine.Log.Info("Standings rows: not built yet");
+    /// <summary>The mission-restart button does <paramref name="restart"/> from now on.</summary>
+    internal void BindMissionRestart(Action restart)
+    {
+        if (MissionRestart_Btn?.GetComponent<Button>() is not { } button) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(restart);
+    }
 
     // Each mode's steps by the names the design gives them.
     public void StoryRaceSetup_LoadValues() => story.LoadValues();

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zorvan.Art.Pictures;
 using Zorvan.Art.Worlds;
+using Zorvan.Art.Cars;
 using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Driving.Traffic;
@@ -11,9 +13,10 @@ using Zorvan.UI;
 namespace Zorvan.Scenes;
 
 /// <summary>
-/// The driving scene "2_Game": the city with its tracks and parking lots, the traffic, the chase
-/// camera, the dashboard and driving controls (hidden until a car is placed), the scene's own
-/// canvas, and the controllers; the level controller dispatches on the mode the garage handed over.
+/// The driving scene "2_Game": the city with its tracks and parking lots and their level objects,
+/// the traffic, the chase camera, the dashboard and driving controls (hidden until a car is
+/// placed), the scene's own canvas and its screens, and the controllers; the level controller
+/// dispatches on the mode the garage handed over.
 /// </summary>
 public static class GameScene
 {
@@ -22,6 +25,8 @@ public static class GameScene
         var engine = scene.engine;
         var content = GameContent.Of(engine);
         AudioService.Ensure(engine);
+        // The car pictures (the boss car won, the loading screen) are drawn once per run; a run started here draws them now.
+        new GameObject(engine, "CarPictureMaker").AddComponent<CarPictureMaker>();
         yield return 0.1f;
         var world = WorldBuilder.Build(engine, content.Worlds);
         yield return 0.6f;
@@ -38,25 +43,62 @@ public static class GameScene
 
         var gameplay = new GameObject(engine, "GameplayManager").AddComponent<GameplayManager>();
         var ui = GameSceneInterface.Build(gameplay, content);
+        ui.miniMap.Show(content.Worlds.city, null);
         gameplay.Catalogue = content.Cars;
         gameplay.CarCamera = camera;
         gameplay.DrivingControls = hud;
+        gameplay.MiniMap = ui.miniMap;
         gameplay.List_SpawnCarPostion = world.startPoints;
         gameplay.GameTraffic_Manager = traffic.gameObject;
         gameplay.FreeDrive_Timer = ui.timer;
         gameplay.FreeDrive_TimerTxt = ui.timerText;
+
+        // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
+        var backStack = new GameObject(engine, "BackStack").AddComponent<BackStack>();
+        var screens = GameScreens.Build(engine, hud, ui, backStack);
+
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();
         level.ListOfUI = ui.modePanels;
+        level.MissionRestart_Btn = ui.restart.gameObject;
         level.MultiplayerBoundaryWalls = world.boundaryWalls;
-        level.gameplayManager = gameplay;
-        var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, MenuServices.Notifications(gameplay.gameObject), a => a.DrivingPlacement);
+        level.GPManager_Script = gameplay;
+        level.MainCamera = camera.GetComponent<Platform.Rendering.Camera>();
+        level.GameAnimation = screens;
+        level.Notifications = MenuServices.Notifications(gameplay.gameObject);
+        RaceLevels.Build(level, world, content.Levels, ui.race);
+        Dress(level, content, ui);
+        var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, level.Notifications, a => a.DrivingPlacement);
         adverts.Gameplay_Manager = gameplay;
         yield return 0.9f;
 
-        // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
-        new GameObject(engine, "BackStack").AddComponent<BackStack>();
         LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(content.Cars));
         yield return 1f;
+    }
+
+    /// <summary>What the race is drawn with: the opponents' paints and faces, the templates of rows, tags and icons, and the HUD's texts.</summary>
+    private static void Dress(Gameplay_LevelManager level, GameContent content, GameSceneInterface.Parts ui)
+    {
+        var race = content.Race;
+        level.AiCarsMaterials = race.OpponentPaints.Select((paint, i) => CarMaterials.Paint($"Opponent paint {i}", new Paint(paint, 0.5f))).ToList();
+        level.Male_Avatars = AvatarPictures.Male(race.Avatars, race.Faces).ToList();
+        level.PlayerCarColor = race.PlayerRow;
+        level.AICarColor = race.OpponentRow;
+        level.PlayerPosition_Template = ui.race.Row();
+        level.PlayerPositionS_Parrent = ui.race.Standings;
+        level.PlayerName_Template = ui.race.NameTag();
+        level.RaceAI_MiniMapIcon = GameRaceHud.MiniMapIcon();
+        level.ParkingGuide_Template = ParkingGuide.Template(content.Style.Warning);
+        level.RaceLaps_Text = ui.race.Laps;
+        level.RaceTimer_Text = ui.race.Clock;
+        (level.RaceStartAnimation, level.RaceNumThree, level.RaceNumTwo, level.RaceNumOne, level.RaceBgEffect) = ui.race.Countdown();
+        var result = ui.result;
+        (level.Final_PlayerPositionTxt, level.Final_PlayerTimeTxt, level.Final_PlayerRiwardTxt) = (result.PositionText, result.TimeText, result.RewardText);
+        (level.Final_RiwardCar, level.Final_RiwardCarIcon, level.Final_RiwardCarName) = (result.BossCar, result.BossCarIcon, result.BossCarName);
+        (level.Race_WinToGarage, level.Race_LoseToGarage) = (result.WinToGarage, result.LoseToGarage);
+        result.WinToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));
+        result.LoseToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));
+        result.LoseRestart.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.Retry));
+        level.ParkPlayerColl_Txt = ui.parkingCollisions;
     }
 }

@@ -19,8 +19,8 @@ internal static class MenuCarPanels
 {
     public const float LogoSize = 32f, BarHeight = 6f;
 
-    /// <summary>The car views of the dealership, the owned-cars screen and the general interface's current car.</summary>
-    public readonly record struct Views(CarInfoView Dealership, CarInfoView OwnedCars, CarInfoView CurrentCar);
+    /// <summary>The car views of the dealership, the owned-cars screen, the general interface's current car and the upgrade screen.</summary>
+    public readonly record struct Views(CarInfoView Dealership, CarInfoView OwnedCars, CarInfoView CurrentCar, CarInfoView Upgrades);
 
     public static Views Build(MenuKit kit, float steeringBarFull)
     {
@@ -29,10 +29,12 @@ internal static class MenuCarPanels
         var owned = View(kit, "MyCars_MenuDialog", "MyCar", "MyCars_CarsName_Content");
         Bars(kit, owned, ContentOf(kit, "MyCars_CarsInfo_Content"), "MyCar", steeringBarFull);
         var current = CurrentCarTitle(kit);
+        var upgrades = View(kit, "CarsUpgrade_MenuDialog", "UpCar", "CarsUpgrade_CarsName_Content");
+        Bars(kit, upgrades, ContentOf(kit, "CarsUpgrade_CarsInfo_Content"), "Up", steeringBarFull);
         OwnedCarActions(kit);
         StripTitle(kit, "CarsShop_AllCarsPanel", "dealershipTitle");
         StripTitle(kit, "MyCars_AllCars", "myCarsTitle");
-        return new Views(dealership, owned, current);
+        return new Views(dealership, owned, current, upgrades);
     }
 
     /// <summary>A screen's car view, with the car's title in the named area.</summary>

@@ -26,8 +26,8 @@ internal static class MenuDialogs
         anim.Tire_UIElement.AddRange(MenuTireShop.Build(kit, tire.Panel.transform));
         anim.Tire_UIElement.Add(CloseOf(tire));
 
-        var profile = Dialog(kit, "Profile_MenuDialog", "Profile_MenuBorder", "Profile_MenuBg", new Vector2(540, 300), "profileTitle", "Profile_CloseBtn");
-        anim.Profile_UIElement.Add(Icon(kit, profile, IconName.User, kit.Style.Secondary));
+        var profile = Dialog(kit, "Profile_MenuDialog", "Profile_MenuBorder", "Profile_MenuBg", MenuProfileDialog.Size, "profileTitle", "Profile_CloseBtn");
+        anim.Profile_UIElement.AddRange(MenuProfileDialog.Build(kit, profile.Panel.transform));
         anim.Profile_UIElement.Add(CloseOf(profile));
 
         var settings = Dialog(kit, "Setting_MenuDialog", "Setting_MenuPanel", "Setting_MenuBg", new Vector2(560, 310), "settingsTitle", "Setting_CloseBtn");

@@ -17,6 +17,7 @@ internal static class MenuFullScreens
     public static readonly Vector2 InfoPanelSize = new(150, 170);
     public static readonly Vector2 NamePanelSize = new(170, 50);
     public static readonly Vector2 StripSize = new(560, 64);
+    public static readonly Vector2 UpgradeInfoPanelSize = new(170, 170);
 
     public static void Build(MenuKit kit, MenuAnimationManager anim)
     {
@@ -28,15 +29,22 @@ internal static class MenuFullScreens
         AccessoryCards(kit);
     }
 
-    /// <summary>A name panel; with a caption its content sits under it, without one the content has the whole panel.</summary>
+    /// <summary>A name panel; with a caption it is taller and its content sits under the caption, without one the content has the whole panel.</summary>
     private static Image NamePanel(MenuKit kit, string name, Transform parent, Spot spot, string? captionKey, string contentName)
     {
-        var panel = At(Widgets.Panel(name, parent, shadow: true), TopLeft, NamePanelSize, spot);
+        if (captionKey is null)
+        {
+            var plain = At(Widgets.Panel(name, parent, shadow: true), TopLeft, NamePanelSize, spot);
+            Container(contentName, plain.transform, 8);
+            return plain;
+        }
+        // Hung by its top-left corner, clear of the back button above it.
+        var size = NamePanelSize + new Vector2(0, 22);
+        var panel = At(Widgets.Panel(name, parent, shadow: true), TopLeft, size, spot, TopLeft);
         var content = Container(contentName, panel.transform, 8);
-        if (captionKey is null) return panel;
-        kit.Caption(panel.transform, captionKey, NamePanelSize.X);
-        content.sizeDelta = new Vector2(-16, -26);
-        content.anchoredPosition = new Vector2(0, -8);
+        kit.Caption(panel.transform, captionKey, size.X);
+        content.sizeDelta = new Vector2(-16, -16 - 24);
+        content.anchoredPosition = new Vector2(0, -12);
         return panel;
     }
 
@@ -92,25 +100,11 @@ internal static class MenuFullScreens
     {
         var screen = Screen("CarsUpgrade_MenuDialog", kit.Root).transform;
         Widgets.Backdrop("CarsUpgrade_MenuBg", screen, 0.35f);
-        At(kit.InfoPanel("CarsUpgrade_CarsInfoPanel", screen, new Vector2(170, 250), "carInfo", "CarsUpgrade_CarsInfo_Content"), Right, new Vector2(170, 250), MenuSpots.CarsUpgrade_CarsInfoPanel);
+        At(kit.InfoPanel("CarsUpgrade_CarsInfoPanel", screen, UpgradeInfoPanelSize, "carInfo", "CarsUpgrade_CarsInfo_Content"), Right, UpgradeInfoPanelSize, MenuSpots.CarsUpgrade_CarsInfoPanel);
         kit.Back("CarsUpgrade_BackBtn", screen, MenuSpots.CarsUpgrade_BackBtn);
         NamePanel(kit, "CarsUpgrade_CarsName_Panel", screen, MenuSpots.CarsUpgrade_CarsName_Panel, "upgradeTitle", "CarsUpgrade_CarsName_Content");
-        var size = new Vector2(136, 96);
-        foreach (var (name, icon, key, spot) in new[]
-        {
-            ("CarsUpgrade_SteerUpBtn", IconName.Steering, "steering", MenuSpots.CarsUpgrade_SteerUpBtn),
-            ("CarsUpgrade_BrakeUpBtn", IconName.Brake, "brake", MenuSpots.CarsUpgrade_BrakeUpBtn),
-            ("CarsUpgrade_SpeedUpBtn", IconName.Speed, "speed", MenuSpots.CarsUpgrade_SpeedUpBtn),
-            ("CarsUpgrade_EngineUpBtn", IconName.Engine, "engine", MenuSpots.CarsUpgrade_EngineUpBtn),
-        })
-            At(Widgets.TileButton(name, screen, icon, kit[key], size, kit.Style.Primary), Left, size, spot);
+        MenuUpgradeScreen.Tiles(kit, screen);
     }
 
-    private static void AccessoryCards(MenuKit kit)
-    {
-        var screen = Screen("Lavazemi_MenuDialog", kit.Root).transform;
-        kit.Back("Lavazemi_BackBtn", screen, MenuSpots.Lavazemi_BackBtn);
-        At(kit.InfoPanel("Lavazemi_InstalledCardsPanel", screen, new Vector2(236, 84), "installedCards", "Lavazemi_InstalledCards_Content"), BottomRight, new Vector2(236, 84), MenuSpots.Lavazemi_InstalledCardsPanel);
-        At(kit.InfoPanel("Lavazemi_CardsPanel", screen, new Vector2(234, 270), "cardsTitle", "Lavazemi_Cards_Content"), Right, new Vector2(234, 270), MenuSpots.Lavazemi_CardsPanel);
-    }
+    private static void AccessoryCards(MenuKit kit) => MenuAccessoryScreen.Build(kit, Screen("Lavazemi_MenuDialog", kit.Root).transform);
 }

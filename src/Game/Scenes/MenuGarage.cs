@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvan.Art.Cars;
 using Zorvan.Art.Icons;
+using Zorvan.Art.Pictures;
 using Zorvan.Content;
 using Zorvan.Economy;
 using Zorvan.Garage;
@@ -41,16 +42,52 @@ internal static class MenuGarage
         garage.Shop_CarBtn_Template = MenuCarButtons.ShopCar(kit);
         References(garage, objects);
         (garage.ShopCarInfo, garage.MyCarInfo, garage.SelectedCarInfo) = (views.Dealership, views.OwnedCars, views.CurrentCar);
+        Upgrades(garage, objects, content, views.Upgrades);
+        Profile(kit, garage, content);
         SceneBinding.BindByName(garage, kit.Root);
+        if (garage.InMenuCurrentName is { } name) name.characterLimit = content.Profile.NameLimit;
         MenuWorkshopGarage.Build(kit, objects, garage, content.Workshop, host);
         garage.RewardAds = SceneAdverts.Add<RewardAds_Manager>(host, objects.Notifications, a => a.GaragePlacement);
         garage.RewardAds.GManager = garage;
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
         tutorial.GManager = garage;
-        Clicks(objects, garage, tutorial);
+        var cards = AccessoryCards(kit, objects, host, garage, content);
+        Clicks(objects, garage, tutorial, cards);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
         MenuShop.Build(kit, objects, host, content, garage);
         return garage;
+    }
+
+    private static void Upgrades(Menu_GameManager garage, MenuSceneObjects objects, GameContent content, CarInfoView view)
+    {
+        garage.Upgrades = content.Upgrades;
+        garage.UpgradeCarInfo = view;
+        garage.UpgradeTiles = MenuUpgradeScreen.TileNames.Select(n => objects.Element<UpgradeTile>(n) ?? throw new InvalidOperationException($"no upgrade tile {n}")).ToList();
+    }
+
+    private static void Profile(MenuKit kit, Menu_GameManager garage, GameContent content)
+    {
+        garage.AllProfile_Avatars = content.Profile.Avatars.Select(PlayerAvatars.For).ToList();
+        garage.ProfileAvatarBtn_Template = MenuProfileDialog.AvatarButton(kit);
+    }
+
+    /// <summary>The accessory screen's controller with the card catalogue, the station names, the starter cards and the camera's spot.</summary>
+    private static Lavazemi_Manager AccessoryCards(MenuKit kit, MenuSceneObjects objects, Transform host, Menu_GameManager garage, GameContent content)
+    {
+        var cards = new GameObject("Lavazemi_Manager", host).AddComponent<Lavazemi_Manager>();
+        cards.M_Manager = garage;
+        cards.ListOf_LavazemiCards = Lavazemi_CardClass.Table(content.Cards, content.Style);
+        cards.StationNameInput = content.Cards.Stations.Select(s => new Station_Type { StationID = s.Station, StationName = s.Name }).ToList();
+        cards.StarterStock = content.Cards.StarterStock.Select(s => KeyValuePair.Create(s.Card, s.Count)).ToList();
+        cards.LavazemiCardBtn_Template = MenuAccessoryScreen.CardButton(kit);
+        cards.LavazemiInstalledCardBtn_Template = MenuAccessoryScreen.StationButton(kit);
+        var spot = new GameObject("Lavazemi_CamPos", host).transform;
+        var target = objects.GarageCamera?.target?.position ?? Vector3.Zero;
+        spot.position = MenuScene.Orbit(target, MenuAccessoryScreen.CameraRotation, Lavazemi_Manager.CameraDistance);
+        spot.eulerAngles = MenuAccessoryScreen.CameraRotation + new Vector3(0, MenuAccessoryScreen.CameraAim, 0);
+        cards.Lavazemi_CamPos = spot;
+        SceneBinding.BindByName(cards, kit.Root);
+        return cards;
     }
 
     private static void References(Menu_GameManager garage, MenuSceneObjects objects)
@@ -72,15 +109,13 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (profile, upgrades, cards, settings): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (settings, support, tuning): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "ProfileUI_Btn", "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn",
-        "TuningShopUI_Btn", "DownMenu_UpgradeBtn",
-        "DownMenu_CardsBtn", "MyCarsUpgrade_Btn", "MyCars_ScreenShotBtn",
+        "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "TuningShopUI_Btn", "MyCars_ScreenShotBtn",
     ];
 
-    private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial)
+    private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial, Lavazemi_Manager cards)
     {
         void On(string button, Action action) =>
             (objects.Element<Button>(button) ?? throw new InvalidOperationException($"no button {button}")).onClick.AddListener(action);
@@ -105,6 +140,21 @@ internal static class MenuGarage
         On("CarsShop_NSlotBuyBtn", () => garage.Shop_NCarsSlot_Count(2));
         On("CarsShop_NSlotAdBtn", () => garage.Shop_NCarsSlot_Count(3));
         On("FirstTutorial_GoToShopBtn", tutorial.GoToShop_Btn);
+
+        On("DownMenu_UpgradeBtn", () => garage.Cars_Upgrade_Manager(0));
+        On("MyCarsUpgrade_Btn", garage.MyCarsUpgrade_Action);
+        On("CarsUpgrade_BackBtn", () => garage.Cars_Upgrade_Manager(1));
+        foreach (var kind in Enum.GetValues<UpgradeKind>())
+            On(UpgradeSettings.Prefix(kind) + "_UpgradeBtn", () => garage.Upgrade_Car_Btn((int)kind));
+
+        On("DownMenu_CardsBtn", () => cards.LavazemiManager(0));
+        On("Lavazemi_BackBtn", () => cards.LavazemiManager(1));
+        On("SortingBackBtn", () => cards.LavazemiManager(2));
+        On("InstallCardBtn", cards.LavazemiMenu_InstallBtn);
+
+        On("ProfileUI_Btn", () => garage.UserProfileManager(0));
+        On("Profile_CloseBtn", () => garage.UserProfileManager(1));
+        On("Profile_SaveBtn", () => garage.UserProfileManager(3));
     }
 
     /// <summary>A place dialog's two offers: buy it for coins (its price on the button) or watch an advert.</summary>

@@ -54,13 +54,12 @@ internal static class MenuGeneralInterface
         var size = new Vector2(136, 46);
         var button = At(UiFactory.CreateButton("ProfileUI_Btn", parent, "", s.Panel, s.Text, s.BodySize, s.PanelRadius), TopLeft, size, MenuSpots.ProfileUI_Btn);
         Outline(button);
-        var avatar = At(Widgets.Chip("ProfileAvatar", button.transform, new Vector2(36)), Right, new Vector2(36), new Vector2(-5, 0), Right);
-        avatar.cornerRadius = 18;
-        avatar.color = s.Secondary;
-        At(Widgets.Icon("Icon", avatar.transform, IconName.User, 22, s.Text), Centre, new Vector2(22), Vector2.Zero);
+        var avatar = At(UiFactory.CreateImage("InMenuCurrentAvatar", button.transform, Color.White), Right, new Vector2(38), new Vector2(-4, 0), Right);
+        avatar.preserveAspect = true;
+        avatar.raycastTarget = false;
         var name = Widgets.LabelOf(button);
-        name.gameObject.name = "ProfileName_Txt";
-        name.text = kit["player"];
+        name.gameObject.name = "CurrentName_Txt";
+        name.bestFit = true;
         name.alignment = TextAnchor.MiddleRight;
         name.bold = true;
         name.rectTransform.Place(Right, new Vector2(-48, 0), new Vector2(size.X - 56, 24), Right);

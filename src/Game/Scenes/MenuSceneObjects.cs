@@ -25,7 +25,7 @@ public sealed class MenuSceneObjects : Behaviour
 
     /// <summary>The coin label of the top bar and the tire counter beside it.</summary>
     public Text? ShCoin_Txt, All_TiresValu_Text, Tire_TimerTxt;
-    public Text? ProfileName_Txt, CarNameUI_Txt;
+    public Text? CurrentName_Txt, CarNameUI_Txt;
 
     /// <summary>An interface element by its name, anywhere under the canvas (the scene's own names: "CarsShop_BuyCarBtn" …).</summary>
     public GameObject? Element(string name) => Canvas?.transform.FindDeep(name)?.gameObject;

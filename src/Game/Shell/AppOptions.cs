@@ -23,6 +23,7 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
     public DemoChoice? Demo { get; private set; }
+    public bool Autopilot { get; private set; }
 
     private sealed record Flag(string Name, string Value, string Meaning, Action<AppOptions, string> Apply);
 
@@ -38,6 +39,7 @@ public sealed class AppOptions
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH", (o, v) => o.Screenshot = v),
         new("--scene", "NAME", "start in a named scene (1_Menu, 2_Game, Showcase, CarLineup, CarLooks)", (o, v) => o.Scene = v),
         new("--demo", "KIND [N]", "drive in the generated worlds: drive, track N or parking N", (o, v) => o.Demo = DemoOf(v)),
+        new("--autopilot", "", "the computer driver drives the player's car (for scripts and demos)", (o, _) => o.Autopilot = true),
     ];
 
     /// <summary>The flags, one a line, as --help prints them.</summary>

@@ -26,6 +26,9 @@ public static class HandOffKeys
     /// <summary>State of story level l of chapter n: 0 locked (absent), 1 complete, 2 open.</summary>
     public static string StoryLevel(int n, int l) => $"Ch{D(n)}_Level{D(l)}";
 
+    /// <summary>2 once the boss car of chapter n was granted (written by the driving scene).</summary>
+    public static string FinalLevel_Riward(int n) => $"Ch{D(n)}_FinalLevel_Riward";
+
     /// <summary>State of parking level l, with the same values.</summary>
     public static string ParkingLevel(int l) => $"Park_Level{D(l)}";
 

@@ -20,6 +20,8 @@ public static class SaveKeys
     public const string PlayerName = "PlayerName";
     public const string CurrentProfile_Id = "CurrentProfile_Id";
     public const string L_MaxStation = "L_MaxStation";
+    /// <summary>2 once the profile has been given its starter cards (until the shop sells cards).</summary>
+    public const string L_StarterCards = "L_StarterCards";
 
     // Handed from the garage to the driving scene, and driving options.
     public const string GameMode = "GameMode";

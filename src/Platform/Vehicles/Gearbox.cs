@@ -6,7 +6,8 @@ namespace Zorvan.Platform.Vehicles;
 /// </summary>
 public sealed class Gearbox(VehicleController car)
 {
-    public float maxReverseSpeed = 45f;
+    /// <summary>Top speed backwards, km/h: the reverse gear tops out here.</summary>
+    public float maxReverseSpeed = 20f;
     public Gear[] gears = Gear.Spread(6, 220f);
     /// <summary>Forward gear index, 0 = first.</summary>
     public int currentGear;

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Zorvan.Platform.Vehicles;
 
 /// <summary>
-/// The steering of one car: the steer angle, narrowing with speed and turned at a limited rate, the
-/// counter-steer into a slide, and the steering helper that keeps the motion lined up with the heading.
+/// The steering of one car: the steer angle, narrowing with speed (down to what a set sideways pull
+/// needs) and turned at a limited rate, the counter-steer into a slide, and the steering helper that
+/// keeps the motion lined up with the heading.
 /// </summary>
 public sealed class Steering(VehicleController car)
 {
@@ -30,13 +31,26 @@ public sealed class Steering(VehicleController car)
     private float lastHeading;
     private bool headingKnown;
 
+    /// <summary>
+    /// Sideways acceleration full lock asks for once the speed makes it the tighter limit, m/s²: so a
+    /// second of full lock at town speeds changes lanes rather than turning into the kerb.
+    /// </summary>
+    public float fullLockLateralAcceleration = 10f;
+
     /// <summary>Largest steer angle at the present speed, degrees: full steering input asks for this.</summary>
     public float currentSteerLimit
     {
         get
         {
-            float fade = Math.Clamp(MathF.Abs(car.forwardSpeed) / MathF.Max(1f, highspeedsteerAngleAtspeed), 0f, 1f);
-            return steerAngle + (highspeedsteerAngle - steerAngle) * fade;
+            float kmh = MathF.Abs(car.forwardSpeed);
+            float fade = Math.Clamp(kmh / MathF.Max(1f, highspeedsteerAngleAtspeed), 0f, 1f);
+            float limit = steerAngle + (highspeedsteerAngle - steerAngle) * fade;
+            float v = kmh / VehicleController.KmhPerMs;
+            if (v < 1f) return limit;
+            // The angle whose turn at this speed pulls that acceleration (v² tan(a) / wheelbase), measured
+            // from the way the car moves: sliding, the wheels may turn as far into the slide.
+            float byGrip = MathF.Atan(car.wheelbase * fullLockLateralAcceleration / (v * v)) * (180f / MathF.PI);
+            return MathF.Min(limit, byGrip + MathF.Abs(car.driftAngle));
         }
     }
 

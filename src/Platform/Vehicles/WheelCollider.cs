@@ -141,6 +141,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepListener
         var push = forward * fx + side * fy;
         var at = contact + up * forceAppPointDistance;
         rb.AddForceAtPosition(push, at);
+        KerbContact.Stop(this, rb, physics, contact, n, side, dt);
         groundBody?.AddForceAtPosition(-push - up * load, contact);
 
         hit = new WheelHit

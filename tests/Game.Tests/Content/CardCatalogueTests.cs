@@ -18,7 +18,8 @@ public class CardCatalogueTests
             Assert.Equal(Enumerable.Range(0, CardCatalogue.Styles(effect)), cards.Where(c => c.Effect == effect).Select(c => c.Style).Order());
         Assert.All(Enum.GetValues<CardClass>(), tier => Assert.Contains(cards, c => c.Class == tier));
         Assert.Null(TestContent.Standard.Cards.Find("turbo"));
-        Assert.Equal(new CardInfo("NosRed", CardEffect.Nitrous, 1, 2, CardClass.Gold), TestContent.Standard.Cards.Find("NosRed"));
+        var nosRed = TestContent.Standard.Cards.Find("NosRed")!;
+        Assert.Equal(("NosRed", CardEffect.Nitrous, 1, 5, CardClass.Gold, 1), (nosRed.Id, nosRed.Effect, nosRed.Style, nosRed.Station, nosRed.Class, nosRed.InstallPrice));
     }
 
     [Theory]
@@ -26,9 +27,9 @@ public class CardCatalogueTests
     [InlineData("\"effect\": \"smoke\", \"style\": 3", "\"effect\": \"smoke\", \"style\": 4", "cards.json: cards.DodzaRGB, field 'style': 4 is outside 0 .. 3")]
     [InlineData("\"effect\": \"nitrous\", \"style\": 0,", "\"effect\": \"nitrous\",", "cards.json: cards.Nos, field 'style': is required for nitrous (0 .. 2)")]
     [InlineData("\"effect\": \"turbo\",", "\"effect\": \"turbo\", \"style\": 1,", "cards.json: cards.Turbo, field 'style': turbo comes in one look only")]
-    [InlineData("\"effect\": \"antiLock\", \"station\": 9,", "\"effect\": \"antiLock\",", "cards.json: cards.ABS, field 'station': is required")]
-    [InlineData("\"station\": 8, \"class\": \"gold\"", "\"station\": 8, \"class\": \"platinum\"", "cards.json: cards.Turbo, field 'class': \"platinum\" is not one of bronze, silver, gold")]
-    [InlineData("\"station\": 8, \"class\": \"gold\"", "\"station\": 8, \"class\": \"gold\", \"price\": 3", "cards.json: cards.Turbo, field 'price': is not a known field")]
+    [InlineData("\"effect\": \"antiLock\", \"station\": 3,", "\"effect\": \"antiLock\",", "cards.json: cards.ABS, field 'station': is required")]
+    [InlineData("\"station\": 9, \"class\": \"gold\"", "\"station\": 9, \"class\": \"platinum\"", "cards.json: cards.Turbo, field 'class': \"platinum\" is not one of bronze, silver, gold")]
+    [InlineData("\"station\": 9, \"class\": \"gold\"", "\"station\": 9, \"class\": \"gold\", \"price\": 3", "cards.json: cards.Turbo, field 'price': is not a known field")]
     [InlineData("\"CarDance\":", "\"CrabWalk\":", "cards.json: cards.CrabWalk: is listed twice")]
     [InlineData("\"SoundSystem\":", "\"Sound System\":", "cards.json: cards.Sound System: the identifier may hold only")]
     public void A_bad_card_is_reported_with_file_card_and_field(string original, string broken, string expected)

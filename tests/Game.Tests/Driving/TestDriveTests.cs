@@ -121,13 +121,14 @@ public sealed class TestDriveTests : IDisposable
     [Fact]
     public void A_test_drive_key_left_from_an_earlier_drive_does_not_end_another_mode()
     {
+        game.Prefs.SetInt(HandOffKeys.RacingMode(HandOffKeys.AICount, 0), 2);
+        game.Prefs.SetInt(HandOffKeys.RacingMode(HandOffKeys.RaceLaps, 0), 1);
         var gameplay = Drive(GameModes.Racing, Model);
         // Longer than a load of the garage would take.
         Assert.Equal(10f, RunUntilGarage(10f), 1);
         Assert.Equal(SceneNames.Game, ActiveScene);
-        Assert.Null(gameplay.CurrentPlayerCar);
-        Assert.True(game.Engine.Log.Contains("Racing set-up: not built yet"));
-        Assert.False(game.Engine.FindObjectOfType<DrivingHud>(includeInactive: true)!.gameObject.activeSelf);
+        Assert.Equal("Player", gameplay.CurrentPlayerCar!.gameObject.tag);
+        Assert.False(gameplay.FreeDrive_Timer!.activeSelf);
         Assert.False(game.Engine.FindObjectOfType<Zorvan.Driving.Traffic.TrafficSystem>(includeInactive: true)!.gameObject.activeSelf);
     }
 

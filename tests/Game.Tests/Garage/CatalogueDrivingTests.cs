@@ -50,12 +50,13 @@ public class CatalogueDrivingTests(ITestOutputHelper output)
         Assert.All(cars, c => Assert.True(c.transform.up.Y > 0.9f, $"{c.gameObject.name} rolled in a turn"));
         foreach (var c in cars) { c.gasInput = 0; c.steerInput = 0; c.brakeInput = 1; }
         // Held at a standstill the brake pedal selects reverse, so look for the moment each car stops.
+        // The fastest come out of the turn near 280 km/h: the speed-sensitive steering keeps them from sliding off speed.
         var stopped = new bool[cars.Count];
-        for (float t = 0; t < 8f; t += 0.1f)
+        for (float t = 0; t < 12f; t += 0.1f)
         {
             f.Game.RunSeconds(0.1f);
             for (int i = 0; i < cars.Count; i++) stopped[i] |= MathF.Abs(cars[i].forwardSpeed) < 2f;
         }
-        for (int i = 0; i < cars.Count; i++) Assert.True(stopped[i], $"{cars[i].gameObject.name} did not stop in 8 s of braking");
+        for (int i = 0; i < cars.Count; i++) Assert.True(stopped[i], $"{cars[i].gameObject.name} did not stop in 12 s of braking");
     }
 }

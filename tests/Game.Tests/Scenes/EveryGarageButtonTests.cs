@@ -13,7 +13,7 @@ public class EveryGarageButtonTests
     public static TheoryData<string> Screens => new()
     {
         "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial", "workshop",
-        "tire shop", "modes", "chapters", "chapter", "race dialog", "racing", "parking",
+        "tire shop", "modes", "chapters", "chapter", "race dialog", "racing", "parking", "upgrades", "cards", "profile",
     };
 
     private static MenuSceneFixture Open(string screen)
@@ -35,6 +35,9 @@ public class EveryGarageButtonTests
             case "race dialog": levels.Level_MenuManager(0); levels.StoryMode_Btn(); levels.StoryChapterMode(0); levels.StoryChapter_BtnAction(0); break;
             case "racing": levels.Level_MenuManager(0); levels.RacingMode_Btn(); break;
             case "parking": levels.Level_MenuManager(0); levels.ParkingMode_Btn(); levels.ParkingLvl_BtnAction(0); break;
+            case "upgrades": g.Cars_Upgrade_Manager(0); break;
+            case "cards": f.Engine.FindObjectOfType<Zorvan.Garage.Lavazemi_Manager>()!.LavazemiManager(0); break;
+            case "profile": g.UserProfileManager(0); break;
         }
         f.Host.RunSeconds(1f);
         return f;
@@ -69,9 +72,9 @@ public class EveryGarageButtonTests
         ]);
     }
 
-    /// <summary>A tile of a car list or of the parking levels, or a workshop tab, that is already the one selected: tapping it again only sounds, as the design has it.</summary>
+    /// <summary>A tile of a car, avatar or parking-level list, or a workshop tab, that is already the one selected: tapping it again only sounds, as the design has it.</summary>
     private static bool AlreadySelected(MenuSceneFixture f, string path) =>
-        f.Engine.Find(path) is { } tile && ((tile.transform.Find("Cars_Border") ?? tile.transform.Find("Selected_Frame")) is { } frame && frame.gameObject.activeSelf
+        f.Engine.Find(path) is { } tile && ((tile.transform.Find("Cars_Border") ?? tile.transform.Find("Selected_Frame") ?? tile.transform.Find("Selected_Border")) is { } frame && frame.gameObject.activeSelf
             || f.Garage.CarCustomize_AllTabBtn.Any(t => t.gameObject == tile && t.color == f.Garage.TabBtn_SelectedColor));
 
     [Theory]

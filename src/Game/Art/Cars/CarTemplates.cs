@@ -62,6 +62,7 @@ public static class CarTemplates
         ];
         Points(root, model, record);
         Configure(root.AddComponent<VehicleController>(), car);
+        Sounds(root.AddComponent<VehicleAudio>(), GameContent.Of(root.engine).Sounds);
         Fill(record, car, model, body, rim, glass, rims, paintParts);
     }
 
@@ -196,6 +197,15 @@ public static class CarTemplates
         controller.fuelTankCapacity = v.Tank;
         controller.fuelTank = v.Tank;
         controller.motor.wheelTypeChoise = v.Drive switch { DriveLayout.Fwd => WheelDrive.FWD, DriveLayout.Rwd => WheelDrive.RWD, _ => WheelDrive.AWD };
+    }
+
+    /// <summary>The car's engine, tyre and impact sounds, synthesised with the game's other sounds.</summary>
+    private static void Sounds(VehicleAudio audio, SoundLibrary sounds)
+    {
+        audio.engineIdleClip = sounds.Find(CarSounds.EngineIdle);
+        audio.engineLoadClip = sounds.Find(CarSounds.EngineLoad);
+        audio.squealClip = sounds.Find(CarSounds.Squeal);
+        audio.impactClip = sounds.Find(CarSounds.Impact);
     }
 
     private static void Fill(CarDB_Input r, CarDefinition car, CarModel model, Material body, Material rim, Material glass,

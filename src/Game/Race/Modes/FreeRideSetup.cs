@@ -7,7 +7,7 @@ public sealed class FreeRideSetup(Gameplay_LevelManager level) : IGameModeSetup
 
     public void SetUp()
     {
-        if (level.gameplayManager is null) level.engine.Log.Info("Free ride set-up: no GameplayManager in this scene");
-        else level.gameplayManager.FreeRide_Load();
+        if (level.GPManager_Script is null) level.engine.Log.Info("Free ride set-up: no GameplayManager in this scene");
+        else level.GPManager_Script.FreeRide_Load();
     }
 }

@@ -42,11 +42,10 @@ public sealed partial class MenuAnimationManager
     public void StoryChaptersMode_MenuEnter(IReadOnlyList<GameObject> StoryCh_Btns)
     {
         Enter(StoryChapter);
-        var on = ElementsOf(null);
         foreach (var button in StoryCh_Btns)
         {
             button.SetActive(true);
-            if (button.GetComponent<RectTransform>() is { } rect) on.Pop(rect);
+            if (button.GetComponent<RectTransform>() is { } rect) PopElement(rect);
         }
     }
 

@@ -9,9 +9,9 @@ namespace Zorvan.UI;
 /// What a table's rows act on: the screens' elements by their names and, while a dialog plays, its
 /// parts. A missing element leaves its row out; a wait of the row's length keeps its follow-ups on time.
 /// </summary>
-internal sealed class ScreenElements(MenuAnimationManager screens, MenuDialog? dialog)
+internal sealed class ScreenElements(ScreenSet screens, MenuDialog? dialog)
 {
-    public MenuAnimationManager Screens => screens;
+    public ScreenSet Screens => screens;
 
     public T? Find<T>(string name) where T : class
     {
@@ -38,20 +38,20 @@ internal sealed class ScreenElements(MenuAnimationManager screens, MenuDialog? d
         screens.engine.Tweens.To(() => 0f, static _ => { }, 1f, duration).SetDelay(delay).SetTarget(screens);
 
     /// <summary>The element drops to scale 0 and grows back to the scale it rests at, even after a pop cut short.</summary>
-    public void Pop(RectTransform element)
+    public void Pop(RectTransform element, float duration, bool realTime)
     {
         var t = element.transform;
         var rest = screens.RestScale(t);
         t.KillTweens();
         t.localScale = Vector3.Zero;
-        t.TweenScale(rest, Transition.PopSeconds).SetEase(Ease.OutBack).SetDelay(Transition.PopDelay);
+        t.TweenScale(rest, duration).SetEase(Ease.OutBack).SetDelay(Transition.PopDelay).UseRealTime(realTime);
     }
 
-    public static void Scale(RectTransform element, float from, float to)
+    public static void Scale(RectTransform element, float from, float to, bool realTime)
     {
         var t = element.transform;
         t.KillTweens();
         t.localScale = new Vector3(from);
-        t.TweenScale(to, Transition.PopSeconds).SetEase(Ease.OutBack).SetDelay(Transition.PopDelay);
+        t.TweenScale(to, Transition.PopSeconds).SetEase(Ease.OutBack).SetDelay(Transition.PopDelay).UseRealTime(realTime);
     }
 }

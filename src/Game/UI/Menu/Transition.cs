@@ -10,13 +10,17 @@ public enum MoveSpace { Anchored, AnchoredX, AnchoredY, Local }
 
 /// <summary>
 /// One row of a screen's transition table. Rows start at once, in the order listed; the rows given
-/// to <see cref="Then"/> start when this row's tween ends, its delay included.
+/// to <see cref="Then"/> start when this row's tween ends, its delay included. A row marked
+/// <see cref="Real"/> runs in real time, at full speed while the game's clock is slowed.
 /// </summary>
 public abstract record Step
 {
     public IReadOnlyList<Step> WhenDone { get; private init; } = [];
+    public bool RealTime { get; private init; }
 
     public Step Then(params Step[] next) => this with { WhenDone = next };
+
+    public Step Real() => this with { RealTime = true };
 
     /// <summary>Starts the row; its tween, or none when it acts at once.</summary>
     internal abstract Tween? Start(ScreenElements on);
@@ -70,11 +74,11 @@ public sealed record SwitchStep(string Element, bool On) : Step
 }
 
 /// <summary>Each element of a list drops to scale 0 and grows back to the scale it rests at.</summary>
-public sealed record PopStep(string Elements) : Step
+public sealed record PopStep(string Elements, float Duration) : Step
 {
     internal override Tween? Start(ScreenElements on)
     {
-        foreach (var element in on.List(Elements)) on.Pop(element);
+        foreach (var element in on.List(Elements)) on.Pop(element, Duration, RealTime);
         return null;
     }
 }
@@ -84,7 +88,7 @@ public sealed record ScaleStep(string Elements, float From, float To) : Step
 {
     internal override Tween? Start(ScreenElements on)
     {
-        foreach (var element in on.List(Elements)) ScreenElements.Scale(element, From, To);
+        foreach (var element in on.List(Elements)) ScreenElements.Scale(element, From, To, RealTime);
         return null;
     }
 }
@@ -99,7 +103,7 @@ public sealed record SpacingStep(string Element, float Spacing, float Duration, 
 }
 
 /// <summary>Another routine of the screens runs (the shared bars come or go, a loop starts).</summary>
-public sealed record RunStep(Action<MenuAnimationManager> Routine) : Step
+public sealed record RunStep(Action<ScreenSet> Routine) : Step
 {
     internal override Tween? Start(ScreenElements on)
     {
@@ -144,13 +148,13 @@ public static class Transition
 
     public static Step Off(string element) => new SwitchStep(element, false);
 
-    public static Step Pop(string list) => new PopStep(list);
+    public static Step Pop(string list, float duration = PopSeconds) => new PopStep(list, duration);
 
     public static Step Scale(string list, float from, float to) => new ScaleStep(list, from, to);
 
     public static Step Spacing(string element, float spacing, float duration, Ease ease = Ease.OutBack) => new SpacingStep(element, spacing, duration, ease);
 
-    public static Step Run(Action<MenuAnimationManager> routine) => new RunStep(routine);
+    public static Step Run(Action<MenuAnimationManager> routine) => new RunStep(screens => routine((MenuAnimationManager)screens));
 
     /// <summary>Starts every row of a table; each row's follow-ups start when its tween ends (at once for rows without one).</summary>
     internal static void Play(IReadOnlyList<Step> rows, ScreenElements on)
@@ -158,6 +162,7 @@ public static class Transition
         foreach (var row in rows)
         {
             var tween = row.Start(on);
+            if (row.RealTime) tween?.UseRealTime();
             if (row.WhenDone.Count == 0) continue;
             if (tween is null) Play(row.WhenDone, on);
             else tween.OnComplete(() => Play(row.WhenDone, on));

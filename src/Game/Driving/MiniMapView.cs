@@ -1,0 +1,84 @@
+using System.Numerics;
+using Zorvan.Art.Worlds;
+using Zorvan.Platform;
+using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
+using Zorvan.UI;
+
+namespace Zorvan.Driving;
+
+/// <summary>An object the minimap shows as a dot of its colour (an opponent's car), while it is on.</summary>
+public sealed class MiniMapIcon : Behaviour
+{
+    public Color colour = Color.White;
+
+    protected override void OnEnable() => FindObjectOfType<MiniMapView>()?.Add(this);
+    protected override void OnDisable() => FindObjectOfType<MiniMapView>()?.Remove(this);
+}
+
+/// <summary>
+/// The minimap: the city's streets seen from above, north up, with the route of the track being
+/// raced, the player's car as an arrow pointing its way and every <see cref="MiniMapIcon"/> as a dot.
+/// </summary>
+public sealed class MiniMapView : Behaviour
+{
+    public const float DotSize = 7f, ArrowSize = 12f;
+
+    /// <summary>The player's car.</summary>
+    public Transform? target;
+    public Image? Map;
+    /// <summary>Where the dots and the arrow go, over the map.</summary>
+    public RectTransform? Icons;
+    public Image? PlayerIcon;
+
+    private readonly Dictionary<MiniMapIcon, Image> dots = new();
+    private CityData? city;
+    private Vector2 halfExtent = Vector2.One;
+
+    /// <summary>Draws the city, and the route of <paramref name="track"/> when one is raced.</summary>
+    public void Show(CityData shownCity, RaceTrack? track)
+    {
+        city = shownCity;
+        halfExtent = MiniMapPicture.HalfExtent(shownCity);
+        if (Map is not null) Map.sprite = MiniMapPicture.Draw(shownCity, track, GameStyle.Of(engine));
+    }
+
+    public void Add(MiniMapIcon icon)
+    {
+        if (Icons is null || dots.ContainsKey(icon)) return;
+        var dot = UiFactory.CreateImage("Dot", Icons.transform, icon.colour, DotSize / 2);
+        dot.borderWidth = 1;
+        dot.borderColor = new Color(0, 0, 0, 0.6f);
+        dot.raycastTarget = false;
+        dot.rectTransform.sizeDelta = new Vector2(DotSize, DotSize);
+        dots[icon] = dot;
+        // The player's arrow stays on top.
+        PlayerIcon?.transform.SetAsLastSibling();
+    }
+
+    public void Remove(MiniMapIcon icon)
+    {
+        if (!dots.Remove(icon, out var dot)) return;
+        if (!dot.IsDestroyed) dot.gameObject.Destroy();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (city is null || Icons is null) return;
+        foreach (var (icon, dot) in dots) dot.rectTransform.anchoredPosition = OnMap(icon.transform.position);
+        if (PlayerIcon is null) return;
+        bool shown = target is { IsDestroyed: false };
+        PlayerIcon.gameObject.SetActive(shown);
+        if (!shown) return;
+        PlayerIcon.rectTransform.anchoredPosition = OnMap(target!.position);
+        float heading = WorldPose.HeadingOf(target.forward);
+        PlayerIcon.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -heading * MathF.PI / 180f);
+    }
+
+    /// <summary>A world position in the map's units, from the map's centre.</summary>
+    private Vector2 OnMap(Vector3 world)
+    {
+        var size = Icons!.size;
+        return new Vector2(world.X / halfExtent.X * size.X / 2, world.Z / halfExtent.Y * size.Y / 2);
+    }
+}

@@ -35,7 +35,7 @@ public sealed class Box_CollectDialog_Input : Behaviour
     public Button? OpenBox_Btn, CollectBox_Btn;
     public List<string> uniqueIDNames = new();
     /// <summary>The tier each drawn card came from, in draw order.</summary>
-    public List<CardTier> List_LavazemiCard = new();
+    public List<Lavazemi_CardClass> List_LavazemiCard = new();
     public Box_CollectCard? Current_CollectCard;
     public List<Box_CollectCard> CollectCard_List = new();
     public Template? CollectCard_Template;
@@ -122,12 +122,12 @@ public sealed class Box_CollectDialog_Input : Behaviour
     /// A card of the tier not drawn yet in this opening, uniformly among them (the same as picking again
     /// until a new one comes up); with several classes of a tier the last one's pick counts.
     /// </summary>
-    private (CardTier, ShopCard)? Pick(Content.CardClass group)
+    private (Lavazemi_CardClass, Lavazemi_CardType)? Pick(Content.CardClass group)
     {
-        (CardTier, ShopCard)? picked = null;
-        foreach (var tier in ShopOf?.CardTiers.Where(t => t.Class_Group == group) ?? [])
+        (Lavazemi_CardClass, Lavazemi_CardType)? picked = null;
+        foreach (var tier in ShopOf?.CardClasses(group) ?? [])
         {
-            var fresh = tier.Cards.Where(c => !uniqueIDNames.Contains(c.IDName)).ToList();
+            var fresh = tier._Lavazemi_Card.Where(c => !uniqueIDNames.Contains(c.IDName)).ToList();
             if (fresh.Count == 0) continue;
             var card = fresh[(ShopOf?.Dice ?? Random.Shared).Next(fresh.Count)];
             List_LavazemiCard.Add(tier);
@@ -137,7 +137,7 @@ public sealed class Box_CollectDialog_Input : Behaviour
         return picked;
     }
 
-    private void ShowCard(CardTier tier, ShopCard card, int copies)
+    private void ShowCard(Lavazemi_CardClass tier, Lavazemi_CardType card, int copies)
     {
         if (CollectCard_Template is null || CollectCard_Parrent is null) return;
         var go = engine.Instantiate(CollectCard_Template, CollectCard_Parrent);
@@ -146,7 +146,7 @@ public sealed class Box_CollectDialog_Input : Behaviour
         shown.Card_ID = card.IDName;
         if (shown.ItemIcon is not null) shown.ItemIcon.sprite = ShopOf?.FindCard(card.IDName)?.Icon;
         if (shown.CardTitle_Text is not null) shown.CardTitle_Text.text = card.Title;
-        if (shown.CardBg_Image is not null) shown.CardBg_Image.sprite = ShopOf?.BoxGroupTypeInput.FirstOrDefault(g => g.GroupType == tier.Class_Group)?.Card_BGIcon_Sprite;
+        if (shown.CardBg_Image is not null) shown.CardBg_Image.sprite = tier.Class_Image;
         if (shown.Count_Text is not null) shown.Count_Text.text = "×" + copies.ToString(CultureInfo.InvariantCulture);
         Current_CollectCard = shown;
         CollectCard_List.Add(shown);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zorvan.Art.Cars;
+using Zorvan.Garage;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Shell;
@@ -178,9 +179,9 @@ public sealed partial class Shop_Manager
     {
         if (Prefs.GetInt(SaveKeys.CardTimeIsUp) == 2) return;
         // With several classes of one tier the last one wins.
-        foreach (var tier in CardTiers.Where(t => t.Class_Group == offer.CardType && t.Cards.Count > 0))
+        foreach (var tier in CardClasses(offer.CardType).Where(t => t._Lavazemi_Card.Count > 0))
         {
-            var card = tier.Cards[Dice.Next(tier.Cards.Count)];
+            var card = tier._Lavazemi_Card[Dice.Next(tier._Lavazemi_Card.Count)];
             Prefs.SetString(SaveKeys.ShopRiwardCardID + offer.Items_ID, card.IDName);
             Prefs.SetString(SaveKeys.ShopRiwardCardTitle + offer.Items_ID, card.Title);
         }
@@ -227,8 +228,12 @@ public sealed partial class Shop_Manager
         GroupType = g.GroupType, Group_Name = g.Group_Name, Card_Tag_Sprite = g.Box_Tag_Sprite, Card_Icon_Sprite = g.Card_BGIcon_Sprite,
     }).ToList();
 
-    /// <summary>The accessory card with this identifier, in tier order, or none.</summary>
-    public ShopCard? FindCard(string idName) => CardTiers.SelectMany(t => t.Cards).FirstOrDefault(c => c.IDName == idName);
+    /// <summary>The accessory card with this identifier, or none.</summary>
+    public Lavazemi_CardType? FindCard(string idName) => Lavazemi_Script?.GetLavazemiCardByID(idName);
+
+    /// <summary>The accessory-card classes of a tier, in the card manager's order.</summary>
+    public IEnumerable<Lavazemi_CardClass> CardClasses(Content.CardClass tier) =>
+        Lavazemi_Script?.ListOf_LavazemiCards.Where(c => c.Class_Group == (int)tier) ?? [];
 
     /// <summary>The box's three layers: its body and the back and front of its lid, in its tier's colours.</summary>
     public Func<BoxType, (Sprite Body, Sprite Back, Sprite Front)>? BoxPictures;

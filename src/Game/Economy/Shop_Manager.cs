@@ -44,8 +44,8 @@ public sealed partial class Shop_Manager : Behaviour
     public IReadOnlyList<FreeCoinType> ListOfGameFreeCoin = [];
     /// <summary>The tab buttons, "0.Offer" first; the tab of page p is entry p + 1.</summary>
     public List<TabBtnType> Shop_TitleBtns = new();
-    /// <summary>The accessory cards by tier, as the boxes and offers draw them.</summary>
-    public List<CardTier> CardTiers = new();
+    /// <summary>The accessory-card manager: its card classes are what boxes and offers draw from, into its stock.</summary>
+    public Lavazemi_Manager? Lavazemi_Script;
     /// <summary>The tiers' captions and pictures, shown on boxes, offers and box contents.</summary>
     public List<BoxGroupType> BoxGroupTypeInput = new();
     /// <summary>The shop's labels and messages, stored shaped for display.</summary>
@@ -224,12 +224,6 @@ public sealed class ShopTabButton
     public Image? Icon;
     public GameObject? DownLine, Notif_Icon;
 }
-
-/// <summary>An accessory card as the shop shows it: its identifier, its shown name and its picture.</summary>
-public sealed record ShopCard(string IDName, string Title, Sprite? Icon);
-
-/// <summary>The cards of one tier, in the order the draw picks among them.</summary>
-public sealed record CardTier(CardClass Class_Group, IReadOnlyList<ShopCard> Cards);
 
 /// <summary>A tier's caption and pictures: the tag on boxes and offers, the icon of box contents, the face of its cards.</summary>
 public sealed class BoxGroupType

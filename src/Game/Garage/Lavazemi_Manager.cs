@@ -144,11 +144,11 @@ public sealed partial class Lavazemi_Manager : Behaviour
         M_Manager?.Notify("cardInstalledMessage", n => n.Green);
     }
 
-    /// <summary>The more-cards button: leaves for the shop's boxes, which are still to come.</summary>
+    /// <summary>The more-cards button: leaves for the shop's boxes.</summary>
     public void JumpToShopMenu()
     {
         LavazemiManager(1);
-        M_Manager?.ComingSoon();
+        M_Manager?.Shop_Script?.OpenShopAt("4.Box");
     }
 
     /// <summary>The first card of the catalogue with this identifier, or none.</summary>

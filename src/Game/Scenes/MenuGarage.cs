@@ -54,7 +54,7 @@ internal static class MenuGarage
         var cards = AccessoryCards(kit, objects, host, garage, content);
         Clicks(objects, garage, tutorial, cards);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
-        MenuShop.Build(kit, objects, host, content, garage);
+        MenuShop.Build(kit, objects, host, content, garage, cards);
         return garage;
     }
 

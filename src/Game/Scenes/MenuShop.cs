@@ -23,7 +23,7 @@ internal static class MenuShop
     public const float Gap = 8f, PanelDrop = 14f;
     public static readonly Vector2 PanelSize = new(800, 392), PageSize = new(776, 256), TabSize = new(106, 34), FeaturedSize = new(116, 72);
 
-    public static Shop_Manager Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content, Menu_GameManager garage)
+    public static Shop_Manager Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content, Menu_GameManager garage, Lavazemi_Manager cards)
     {
         var catalogue = content.Shop;
         var texts = catalogue.Texts;
@@ -34,6 +34,7 @@ internal static class MenuShop
         var shop = new GameObject("Shop_Manager", host).AddComponent<Shop_Manager>();
         Catalogue(shop, catalogue, content, s);
         shop.MGameManager_Script = garage;
+        shop.Lavazemi_Script = cards;
         shop.RewardAds_Script = garage.RewardAds;
         shop.Shop_MenuDialog = objects.Element("Shop_MenuDialog");
         garage.Shop_Script = shop;
@@ -85,9 +86,6 @@ internal static class MenuShop
         (shop.SupportLink, shop.Instagram_Page, shop.Telegram_Channel) = (catalogue.SupportLink, catalogue.Instagram_Page, catalogue.Telegram_Channel);
         shop.ChallengeLinks = catalogue.ChallengeLinks.Select(l => l.Link).ToList();
         (shop.ShareSubject, shop.ShareMessage) = (catalogue.ShareSubject, catalogue.ShareMessage);
-        shop.CardTiers = Enum.GetValues<CardClass>()
-            .Select(tier => new CardTier(tier, content.Cards.Cards.Where(c => c.Class == tier).Select(c => new ShopCard(c.Id, c.Id, GameIcons.Get(IconName.Card))).ToList()))
-            .ToList();
         shop.BoxGroupTypeInput = Enum.GetValues<CardClass>().Select(tier => new BoxGroupType
         {
             GroupType = tier,

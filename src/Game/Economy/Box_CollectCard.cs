@@ -17,6 +17,8 @@ public sealed class Box_CollectCard : Behaviour
     /// <summary>The moving card face.</summary>
     public RectTransform? Card_Item;
     public string Card_ID = "";
+    /// <summary>The copies of the card this draw credited.</summary>
+    public int Copies;
     public Image? CardBg_Image, ItemIcon;
     public Text? CardTitle_Text, Count_Text;
 

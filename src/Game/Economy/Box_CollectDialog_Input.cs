@@ -44,6 +44,9 @@ public sealed class Box_CollectDialog_Input : Behaviour
     /// <summary>True from the open button's press until the last card is out.</summary>
     public bool IsOpening { get; private set; }
 
+    /// <summary>The copies the cards on show credited, all together (scripts check the stock against it).</summary>
+    public int CopiesShown => CollectCard_List.Sum(c => c.Copies);
+
     private Shop_Manager? ShopOf => Shop ??= FindObjectOfType<Shop_Manager>();
 
     public void OpenBox()
@@ -144,6 +147,7 @@ public sealed class Box_CollectDialog_Input : Behaviour
         go.name = "CollectCard_" + card.IDName;
         var shown = go.GetComponent<Box_CollectCard>() ?? throw new InvalidOperationException("the drawn-card template has no Box_CollectCard");
         shown.Card_ID = card.IDName;
+        shown.Copies = copies;
         if (shown.ItemIcon is not null) shown.ItemIcon.sprite = ShopOf?.FindCard(card.IDName)?.Icon;
         if (shown.CardTitle_Text is not null) shown.CardTitle_Text.text = card.Title;
         if (shown.CardBg_Image is not null) shown.CardBg_Image.sprite = tier.Class_Image;

@@ -151,6 +151,9 @@ public sealed partial class Lavazemi_Manager : Behaviour
         M_Manager?.Shop_Script?.OpenShopAt("4.Box");
     }
 
+    /// <summary>Every card the player holds, all kinds together.</summary>
+    public int CardsInStock => AllCards().Sum(c => Math.Max(0, Prefs.GetInt(SaveKeys.PerCard(SaveKeys.L_CardsCounts, c.IDName))));
+
     /// <summary>The first card of the catalogue with this identifier, or none.</summary>
     public Lavazemi_CardType? GetLavazemiCardByID(string idToFind) => AllCards().FirstOrDefault(c => c.IDName == idToFind);
 

@@ -41,7 +41,7 @@ public static class EngineScriptCommands
     /// <summary>A swipe: press at the element's centre, move by (DX, DY) pixels of a 720-line window, release.</summary>
     private static void Drag(ScriptLine line, ScriptContext c)
     {
-        var by = new System.Numerics.Vector2(ScriptRunner.FloatArg(line, 1), ScriptRunner.FloatArg(line, 2));
+        var by = new System.Numerics.Vector2(ScriptRunner.OffsetArg(line, 1), ScriptRunner.OffsetArg(line, 2));
         var why = UiAutomation.QueueDrag(c.Engine, ScriptRunner.Arg(line, 0), by, DragFrames);
         if (why is not null) throw new ScriptFailure(line, why);
         // The press, each move and the release land one frame apiece.

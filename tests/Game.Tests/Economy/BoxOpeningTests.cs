@@ -48,6 +48,23 @@ public class BoxOpeningTests
     }
 
     [Fact]
+    public void The_cards_drawn_show_their_own_names_and_join_the_stock_the_accessory_screen_lists()
+    {
+        using var f = ShopFixture.Garage();
+        var opening = Open(f);
+        var drawn = opening.CollectCard_List.Select(c => (c.Card_ID, c.CardTitle_Text!.text)).ToList();
+        Assert.All(drawn, c => Assert.Equal(TestContent.Standard.Cards.Find(c.Card_ID)!.Title, c.text));
+        opening.Collect_andClose_Box();
+        f.Host.RunSeconds(0.6f);
+        var accessories = f.Shop().Lavazemi_Script!;
+        accessories.LavazemiManager(0);
+        f.Host.RunSeconds(0.6f);
+        var counts = f.CardCounts();
+        foreach (var (id, _) in drawn)
+            Assert.Equal(counts[id], accessories.LavazemiCardBtn_List.Single(b => !b.IsMoreCardBtn && b.Item_ID == id).CardCount);
+    }
+
+    [Fact]
     public void The_collect_button_shows_only_once_every_card_is_out_and_each_card_is_credited_as_it_shows()
     {
         using var f = ShopFixture.Garage();

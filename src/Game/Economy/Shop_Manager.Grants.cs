@@ -91,13 +91,12 @@ public sealed partial class Shop_Manager
     {
         if (ItemID < 0 || ItemID >= ListOfGameBundle.Count) return;
         var bundle = CurrentBundleItem = ListOfGameBundle[ItemID];
+        var bounds = GameContent.Of(engine).Garage;
         foreach (var entry in bundle.BundleCollectList)
         {
+            // From the count the garage reads, so a damaged (negative) one cannot swallow the car.
             if (entry.BundleType == _BCollectType.Car)
-            {
-                var key = SaveKeys.PerModel(SaveKeys.MyCars, entry.Value);
-                Prefs.SetInt(key, Prefs.GetInt(key) + 1);
-            }
+                Prefs.SetInt(SaveKeys.PerModel(SaveKeys.MyCars, entry.Value), GarageCounts.Copies(Prefs, bounds, entry.Value) + 1);
             else MGameManager_Script?.AddOrReduce_ShCoin(int.Parse(entry.Value, CultureInfo.InvariantCulture), true);
         }
         Prefs.SetInt(SaveKeys.Bundle + bundle.PackSaveName, 2);

@@ -52,6 +52,17 @@ public class ShopGrantTests
     }
 
     [Fact]
+    public void A_damaged_negative_count_of_the_bundles_car_still_ends_with_the_car_owned()
+    {
+        using var f = ShopFixture.Garage(profile: p => p.SetInt("MyCarsSahand", -3));
+        var shop = f.Opened();
+        shop.BundleBtnManager("Bundle.Pack1");
+        shop.BundleBuyBtn_Manager("Bundle.Pack1");
+        f.Pay();
+        Assert.Equal(1, f.Prefs.GetInt("MyCarsSahand"));
+    }
+
+    [Fact]
     public void A_bundle_whose_car_is_owned_the_most_times_is_not_sold()
     {
         using var f = ShopFixture.Garage(profile: p => p.SetInt("MyCarsSahand", Support.TestContent.Standard.Garage.MaxCopiesOfAModel));

@@ -152,6 +152,9 @@ public class ShopScreenTests
         f.Host.RunSeconds(0.6f);
         Assert.True(f.Active("Shop_MenuDialog"));
         Assert.Equal(1, f.Shop().AllShop_PageSlider!.CurrentPage);
+        // The dots show that page too, though they first showed after it was turned to.
+        var dots = f.Engine.FindObjectsOfType<Zorvan.Shell.PageDot>().OrderBy(d => d.Index).Select(d => d.IsActive);
+        Assert.Equal([false, true, false, false, false, false], dots);
         f.Shop().ShopManager(1);
         f.Host.RunSeconds(2.5f);
         Assert.Null(UiAutomation.QueueClick(f.Engine, "Canvas/GeneralUI/FreeCoinUI_Btn"));

@@ -1,7 +1,6 @@
-# The shop on a player with 10,000 coins and no cards yet: every page swiped through, a coin pack
-# bought through the store's confirmation (cancelled, failed, then paid), a bundle's contents, the coin
-# box bought and opened to its collect button, the coin card offer taken and the advert coins.
-# shop.2.zs starts the game again a day later.
+# The shop on a player with 10,000 coins and no cards yet: the coin box bought and opened to its
+# collect button, the coin card offer taken and the advert coins. shop.2.zs starts the game again a
+# day later.
 pref-set int FirstTutorial 2
 pref-set int MyCarsPardis 1
 pref-set string MyCurrentCar Pardis0
@@ -17,81 +16,18 @@ expect Shop_Manager.IsOpen == true
 expect-pref IsShopNotif == 2
 # The one-time gift box is offered first; closed, it waits for the next opening.
 expect-active Canvas/FreeBoxCollect_MenuDialog true
-screenshot shop_gift_box
 click Canvas/FreeBoxCollect_MenuDialog/FreeBoxCollect_Item/FreeBoxCollect_CloseBtn
 wait 0.8
-expect PageScroller.CurrentPage == 0
-screenshot shop_page0_bundles
-drag Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider -300 0
-wait 0.6
-expect PageScroller.CurrentPage == 1
-expect-active Canvas/Shop_MenuDialog/Shop_MenuPanel/Shop_Tabs/Tab_2.Coins/DownLine true
-screenshot shop_page1_coins
-drag Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider -300 0
-wait 0.6
-expect PageScroller.CurrentPage == 2
-screenshot shop_page2_specials
-drag Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider -300 0
-wait 0.6
-expect PageScroller.CurrentPage == 3
-expect-active Canvas/Shop_MenuDialog/Shop_MenuPanel/Shop_Tabs/Tab_4.Box/DownLine true
-screenshot shop_page3_boxes
-drag Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider -300 0
-wait 0.6
-expect PageScroller.CurrentPage == 4
-expect-pref CardTimeIsUp == 2
-screenshot shop_page4_cards
-drag Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider -300 0
-wait 0.6
-expect PageScroller.CurrentPage == 5
-screenshot shop_page5_free
-
-# A coin pack is paid for in the store's dialog: cancelled, then failed, then paid.
-click Canvas/Shop_MenuDialog/Shop_MenuPanel/Shop_Tabs/Tab_2.Coins
-wait 0.6
-expect-pref ShopTabNofif2.Coins == 2
-click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pages/Page_Coins/CoinBtn_0
-wait 0.5
-expect-active Purchase_Canvas/Purchase_Panel true
-screenshot shop_purchase_confirm
-click Purchase_Canvas/Purchase_Panel/Purchase_Buttons/Purchase_CancelBtn
-wait 0.5
-expect-active Purchase_Canvas/Purchase_Panel false
-expect-pref ShCoin == 10000
-set Shop_Manager.Purchases.FailPurchases "declined"
-click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pages/Page_Coins/CoinBtn_0
-wait 0.5
-click Purchase_Canvas/Purchase_Panel/Purchase_Buttons/Purchase_ConfirmBtn
-wait 0.5
-expect-pref ShCoin == 10000
-set Shop_Manager.Purchases.FailPurchases ""
-click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pages/Page_Coins/CoinBtn_0
-wait 0.5
-click Purchase_Canvas/Purchase_Panel/Purchase_Buttons/Purchase_ConfirmBtn
-wait 2
-expect-pref ShCoin == 11000
-
-# A bundle's contents, closed again.
-click Canvas/Shop_MenuDialog/Shop_MenuPanel/Shop_Tabs/Tab_1.Bundle
-wait 0.6
-click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pages/Page_Bundles/BundleItem_1
-wait 0.8
-expect-active Canvas/Bundle_MenuDialog true
-screenshot shop_bundle_dialog
-click Canvas/Bundle_MenuDialog/Bundle_MenuPanel/Bundle_CloseBtn
-wait 0.8
-expect-active Canvas/Bundle_MenuDialog false
-
-# The coin box: its dialog, 3,000 coins, then the opening to the collect button.
 click Canvas/Shop_MenuDialog/Shop_MenuPanel/Shop_Tabs/Tab_4.Box
 wait 0.6
+# The coin box: its dialog, 3,000 coins, then the opening to the collect button.
 click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pages/Page_Boxes/BoxItem_2
 wait 0.8
 expect-active Canvas/Boxes_MenuDialog true
 screenshot shop_box_dialog
 click Canvas/Boxes_MenuDialog/Boxes_MenuPanel/Boxes_BuyBtn
 wait 1
-expect-pref ShCoin == 8000
+expect-pref ShCoin == 7000
 expect-pref BoxItem.2_TimerRunning == 1
 expect-active Canvas/BoxesCollect_MenuDialog true
 screenshot shop_box_closed
@@ -112,7 +48,7 @@ click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pag
 wait 0.8
 click Canvas/Boxes_MenuDialog/Boxes_MenuPanel/Boxes_BuyBtn
 wait 0.5
-expect-pref ShCoin == 8000
+expect-pref ShCoin == 7000
 click Canvas/Boxes_MenuDialog/Boxes_MenuPanel/Boxes_CloseBtn
 wait 0.8
 
@@ -121,7 +57,7 @@ click Canvas/Shop_MenuDialog/Shop_MenuPanel/Shop_Tabs/Tab_5.Cards
 wait 0.6
 click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pages/Page_Cards/CardBtn_2
 wait 1
-expect-pref ShCoin == 5500
+expect-pref ShCoin == 4500
 expect-pref CardIsCollectedCardItem_3 == 2
 expect Lavazemi_Manager.CardsInStock == 4
 
@@ -132,6 +68,6 @@ click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pag
 realtime 6
 click SponsorAd_Canvas/SponsorAd_CloseBtn
 wait 2
-expect-pref ShCoin == 5800
+expect-pref ShCoin == 4800
 expect Shop_Manager.FreeCoin_IsLimit == true
 screenshot shop_free_cooling

@@ -31,7 +31,7 @@ click Canvas/Shop_MenuDialog/Shop_MenuPanel/AllShop_PageSlider/Viewport/Shop_Pag
 wait 0.8
 click Canvas/Boxes_MenuDialog/Boxes_MenuPanel/Boxes_BuyBtn
 wait 1
-expect-pref ShCoin == 2800
+expect-pref ShCoin == 1800
 expect-active Canvas/BoxesCollect_MenuDialog true
 click Canvas/BoxesCollect_MenuDialog/OpenCollectBox_Btn
 wait 3.5

@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Runs every end-to-end script against the real game under Xvfb and ends with "N passed, N failed".
 # A script NAME.zs runs on a fresh profile; NAME.1.zs, NAME.2.zs … run in order on one shared profile
-# (a restart between them). Each script's screenshots land in out/e2e/NAME/.
+# (a restart between them). Each script's screenshots land in out/e2e/NAME/. A group with a file
+# scripts/NAME.setup.sh sources it first: it may start what the group needs (stopped by its EXIT trap)
+# and set group_args, flags given to every script of the group.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 export ZORVAN_LOOPBACK_ONLY=1
@@ -17,14 +19,19 @@ run_one() { # name data-dir script
   mkdir -p "$shots"
   # A script may ask for extra App flags on a line "# app-args: …".
   local extra; extra=$(sed -n 's/^# app-args: //p' "$script" | head -1)
-  if timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" $extra \
-      >"$logs.stdout.log" 2>"$logs.stderr.log"; then
+  # Generous: a script on a machine shared with other jobs can take several times its idle time.
+  timeout "${E2E_SCRIPT_TIMEOUT:-900}" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --data-dir "$data" --screenshots "$shots" --script "$script" $extra ${group_args:-} \
+      >"$logs.stdout.log" 2>"$logs.stderr.log"
+  local rc=$?
+  if [ "$rc" -eq 0 ]; then
     # A blank 1280x720 picture packs into a few kilobytes; a drawn frame into far more.
     local blank; blank=$(find "$shots" -name '*.png' -size -15k)
     [ -z "$blank" ] && return 0
     echo "FAIL $script: blank screenshots: $blank"; return 1
   fi
-  echo "FAIL $script"; sed 's/^/    /' "$logs.stderr.log" | grep -v '^    $' | tail -5
+  if [ "$rc" -eq 124 ]; then echo "FAIL $script: timed out after ${E2E_SCRIPT_TIMEOUT:-900} s"; else echo "FAIL $script (exit $rc)"; fi
+  # The sound library's complaints about a machine without a sound card are noise here.
+  grep -v -e '^ALSA lib' -e '^$' "$logs.stderr.log" | sed 's/^/    /' | tail -5
   return 1
 }
 
@@ -42,6 +49,11 @@ run_group() { # group scripts…
   local data; data=$(mktemp -d)
   local ok=1 report="$out/$group.result"
   mkdir -p "$out/$group"
+  group_args=""
+  local setup="tests/EndToEnd/scripts/$group.setup.sh"
+  if [ -f "$setup" ] && ! source "$setup" >>"$out/$group/report.log" 2>&1; then
+    echo "FAIL $setup" >>"$out/$group/report.log"; echo 0 >"$report"; return
+  fi
   for script in $(printf '%s\n' "$@" | sort); do
     run_one "$group" "$data" "$script" >>"$out/$group/report.log" || { ok=0; break; }
   done

@@ -5,6 +5,7 @@ using Zorvan.Demos;
 using Zorvan.Economy;
 using Zorvan.Race;
 using Zorvan.Platform.Scenes;
+using Zorvan.Settings;
 using Zorvan.UI;
 
 namespace Zorvan.Content;
@@ -12,9 +13,9 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
-/// demo cars, the network settings, the rewarded adverts, the levels, the tires and the shop. A fault throws
-/// <see cref="InvalidDataException"/> with one line naming the file, the entry and the field.
-/// Plugged into an engine, it is what that engine's scenes are built from.
+/// demo cars, the network settings, the rewarded adverts, the levels, the tires, the shop and the
+/// settings screens' data. A fault throws <see cref="InvalidDataException"/> with one line naming the
+/// file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -23,7 +24,7 @@ public sealed class GameContent : IEngineSystem
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
         GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network,
-        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires)
+        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires, SettingsContent settings)
     {
         Folder = folder;
         Cars = cars;
@@ -40,6 +41,7 @@ public sealed class GameContent : IEngineSystem
         Adverts = adverts;
         Levels = levels;
         Tires = tires;
+        Settings = settings;
         Sounds = new SoundLibrary(sounds);
     }
 
@@ -69,6 +71,8 @@ public sealed class GameContent : IEngineSystem
     public LevelCatalogue Levels { get; }
     /// <summary>The tire restore interval and the tire shop's prices.</summary>
     public TireSettings Tires { get; }
+    /// <summary>The settings screens: support links, gift-code server addresses, slider ranges, quality labels, texts.</summary>
+    public SettingsContent Settings { get; }
     /// <summary>The upgrade screen's percentages and prices.</summary>
     public UpgradeSettings Upgrades { get; private init; } = null!;
     /// <summary>The player name's length limit and the avatars.</summary>
@@ -101,10 +105,11 @@ public sealed class GameContent : IEngineSystem
         var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
         var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
         var shop = Read(folder, ShopCatalogue.FileName, root => ShopCatalogue.Parse(root, cars, cards));
+        var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires)
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires, settings)
         {
             Upgrades = upgrades,
             Profile = profile,

@@ -9,7 +9,18 @@ namespace Zorvan.Content;
 public readonly record struct CameraSpot(float Pitch, float Yaw);
 
 /// <summary>A slider's range.</summary>
-public readonly record struct SliderRange(float Min, float Max);
+public readonly record struct SliderRange(float Min, float Max)
+{
+    /// <summary>A range object of a content file: "min" below "max", both within <paramref name="lowest"/> .. <paramref name="highest"/>.</summary>
+    public static SliderRange Read(JsonFields parent, string field, float lowest, float highest)
+    {
+        var range = parent.Object(field) ?? throw parent.Fail(field, "is required");
+        var result = new SliderRange(range.Number("min", lowest, highest), range.Number("max", lowest, highest));
+        if (result.Max <= result.Min) throw range.Fail("max", $"{result.Max} is not above min {result.Min}");
+        range.NoOthers();
+        return result;
+    }
+}
 
 /// <summary>The workshop's scene data of content/workshop.json: the camera spot of each tab, the slider ranges, the plate letters.</summary>
 public sealed class WorkshopSettings
@@ -32,8 +43,8 @@ public sealed class WorkshopSettings
         var settings = new WorkshopSettings
         {
             CameraSpots = spots.Select((item, i) => Spot(top.Item(item, "cameraSpots", i))).ToList(),
-            Suspension = Range(top, "suspension", 0f, 1f),
-            Camber = Range(top, "camber", -30f, 30f),
+            Suspension = SliderRange.Read(top, "suspension", 0f, 1f),
+            Camber = SliderRange.Read(top, "camber", -30f, 30f),
             PlateLetters = Letters(top, "plateLetters"),
         };
         top.NoOthers();
@@ -45,15 +56,6 @@ public sealed class WorkshopSettings
         // Within the garage camera's own pitch limits, or it would jump when the flight hands back control.
         var result = new CameraSpot(spot.Number("pitch", MenuScene.CameraPitchMin, MenuScene.CameraPitchMax), spot.Number("yaw", -360f, 360f));
         spot.NoOthers();
-        return result;
-    }
-
-    private static SliderRange Range(JsonFields top, string field, float lowest, float highest)
-    {
-        var range = top.Object(field) ?? throw top.Fail(field, "is required");
-        var result = new SliderRange(range.Number("min", lowest, highest), range.Number("max", lowest, highest));
-        if (result.Max <= result.Min) throw range.Fail("max", $"{result.Max} is not above min {result.Min}");
-        range.NoOthers();
         return result;
     }
 

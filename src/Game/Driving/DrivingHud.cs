@@ -28,6 +28,8 @@ public sealed class DrivingHud : Behaviour
 
     private readonly List<ControlView> views = new();
     private DashboardReadout readout = null!;
+    private VehicleSettings settings = null!;
+    private GameObject[] steeringArrows = [];
     private Text speedText = null!, unitText = null!, gearText = null!;
     private Image rpmArc = null!, fuelFill = null!;
     private GameStyle style = null!;
@@ -46,7 +48,8 @@ public sealed class DrivingHud : Behaviour
         var hud = canvas.gameObject.AddComponent<DrivingHud>();
         hud.canvas = canvas;
         hud.style = GameStyle.Of(engine);
-        hud.readout = new DashboardReadout(VehicleSettings.Of(engine)) { car = car };
+        hud.settings = VehicleSettings.Of(engine);
+        hud.readout = new DashboardReadout(hud.settings) { car = car };
         input.Actions.DefineVehicleControls();
         hud.BuildSpeedometer(canvas.transform);
         hud.BuildControls(canvas.transform, input.Actions);
@@ -55,6 +58,8 @@ public sealed class DrivingHud : Behaviour
 
     protected override void LateUpdate()
     {
+        // Steering with the keys, a gamepad or the tilt leaves the arrows nothing to do.
+        foreach (var arrow in steeringArrows) arrow.SetActive(settings.steersWithScreenArrows);
         speedText.text = readout.speedText;
         unitText.text = readout.unitLabel;
         gearText.text = readout.gear;
@@ -129,9 +134,10 @@ public sealed class DrivingHud : Behaviour
         var right = Round("RightArrow_Btn", parent, BottomLeft, RightArrowAt, 104);
         Glyph(right, HudGlyphs.Arrow(left: false), 62);
         Control(right, "RightArrow_Btn", () => steer.Value > 0.2f, style.Panel, style.RaisedHover).ForAxis(steer, 1f);
+        steeringArrows = [left.gameObject, right.gameObject];
 
         var gas = Pedal("Gas_Btn", parent, GasAt, new Vector2(62, 118), style.Primary);
-        Control(gas, "Gas_Btn", () => throttle.Value > 0.1f, style.Panel, style.RaisedHover).ForAxis(throttle, 1f);
+        Control(gas, "Gas_Btn", () => throttle.Value > 0.1f, style.Panel, style.RaisedHover).ForAxis(throttle, 1f).Graded(() => settings.gradualThrottle);
         var brakePedal = Pedal("Brake_Btn", parent, BrakeAt, new Vector2(86, 70), style.Danger);
         Control(brakePedal, "Brake_Btn", () => brake.Value > 0.1f, style.Panel, style.RaisedHover).ForAxis(brake, 1f);
 

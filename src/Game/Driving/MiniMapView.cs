@@ -43,6 +43,18 @@ public sealed class MiniMapView : Behaviour
         if (Map is not null) Map.sprite = MiniMapPicture.Draw(shownCity, track, GameStyle.Of(engine));
     }
 
+    /// <summary>Whether the map is on the screen (the minimap setting); hidden, it still keeps every car's dot for when it shows again.</summary>
+    public bool shown
+    {
+        get => Map?.gameObject.activeSelf ?? false;
+        set
+        {
+            if (GetComponent<Image>() is { } frame) frame.enabled = value;
+            Map?.gameObject.SetActive(value);
+            Icons?.gameObject.SetActive(value);
+        }
+    }
+
     public void Add(MiniMapIcon icon)
     {
         if (Icons is null || dots.ContainsKey(icon)) return;

@@ -56,6 +56,7 @@ public static class GameScene
         // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
         var backStack = new GameObject(engine, "BackStack").AddComponent<BackStack>();
         var screens = GameScreens.Build(engine, hud, ui, backStack);
+        GameSettings.Build(gameplay, content, screens);
 
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
         var level = new GameObject(engine, "Gameplay_LevelManager").AddComponent<Gameplay_LevelManager>();

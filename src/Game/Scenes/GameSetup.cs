@@ -5,6 +5,7 @@ using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
+using Zorvan.Settings;
 using Zorvan.Shell;
 
 namespace Zorvan.Scenes;
@@ -22,6 +23,7 @@ public static class GameSetup
         EngineServices.Install(engine, window);
         AddGameServices(engine, content, profile);
         engine.RequireSystem<SponsorAdverts>().Timings = content.Adverts.Timings;
+        SettingEffects.FollowWindowMode(engine, profile);
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         engine.Scenes.Register(SceneNames.Game, GameScene.Build);
         MenuScene.Register(engine);

@@ -30,14 +30,14 @@ internal static class MenuDialogs
         anim.Profile_UIElement.AddRange(MenuProfileDialog.Build(kit, profile.Panel.transform));
         anim.Profile_UIElement.Add(CloseOf(profile));
 
-        var settings = Dialog(kit, "Setting_MenuDialog", "Setting_MenuPanel", "Setting_MenuBg", new Vector2(560, 310), "settingsTitle", "Setting_CloseBtn");
+        var settings = Dialog(kit, "Setting_MenuDialog", "Setting_MenuPanel", "Setting_MenuBg", SettingsPages.FrameSize, "settingsTitle", "Setting_CloseBtn");
         anim.Setting_UIElement.Add(CloseOf(settings));
 
-        var rate = Dialog(kit, "RateUs_MenuDialog", "RateUs_MenuPanel", "RateUs_MenuBg", new Vector2(440, 240), "rateUsTitle", "RateUs_CloseBtn");
+        var rate = Dialog(kit, "RateUs_MenuDialog", "RateUs_MenuPanel", "RateUs_MenuBg", new Vector2(440, 260), "rateUsTitle", "RateUs_CloseBtn");
         anim.RateUs_UIElement.AddRange(Stars(kit, rate));
         anim.RateUs_UIElement.Add(CloseOf(rate));
 
-        Dialog(kit, "GiftCode_MenuDialog", "GiftCode_MenuPanel", "GiftCode_MenuBg", new Vector2(460, 250), "giftCodeTitle", "GiftCode_CloseBtn");
+        Dialog(kit, "GiftCode_MenuDialog", "GiftCode_MenuPanel", "GiftCode_MenuBg", new Vector2(460, 270), "giftCodeTitle", "GiftCode_CloseBtn");
         var gift = Dialog(kit, "ChallengeGift_MenuDialog", "ChallengeGift_MenuPanel", "ChallengeGift_MenuBg", new Vector2(460, 280), "challengeGift", "ChallengeGift_CloseBtn");
         Icon(kit, gift, IconName.Trophy, kit.Style.Gold);
         Dialog(kit, "Bundle_MenuDialog", "Bundle_MenuPanel", "Bundle_MenuBg", new Vector2(640, 320), "bundleTitle", "Bundle_CloseBtn");

@@ -15,7 +15,7 @@ namespace Zorvan.Scenes;
 /// <summary>
 /// Places the garage's controllers in the scene, as a scene editor would: the central controller
 /// with the model list, its references and its scene data, the first-start tutorial, the advert
-/// manager, the tires, the level chooser and the shop, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// manager, the tires, the level chooser, the shop and the settings screen, and binds the dealership's and owned-cars screens' buttons to their operations.
 /// </summary>
 internal static class MenuGarage
 {
@@ -55,6 +55,7 @@ internal static class MenuGarage
         Clicks(objects, garage, tutorial, cards);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
         MenuShop.Build(kit, objects, host, content, garage, cards);
+        MenuSettings.Build(kit, objects, host, content, garage);
         return garage;
     }
 
@@ -109,10 +110,10 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (settings, support, tuning): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (tuning, the owned car's photo): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "SupportUI_Btn", "SettingUI_Btn", "RateUsUI_Btn", "GiftCodeUI_Btn", "TuningShopUI_Btn", "MyCars_ScreenShotBtn",
+        "TuningShopUI_Btn", "MyCars_ScreenShotBtn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial, Lavazemi_Manager cards)

@@ -30,6 +30,26 @@ public static class SaveKeys
     public const string DriftMode = "DriftMode";
     public const string TrafficSystem_Type = "TrafficSystem_Type";
 
+    // Settings, shared by the settings screens of both scenes.
+    public const string SpeedUnit_Type = "SpeedUnit_Type";
+    public const string ShowFPS_Type = "ShowFPS_Type";
+    public const string TrafficDensityValue = "TrafficDensityValue";
+    public const string Minimap_Type = "Minimap_Type";
+    public const string CameraDistanceValue = "CameraDistanceValue";
+    public const string CurrentQuality_Type = "CurrentQuality_Type";
+    public const string CurrentParticle_Type = "CurrentParticle_Type";
+    public const string CurrentSkidmark_Type = "CurrentSkidmark_Type";
+    public const string CurrentSteer_Type = "CurrentSteer_Type";
+    public const string GearMode_Type = "GearMode_Type";
+    public const string GasMode_Type = "GasMode_Type";
+    public const string MusicAudioVolume = "MusicAudioVolume";
+    public const string SFxAudioVolume = "SFxAudioVolume";
+    public const string BgSFXAudioVolume = "BgSFXAudioVolume";
+    // The desktop's own: window or full screen, vertical sync, and steering with the on-screen controls, the keys or a gamepad.
+    public const string WindowMode_Type = "WindowMode_Type";
+    public const string VSync_Type = "VSync_Type";
+    public const string SteerDevice_Type = "SteerDevice_Type";
+
     // Tires: the stock, its restore schedule (date-times as text) and the unlimited flag (2 = unlimited).
     public const string My_AllTires = "My_AllTires";
     public const string NextEnergyTime = "NextEnergyTime";

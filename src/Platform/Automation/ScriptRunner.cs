@@ -15,7 +15,7 @@ public delegate void ScriptCommand(ScriptLine line, ScriptContext context);
 public sealed class ScriptRunner
 {
     public const int Passed = 0, Failed = 1, Unreadable = 2;
-    private const float SceneWaitSeconds = 60f;
+    private const float SceneWaitSeconds = 60f, LogWaitSeconds = 10f;
     private readonly Dictionary<string, ScriptCommand> commands = new();
 
     public ScriptRunner()
@@ -28,6 +28,7 @@ public sealed class ScriptRunner
         Add("set", SetMember);
         Add("expect", ExpectMember);
         Add("expect-log", ExpectLog);
+        Add("wait-log", WaitForLog);
         Add("expect-active", ExpectActive);
         Add("dump-tree", DumpTree);
         Add("clock", MoveClock);
@@ -160,6 +161,19 @@ public sealed class ScriptRunner
     {
         var text = Arg(line, 0);
         Expect(line, c.Engine.Log.Contains(text), $"no log line contains \"{text}\"");
+    }
+
+    /// <summary>Steps frames until a log line contains TEXT, for at most SECONDS (10 unless given) of wall-clock time: a web request's answer.</summary>
+    private static void WaitForLog(ScriptLine line, ScriptContext c)
+    {
+        var text = Arg(line, 0);
+        var limit = TimeSpan.FromSeconds(line.Args.Count > 1 ? FloatArg(line, 1) : LogWaitSeconds);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!c.Engine.Log.Contains(text))
+        {
+            if (clock.Elapsed > limit) throw new ScriptFailure(line, $"no log line contained \"{text}\" within {limit.TotalSeconds:0.#} s");
+            c.Step();
+        }
     }
 
     private static void ExpectActive(ScriptLine line, ScriptContext c)

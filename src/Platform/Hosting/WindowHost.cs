@@ -93,7 +93,19 @@ public sealed class WindowHost : IDisplaySettings, IEngineSystem, IDisposable
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public bool Fullscreen
+    {
+        get => IsFullscreen;
+        set { if (value != IsFullscreen) ToggleFullscreen(); }
+    }
+
+    public event Action<bool>? FullscreenChanged;
+
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        FullscreenChanged?.Invoke(IsFullscreen);
+    }
 
     /// <summary>The user closed the window or the game asked to quit.</summary>
     public bool ShouldStop => closed || Engine.QuitRequested || Raylib.WindowShouldClose();

@@ -10,8 +10,9 @@ namespace Zorvan.Platform.Rendering;
 /// <param name="particleBudget">Fraction of each particle system's emission and pool that is used.</param>
 /// <param name="antiAliasing">Multisampling of the window (0 or 4); applies when the window opens.</param>
 /// <param name="maxLocalLights">Point and spot lights that light one camera's view (at most 4).</param>
+/// <param name="drawDistance">Nothing farther from a camera than this is drawn, and the fog closes in before it; infinity leaves it to the camera's far plane.</param>
 public sealed record QualityLevel(string name, float resolutionScale, bool shadows, int shadowResolution,
-    float particleBudget, int antiAliasing, int maxLocalLights);
+    float particleBudget, int antiAliasing, int maxLocalLights, float drawDistance = float.PositiveInfinity);
 
 /// <summary>The quality levels of one engine and the one in use (index 0 = lowest).</summary>
 public sealed class QualitySettings
@@ -26,8 +27,8 @@ public sealed class QualitySettings
 
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
-        new("Low", resolutionScale: 0.67f, shadows: false, shadowResolution: 0, particleBudget: 0.35f, antiAliasing: 0, maxLocalLights: 2),
-        new("Medium", resolutionScale: 1f, shadows: true, shadowResolution: 1024, particleBudget: 0.7f, antiAliasing: 0, maxLocalLights: 4),
+        new("Low", resolutionScale: 0.67f, shadows: false, shadowResolution: 0, particleBudget: 0.35f, antiAliasing: 0, maxLocalLights: 2, drawDistance: 180f),
+        new("Medium", resolutionScale: 1f, shadows: true, shadowResolution: 1024, particleBudget: 0.7f, antiAliasing: 0, maxLocalLights: 4, drawDistance: 320f),
         new("High", resolutionScale: 1f, shadows: true, shadowResolution: 2048, particleBudget: 1f, antiAliasing: 4, maxLocalLights: 4),
     ];
 

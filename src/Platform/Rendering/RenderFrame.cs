@@ -36,7 +36,10 @@ internal sealed class CameraView
     public Matrix4x4 view, projection, viewProjection;
     public Vector3 position, forward, right, up;
     public int width, height;
+    /// <summary>The camera's clip planes, the far one brought in to the quality level's draw distance.</summary>
     public float near, far;
+    /// <summary>Where the fog begins and where it hides everything: the world's, pulled in to end at <see cref="far"/>.</summary>
+    public float fogStart, fogEnd;
     public CameraClearFlags clear;
     public Color background;
     /// <summary>Opaque items front to back, then transparent ones and particles back to front.</summary>

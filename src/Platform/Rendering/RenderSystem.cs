@@ -142,7 +142,8 @@ public sealed class RenderSystem : IEngineSystem
         view.right = t.right;
         view.up = t.up;
         view.near = cam.nearClipPlane;
-        view.far = cam.farClipPlane;
+        view.far = MathF.Min(cam.farClipPlane, world.quality.settings.drawDistance);
+        (view.fogStart, view.fogEnd) = FogWithin(world.settings, view.far);
         view.clear = cam.clearFlags;
         view.background = cam.backgroundColor;
         view.settings = world.settings;
@@ -168,6 +169,7 @@ public sealed class RenderSystem : IEngineSystem
             var (centre, radius) = Frustum.Sphere(mesh.bounds, worldMatrix);
             if (!Frustum.SphereVisible(planes, centre, radius)) { view.culled++; continue; }
             float distance = Vector3.Distance(centre, view.position);
+            if (distance - radius > view.far) { view.culled++; continue; }
             int lights = LightsReaching(centre, radius);
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
@@ -183,11 +185,24 @@ public sealed class RenderSystem : IEngineSystem
         {
             var ps = systems[i];
             if (ps.particleCount == 0 || !cam.Draws(ps.gameObject.layer)) continue;
-            view.transparent.Add(new DrawItem { particles = ps, distance = Vector3.Distance(ps.transform.position, view.position) });
+            float distance = Vector3.Distance(ps.transform.position, view.position);
+            if (distance > view.far) continue;
+            view.transparent.Add(new DrawItem { particles = ps, distance = distance });
             frameParticles++;
         }
         view.opaque.Sort(NearFirst);
         view.transparent.Sort(FarFirst);
+    }
+
+    /// <summary>
+    /// The world's fog, or when it reaches past a shortened draw distance the same fog scaled to end
+    /// there, so things fade out rather than vanish at the edge.
+    /// </summary>
+    internal static (float start, float end) FogWithin(RenderSettings env, float far)
+    {
+        if (!env.fog || env.fogEndDistance <= far) return (env.fogStartDistance, env.fogEndDistance);
+        float scale = far / env.fogEndDistance;
+        return (env.fogStartDistance * scale, far);
     }
 
     /// <summary>Which of the view's local lights reach a sphere.</summary>

@@ -41,7 +41,7 @@ public sealed class DrivingInputs(VehicleController car)
                 brakeInput = local.Brake;
                 handbrakeInput = local.Handbrake;
                 boostInput = local.Boost;
-                steerInput = SteeringFeel.Shape(steerInput, local.Steer, car.settings.mobileController, dt);
+                steerInput = SteeringFeel.Shape(steerInput, SteeringFeel.Control(local, car.settings), SteeringFeel.FeelOf(car.settings), dt);
             }
         }
         gasInput = Math.Clamp(gasInput, 0f, 1f);

@@ -21,4 +21,6 @@ public interface IVehicleInputSource
     bool GearUpPressed { get; }
     bool GearDownPressed { get; }
     bool LightsPressed { get; }
+    /// <summary>-1 (left) .. 1 (right): how far the device is tilted; sources without a sensor report 0.</summary>
+    float Tilt => 0f;
 }

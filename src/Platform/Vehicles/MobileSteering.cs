@@ -2,7 +2,7 @@ namespace Zorvan.Platform.Vehicles;
 
 /// <summary>
 /// How the player steers: the numbers are those the settings store. On the desktop every method is
-/// driven by the keyboard or a gamepad, each with its own feel.
+/// driven by the keyboard or a gamepad too, each with its own feel; tilt follows the mouse across the window.
 /// </summary>
 public enum MobileSteering
 {

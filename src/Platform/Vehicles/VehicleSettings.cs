@@ -1,11 +1,12 @@
 using Zorvan.Platform.Input;
 using Zorvan.Platform.Scenes;
+using Zorvan.Platform.UI;
 
 namespace Zorvan.Platform.Vehicles;
 
 /// <summary>
-/// Settings shared by every vehicle of one engine: the handling preset, speed unit, steering method,
-/// skid marks and particle effects, and where the local controls come from.
+/// Settings shared by every vehicle of one engine: the handling preset, speed unit, steering method
+/// and device, skid marks and particle effects, and where the local controls come from.
 /// </summary>
 public sealed class VehicleSettings : IEngineSystem
 {
@@ -26,8 +27,11 @@ public sealed class VehicleSettings : IEngineSystem
 
     public SpeedUnit units = SpeedUnit.KMH;
     public MobileSteering mobileController = MobileSteering.TouchButtons;
+    public SteeringDevice steeringDevice = SteeringDevice.Screen;
     public bool useSkidmarks;
     public bool useParticleEffects;
+    /// <summary>The on-screen throttle gives as much as the finger's height on it, instead of all or nothing.</summary>
+    public bool gradualThrottle;
 
     /// <summary>
     /// What drives the player's car: the one set here, else the input layer's driving controls when
@@ -35,7 +39,9 @@ public sealed class VehicleSettings : IEngineSystem
     /// </summary>
     public IVehicleInputSource? localInput
     {
-        get => chosenInput ?? (inputLayerControls ??= engine.GetSystem<InputSystem>() is { } input ? new InputVehicleControls(input) : null);
+        get => chosenInput ?? (inputLayerControls ??= engine.GetSystem<InputSystem>() is { } input
+            ? new InputVehicleControls(input, () => UiSystem.Of(engine)?.ScreenSize.X ?? 0f)
+            : null);
         set => chosenInput = value;
     }
 
@@ -59,6 +65,9 @@ public sealed class VehicleSettings : IEngineSystem
         while (presets.Count <= index) presets.Add(behaviour);
         presets[index] = behaviour;
     }
+
+    /// <summary>Whether the on-screen steering arrows are what the player steers with.</summary>
+    public bool steersWithScreenArrows => steeringDevice == SteeringDevice.Screen && mobileController != MobileSteering.Tilt;
 
     /// <summary>A speed in km/h expressed in the chosen unit.</summary>
     public float SpeedInUnits(float kmh) => units == SpeedUnit.MPH ? kmh * 0.621371f : kmh;

@@ -1,5 +1,5 @@
 # Escape and the buttons of screens still to come: a new player cannot escape the tutorial or the
-# dealership before buying; afterwards Escape leaves one screen a press, and the settings say they are coming.
+# dealership before buying; afterwards Escape leaves one screen a press, and the tuning shop says it is coming.
 scene 1_Menu
 wait 1.5
 key ESCAPE 0.1
@@ -16,7 +16,7 @@ wait 1.5
 expect-active Canvas/CarsShop_MenuDialog false
 expect Camera_Controller.cameraState == Free
 
-click Canvas/GeneralUI/SupportMenuUI_Btn/SettingUI_Btn
+click Canvas/GeneralUI/TuningShopUI_Btn
 wait 0.3
 expect-text NotificationCanvas/Notification_Parrent/Notification/Notification_Txt "!ﺪﯾﺁﯽﻣ ﯼﺩﻭﺯﻪﺑ ﺶﺨﺑ ﻦﯾﺍ"
 screenshot coming_soon

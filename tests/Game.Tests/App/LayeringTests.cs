@@ -18,5 +18,7 @@ public class LayeringTests
         var references = loaded.GetReferencedAssemblies().Select(a => a.Name!).ToArray();
         Assert.Contains(assembly == "Zorvan.Game" ? "Zorvan.Platform" : "Zorvan.Game", references);
         Assert.Empty(references.Intersect(Libraries));
+        // The gift-code server is a tool of its own: the game speaks to it over HTTP only.
+        Assert.DoesNotContain(references, r => r == "GiftCodeServer" || r.StartsWith("Microsoft.AspNetCore", StringComparison.Ordinal));
     }
 }

@@ -14,6 +14,7 @@ public class EveryGarageButtonTests
     {
         "garage", "owned cars", "owned cars place", "dealership", "dealership place", "tutorial", "workshop",
         "tire shop", "modes", "chapters", "chapter", "race dialog", "racing", "parking", "upgrades", "cards", "profile",
+        "settings 0", "settings 1", "settings 2", "settings 3", "settings 4", "rate us",
     };
 
     private static MenuSceneFixture Open(string screen)
@@ -35,6 +36,11 @@ public class EveryGarageButtonTests
             case "race dialog": levels.Level_MenuManager(0); levels.StoryMode_Btn(); levels.StoryChapterMode(0); levels.StoryChapter_BtnAction(0); break;
             case "racing": levels.Level_MenuManager(0); levels.RacingMode_Btn(); break;
             case "parking": levels.Level_MenuManager(0); levels.ParkingMode_Btn(); levels.ParkingLvl_BtnAction(0); break;
+            case "rate us": Settings(f).RateUs(0); break;
+            case var tab when tab.StartsWith("settings "):
+                Settings(f).Setting_Manager(0);
+                Settings(f).Setting_Tab_Manager(int.Parse(tab[^1..]));
+                break;
             case "upgrades": g.Cars_Upgrade_Manager(0); break;
             case "cards": f.Engine.FindObjectOfType<Zorvan.Garage.Lavazemi_Manager>()!.LavazemiManager(0); break;
             case "profile": g.UserProfileManager(0); break;
@@ -42,6 +48,8 @@ public class EveryGarageButtonTests
         f.Host.RunSeconds(1f);
         return f;
     }
+
+    private static Zorvan.Settings.Setting_Menu Settings(MenuSceneFixture f) => f.Engine.FindObjectOfType<Zorvan.Settings.Setting_Menu>()!;
 
     /// <summary>The buttons a player can press: shown, enabled, inside the window and not covered at their centre.</summary>
     private static string[] Pressable(MenuSceneFixture f) => f.Engine.FindObjectsOfType<Button>()
@@ -67,6 +75,7 @@ public class EveryGarageButtonTests
             .. shown,
             f.Message()?.text ?? "",
             .. f.Prefs.Entries.Select(e => $"{e.Key}={e.Value}"),
+            .. f.OpenedLinks,
             g._tempCarId, g.Shop_CurrentCarID, g.MyCurrentCar_Id + g.MyCurrentCar_PosId,
             g.RewardAds!.CurrentRiward_ID.ToString(),
         ]);
@@ -77,12 +86,16 @@ public class EveryGarageButtonTests
         f.Engine.Find(path) is { } tile && ((tile.transform.Find("Cars_Border") ?? tile.transform.Find("Selected_Frame") ?? tile.transform.Find("Selected_Border")) is { } frame && frame.gameObject.activeSelf
             || f.Garage.CarCustomize_AllTabBtn.Any(t => t.gameObject == tile && t.color == f.Garage.TabBtn_SelectedColor));
 
+    /// <summary>The tab on show or an option already chosen: pressing it again only sounds, as the design has it.</summary>
+    private static bool ChosenSetting(MenuSceneFixture f, string path) =>
+        f.Engine.Find(path)?.transform.Find("Border")?.gameObject.GetComponent<Image>() is { } border && border.borderColor == Settings(f).Active_Color;
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_button_a_player_can_press_does_something(string screen)
     {
         string[] buttons;
-        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !AlreadySelected(f, b)).ToArray();
+        using (var f = Open(screen)) buttons = Pressable(f).Where(b => !AlreadySelected(f, b) && !ChosenSetting(f, b)).ToArray();
         Assert.NotEmpty(buttons);
 
         var dead = new List<string>();

@@ -45,6 +45,25 @@ public class EscapeTests
     }
 
     [Fact]
+    public void Escape_closes_the_gift_dialog_then_the_settings()
+    {
+        using var f = new MenuSceneFixture(Owning(0, 4, ("Pardis", 1)));
+        var settings = f.Engine.FindObjectOfType<Zorvan.Settings.Setting_Menu>()!;
+        settings.Setting_Manager(0);
+        f.Host.RunSeconds(0.6f);
+        settings.CollectGiftDialog(0);
+        f.Host.RunSeconds(0.6f);
+
+        Escape(f);
+        Assert.False(f.Active("GiftCode_MenuDialog"));
+        Assert.True(f.Active("Setting_MenuDialog"));
+
+        Escape(f);
+        Assert.False(f.Active("Setting_MenuDialog"));
+        Assert.Equal(Zorvan.Garage.CameraState.Free, f.Objects.GarageCamera!.cameraState);
+    }
+
+    [Fact]
     public void Escape_leaves_the_dealership_and_puts_the_current_car_back()
     {
         using var f = new MenuSceneFixture(Owning(0, 4, ("Pardis", 1)));

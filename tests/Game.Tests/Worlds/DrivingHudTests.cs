@@ -64,6 +64,27 @@ public sealed class DrivingHudTests : IDisposable
     };
 
     [Theory]
+    [InlineData(false, 1f, 1f)]
+    [InlineData(true, 0.25f, 0.75f)]
+    public void A_gradual_throttle_gives_as_much_as_the_pointers_height_on_the_pedal(bool gradual, float low, float high)
+    {
+        VehicleSettings.Of(host.Engine).gradualThrottle = gradual;
+        var pedal = hud.controls["Gas_Btn"].GetComponent<RectTransform>()!.ScreenRect;
+        // Screen y grows downwards: a quarter up from the foot, then three quarters.
+        Vector2 At(float up) => new(pedal.center.X, pedal.yMax - up * pedal.height);
+        input.Simulated.MovePointer(At(0.25f));
+        input.Simulated.SetPointerDown(true);
+        host.Step(30);
+        Assert.Equal(low, car.gasInput, 1);
+        input.Simulated.MovePointer(At(0.75f));
+        host.Step(30);
+        Assert.Equal(high, car.gasInput, 1);
+        input.Simulated.SetPointerDown(false);
+        host.Step(30);
+        Assert.True(car.gasInput < 0.1f, $"the throttle stays at {car.gasInput} after letting go");
+    }
+
+    [Theory]
     [MemberData(nameof(Controls))]
     public void Mouse_and_key_each_work_a_control_while_held(string control, string key)
     {

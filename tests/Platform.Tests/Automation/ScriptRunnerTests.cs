@@ -17,6 +17,7 @@ public class ScriptRunnerTests
         public void Add(int amount) => coins += amount;
         public void Rename(string name, int bonus) { owner = name; coins += bonus; }
         public IEnumerator OpenSlowly() { yield return new WaitForSeconds(0.5f); open = true; }
+        public IEnumerator AnswerLater() { yield return Task.Delay(50); engine.Log.Info("answered"); }
     }
 
     private static (int code, string errors, HeadlessHost host) Run(string script, Action<Engine>? setup = null)
@@ -44,6 +45,7 @@ public class ScriptRunnerTests
     [InlineData("call Wallet.OpenSlowly\nexpect Wallet.open == false\nwait 0.6\nexpect Wallet.open == true")]
     [InlineData("# comment\n\nexpect-log \"started\"\nexpect-active Garage true")]
     [InlineData("quit\nexpect Wallet.coins == 0")]
+    [InlineData("call Wallet.AnswerLater\nwait-log \"answered\" 5\nexpect-log \"answered\"")]
     public void PassingScriptsExitZero(string script)
     {
         var (code, errors, host) = Run(script);
@@ -68,6 +70,7 @@ public class ScriptRunnerTests
     [InlineData("wait NaN", 1, "'NaN' is not a number of seconds")]
     [InlineData("realtime +Infinity", 1, "'+Infinity' is not a number of seconds")]
     [InlineData("dump-tree Nowhere", 1, "no object at Nowhere")]
+    [InlineData("wait-log \"never said\" 0.2", 1, "no log line contained \"never said\" within 0.2 s")]
     public void FailuresNameTheLineAndWhy(string script, int lineNumber, string why)
     {
         var (code, errors, host) = Run(script);

@@ -39,6 +39,15 @@ public class LinkOpenerTests
     }
 
     [Fact]
+    public void Without_a_desktop_a_link_is_logged_and_nothing_is_started()
+    {
+        using var host = new HeadlessHost();
+        EngineServices.Install(host.Engine, window: false);
+        Assert.True(LinkOpener.Of(host.Engine).Open("mailto:help@example.org?subject=Zorvan%203&body="));
+        Assert.True(host.Engine.Log.Contains("Link not opened (no desktop): mailto:help@example.org?subject=Zorvan%203&body="));
+    }
+
+    [Fact]
     public void A_missing_xdg_open_is_logged_not_thrown()
     {
         using var host = new HeadlessHost();

@@ -16,6 +16,7 @@ public class QualitySettingsTests
         Assert.Equal(levels.Select(l => l.particleBudget).Order(), levels.Select(l => l.particleBudget));
         Assert.Equal([0, 0, 4], levels.Select(l => l.antiAliasing));
         Assert.All(levels, l => Assert.InRange(l.maxLocalLights, 0, QualitySettings.MaxLocalLights));
+        Assert.Equal(levels.Select(l => l.drawDistance).Order(), levels.Select(l => l.drawDistance));
     }
 
     [Fact]

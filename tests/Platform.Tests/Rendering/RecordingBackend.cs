@@ -6,7 +6,7 @@ namespace Zorvan.Platform.Tests.Rendering;
 /// <summary>A backend that keeps a copy of every view it is asked to draw.</summary>
 internal sealed class RecordingBackend : IRenderBackend
 {
-    public sealed record View(Camera camera, List<DrawItem> opaque, List<DrawItem> transparent, List<LocalLight> lights, Light? sun, bool shadowed);
+    public sealed record View(Camera camera, List<DrawItem> opaque, List<DrawItem> transparent, List<LocalLight> lights, Light? sun, bool shadowed, float far, float fogStart, float fogEnd);
 
     public readonly List<View> views = new();
     public readonly List<ShadowView> shadows = new();
@@ -23,7 +23,7 @@ internal sealed class RecordingBackend : IRenderBackend
 
     public void DrawShadowMap(ShadowView shadow) => shadows.Add(shadow);
     public void BeginScreen(QualityLevel quality, bool clear) { }
-    public void DrawView(CameraView v) => views.Add(new View(v.camera, [.. v.opaque], [.. v.transparent], [.. v.lights], v.sun, v.shadow is not null));
+    public void DrawView(CameraView v) => views.Add(new View(v.camera, [.. v.opaque], [.. v.transparent], [.. v.lights], v.sun, v.shadow is not null, v.far, v.fogStart, v.fogEnd));
     public void EndScreen() { }
     public bool CaptureScreen(string fullPath, out string? error) { error = "recording"; return false; }
     public void Dispose() { }

@@ -39,6 +39,28 @@ public class RenderSystemTests
         Assert.Equal(5f, drawn[0], 3);
     }
 
+    [Theory]
+    [InlineData(0, 180f, false, 32.7f, 180f)]
+    [InlineData(1, 320f, false, 58.2f, 320f)]
+    [InlineData(2, 480f, true, 60f, 330f)]
+    public void The_quality_level_brings_the_draw_distance_in_and_the_fog_with_it(int level, float far, bool distantDrawn, float fogStart, float fogEnd)
+    {
+        using var f = new RenderFixture();
+        QualitySettings.Of(f.host.Engine).SetQualityLevel(level);
+        var env = RenderSettings.Of(f.host.Engine);
+        (env.fog, env.fogStartDistance, env.fogEndDistance) = (true, 60f, 330f);
+        var cam = f.AddCamera();
+        cam.farClipPlane = 480f;
+        f.AddCube("near", new Vector3(0, 0, 150));
+        f.AddCube("distant", new Vector3(0, 0, 400));
+        f.Frame();
+        var view = f.ViewOf(cam);
+        Assert.Equal(distantDrawn ? [150f, 400f] : [150f], view.opaque.Select(d => MathF.Round(d.distance)));
+        Assert.Equal(far, view.far, 3);
+        Assert.Equal(fogStart, view.fogStart, 1);
+        Assert.Equal(fogEnd, view.fogEnd, 3);
+    }
+
     [Fact]
     public void Opaque_draws_go_front_to_back_and_transparent_ones_back_to_front()
     {

@@ -37,6 +37,44 @@ public class VehicleInputLayerTests
         Assert.True(car.lowBeamHeadLightsOn);
     }
 
+    public static TheoryData<SteeringDevice, MobileSteering, float, bool> Tilts => new()
+    {
+        // Tilt steers by the mouse across the window: at 90 % of its width, most of the way right.
+        { SteeringDevice.Screen, MobileSteering.Tilt, 1152f, true },
+        { SteeringDevice.Screen, MobileSteering.Tilt, 640f, false },
+        { SteeringDevice.Screen, MobileSteering.TouchButtons, 1152f, false },
+        { SteeringDevice.Keyboard, MobileSteering.Tilt, 1152f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tilts))]
+    public void Tilt_follows_the_mouse_across_the_window_only_when_it_is_the_method_on_screen(SteeringDevice device, MobileSteering method, float pointerX, bool steersRight)
+    {
+        using var host = Host();
+        var input = host.Engine.AddSystem(new InputSystem(host.Engine));
+        host.Engine.AddSystem(new Zorvan.Platform.UI.UiSystem(host.Engine, input));
+        var car = Car(host.Engine);
+        car.overrideInputs = false;
+        var settings = VehicleSettings.Of(host.Engine);
+        (settings.steeringDevice, settings.mobileController) = (device, method);
+        input.Simulated.MovePointer(new Vector2(pointerX, 300));
+        host.Step(60);
+        if (steersRight) Assert.InRange(car.steerInput, 0.7f, 0.85f);
+        else Assert.Equal(0f, car.steerInput);
+    }
+
+    [Theory]
+    [InlineData(SteeringDevice.Keyboard, MobileSteering.Joystick, MobileSteering.TouchButtons)]
+    [InlineData(SteeringDevice.Gamepad, MobileSteering.TouchButtons, MobileSteering.Joystick)]
+    [InlineData(SteeringDevice.Screen, MobileSteering.SteeringWheel, MobileSteering.SteeringWheel)]
+    public void The_keys_feel_like_buttons_a_gamepad_like_the_joystick_and_the_screen_like_its_method(SteeringDevice device, MobileSteering method, MobileSteering feel)
+    {
+        using var host = Host();
+        var settings = VehicleSettings.Of(host.Engine);
+        (settings.steeringDevice, settings.mobileController) = (device, method);
+        Assert.Equal(feel, SteeringFeel.FeelOf(settings));
+    }
+
     [Fact]
     public void A_pointer_drag_orbits_the_driving_camera()
     {

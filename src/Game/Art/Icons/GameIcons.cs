@@ -9,6 +9,7 @@ public enum IconName
     Coin, Tire, Gear, Car, Wrench, Bag, Gift, Star, User, Play, ChevronLeft, ChevronRight, Back, Close,
     Plus, Box, Card, Camera, Lock, Chat, Trophy, Upgrade, Paint, Flag, Coins, Speed, Steering, Brake, Engine, Tag, Key,
     Rim, Suspension, Spoiler, Horn, RimPaint, Camber, Plate, Window, Headlight, Taillight, Check, Clock, Laps,
+    Mail, Monitor, Gamepad, Speaker, Arrows, Joystick, Tilt, Pedal,
 }
 
 /// <summary>Draws each icon once, on first use, as a white picture to be tinted.</summary>
@@ -197,10 +198,54 @@ public static class GameIcons
                 c.Ring(12, 12, 7.5f, 2.3f).RoundedRect(10, 2, 6, 4.5f, 0, cut: true).RoundedRect(8, 17.5f, 6, 4.5f, 0, cut: true)
                  .Polygon(13, 1.2f, 17.5f, 4.5f, 13, 7.8f).Polygon(11, 16.2f, 6.5f, 19.5f, 11, 22.8f);
                 break;
+            case IconName.Mail:
+                c.RoundedRect(2.5f, 5.5f, 19, 13, 2).Line(3.5f, 7, 12, 13, 1.6f, cut: true).Line(12, 13, 20.5f, 7, 1.6f, cut: true);
+                break;
+            case IconName.Monitor:
+                c.RoundedFrame(2.5f, 3.5f, 19, 13, 2).Line(12, 16.5f, 12, 19.5f, 2.2f).RoundedRect(7, 19, 10, 2.5f, 1);
+                break;
+            case IconName.Gamepad:
+                c.RoundedRect(2, 7, 20, 11, 5.5f)
+                 .Line(5.4f, 12.5f, 10.2f, 12.5f, 1.7f, cut: true).Line(7.8f, 10.1f, 7.8f, 14.9f, 1.7f, cut: true)
+                 .Circle(15.6f, 11.2f, 1.4f, cut: true).Circle(18.2f, 13.8f, 1.4f, cut: true);
+                break;
+            case IconName.Speaker:
+                // The waves first, cut back to their right halves, then the cone over them.
+                c.Ring(11, 12, 4.6f, 1.8f).Ring(11, 12, 8.6f, 1.8f).RoundedRect(0, 0, 12, 24, 0, cut: true)
+                 .Polygon(2.5f, 9, 6.5f, 9, 11.5f, 4.5f, 11.5f, 19.5f, 6.5f, 15, 2.5f, 15);
+                break;
+            case IconName.Arrows:
+                c.Polygon(1.5f, 12, 9.5f, 5, 9.5f, 19).Polygon(22.5f, 12, 14.5f, 5, 14.5f, 19);
+                break;
+            case IconName.Joystick:
+                c.RoundedRect(4, 17, 16, 4.5f, 2).Line(12, 17, 12, 9.5f, 2.6f).Circle(12, 7, 4.2f);
+                break;
+            case IconName.Tilt:
+                // A phone turned a quarter of the way to its side.
+                c.Polygon(Turned(12, 12, 10, 18, 0.45f)).Polygon(true, Turned(12, 12, 6.4f, 12.6f, 0.45f));
+                break;
+            case IconName.Pedal:
+                c.RoundedRect(6.5f, 2.5f, 11, 19, 3)
+                 .Line(9, 7.5f, 15, 7.5f, 1.5f, cut: true).Line(9, 12, 15, 12, 1.5f, cut: true).Line(9, 16.5f, 15, 16.5f, 1.5f, cut: true);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no drawing for this icon");
         }
         return c;
+    }
+
+    /// <summary>The corners of a w × h rectangle centred at (cx, cy), turned by <paramref name="radians"/>.</summary>
+    private static float[] Turned(float cx, float cy, float w, float h, float radians)
+    {
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        var xy = new float[8];
+        (float x, float y)[] corners = [(-w / 2, -h / 2), (w / 2, -h / 2), (w / 2, h / 2), (-w / 2, h / 2)];
+        for (int i = 0; i < 4; i++)
+        {
+            xy[2 * i] = cx + corners[i].x * cos - corners[i].y * sin;
+            xy[2 * i + 1] = cy + corners[i].x * sin + corners[i].y * cos;
+        }
+        return xy;
     }
 
     /// <summary>The points of a star: outer and inner radius alternating, the first point up.</summary>

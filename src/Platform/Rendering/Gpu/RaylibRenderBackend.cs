@@ -217,10 +217,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     internal static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
 
-    private static void SetEnvironment(GpuShader s, CameraView view) => SetEnvironment(s, view.settings, view.sun);
+    private static void SetEnvironment(GpuShader s, CameraView view) => SetEnvironment(s, view.settings, view.sun, view.fogStart, view.fogEnd);
 
-    /// <summary>Sky, sun, fog and exposure uniforms (the program must be in use).</summary>
-    internal static void SetEnvironment(GpuShader s, RenderSettings env, Light? sun)
+    internal static void SetEnvironment(GpuShader s, RenderSettings env, Light? sun) => SetEnvironment(s, env, sun, env.fogStartDistance, env.fogEndDistance);
+
+    /// <summary>Sky, sun, fog and exposure uniforms (the program must be in use); the fog range is the view's.</summary>
+    private static void SetEnvironment(GpuShader s, RenderSettings env, Light? sun, float fogStart, float fogEnd)
     {
         s.Set("skyZenith", Linear(env.skyColor));
         s.Set("skyHorizon", Linear(env.horizonColor));
@@ -229,7 +231,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         s.Set("sunColor", sun is null ? Vector3.Zero : Linear(sun.color) * sun.intensity);
         s.Set("sunDisc", env.sunDisc ? 1f : 0f);
         s.Set("fogColor", Linear(env.fogColor));
-        s.Set("fogRange", new Vector3(env.fogStartDistance, env.fogEndDistance, env.fog ? 1f : 0f));
+        s.Set("fogRange", new Vector3(fogStart, fogEnd, env.fog ? 1f : 0f));
         s.Set("exposure", env.exposure);
     }
 

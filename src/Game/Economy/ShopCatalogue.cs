@@ -42,8 +42,6 @@ public sealed class ShopCatalogue
     /// <summary>Seconds the advert coins cool down after being taken.</summary>
     public required float ClickCooldown { get; init; }
     public required string SupportLink { get; init; }
-    public required string Instagram_Page { get; init; }
-    public required string Telegram_Channel { get; init; }
     public required IReadOnlyList<ChallengeLink> ChallengeLinks { get; init; }
     public required string ShareSubject { get; init; }
     public required string ShareMessage { get; init; }
@@ -79,8 +77,6 @@ public sealed class ShopCatalogue
             Timers = ReadTimers(top),
             ClickCooldown = top.Number("clickCooldown", 1f, 24 * 3600f),
             SupportLink = Link(links, "support"),
-            Instagram_Page = Link(links, "Instagram_Page"),
-            Telegram_Channel = Link(links, "Telegram_Channel"),
             ChallengeLinks = links.Entries(FileName, "challengeGift", 3).Select(e => e.Read(c =>
                 new ChallengeLink(c.String("Title"), c.Choice<IconName>("icon"), Link(c, "link")))).ToArray(),
             ShareSubject = share.String("subject"),

@@ -98,7 +98,7 @@ public class ShopTimerAndFreeRewardTests
         shop.FreeCoinBtn_Manager(item);
         Assert.Equal(Catalogue.FreeCoins.Single(i => i.PackSaveName == item).RiwardCoin, f.Coins());
         Assert.Equal(2, f.Prefs.GetInt("FreeCoin" + item));
-        var page = item == "Instagram" ? Catalogue.Instagram_Page : Catalogue.Telegram_Channel;
+        var page = item == "Instagram" ? Support.TestContent.Standard.Settings.Instagram_Page : Support.TestContent.Standard.Settings.Telegram_Channel;
         Assert.Equal([page, page], f.OpenedLinks);
         f.Host.Step(2);
         var button = shop.FreeCoinlBtn_List.Single(b => b.ItemID == item);

@@ -104,7 +104,8 @@ public sealed class LevelCatalogue
             var lot = p.String("lot");
             if (worlds.parking.lots.All(l => l.name != lot)) throw p.Fail("lot", $"\"{lot}\" is not a lot of {WorldData.PathOf(ParkingSet.FileName)}");
             var rewards = Tiers(p, "Parking_Riward", 0, 1_000_000);
-            var times = Tiers(p, "Parking_Time", 1, 3600);
+            // A gold time of 0 plays the level without a clock.
+            var times = Tiers(p, "Parking_Time", 0, 3600);
             for (int i = 1; i < MedalTiers; i++)
             {
                 if (rewards[i] > rewards[i - 1]) throw p.Fail($"Parking_Riward[{i}]", "pays more than the better tier before it (best tier first)");

@@ -24,7 +24,7 @@ namespace Zorvan.Driving;
 public sealed class GameplayManager : Behaviour
 {
     public const float TestDriveSeconds = 180f;
-    private const int LeaveForGarage = 5;
+    public const int LeaveForGarage = 5;
 
     /// <summary>Catalogue index of the free-ride car.</summary>
     public int Current_CarID;

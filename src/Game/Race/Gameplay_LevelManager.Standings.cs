@@ -50,6 +50,7 @@ public sealed partial class Gameplay_LevelManager
         if (Races_Cars_SpawnList.Count > 0) Races_Cars_SpawnList.Sort((a, b) => RaceStandings.Compare(TrackerOf(a), TrackerOf(b)));
         if (!IsAllLevelComplete && PlayerPosition_List.Count > 0) ShowStandings();
         if (IsRaceTimer) RunClock();
+        ParkingLateUpdate();
     }
 
     private static Car_RaceCalc TrackerOf(Transform car) => car.gameObject.GetComponent<Car_RaceCalc>()!;

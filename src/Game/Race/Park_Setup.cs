@@ -6,7 +6,7 @@ namespace Zorvan.Race;
 /// <summary>
 /// The level object of one parking level: the lot it is played on, where the player's car starts,
 /// the target bay and its volumes, and the seconds of the three medal tiers written at set-up. On,
-/// it switches its lot on; the first time, it hides the lot's markers.
+/// it switches its lot on; the first time, it hides the lot's markers and marks its bay empty.
 /// </summary>
 public sealed class Park_Setup : Behaviour
 {
@@ -14,7 +14,7 @@ public sealed class Park_Setup : Behaviour
     public WorldPose PlayerSpawn_Position;
     public WorldPose PlayerPark_Position;
     public int[] ParkingTimes = new int[3];
-    public List<GameObject> Parking_Triggers = new();
+    public List<Park_Trigger> Parking_Triggers = new();
     public ParkingLot? Lot;
 
     private bool markersHidden;
@@ -25,6 +25,7 @@ public sealed class Park_Setup : Behaviour
         if (markersHidden) return;
         markersHidden = true;
         foreach (var marker in Lot?.markers ?? []) marker.SetActive(false);
+        foreach (var trigger in Parking_Triggers) trigger.EnterTrigger = false;
     }
 
     protected override void OnDisable()

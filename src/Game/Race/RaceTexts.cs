@@ -7,7 +7,7 @@ namespace Zorvan.Race;
 /// <param name="Metres">Before the distance to the next checkpoint.</param>
 /// <param name="FinishLine">Over the last checkpoint on the last lap.</param>
 /// <param name="NoTires">A retry without a tire to pay with.</param>
-/// <param name="CollisionsOf">After the most collisions a parking level allows: "N of 0".</param>
+/// <param name="CollisionsOf">Between the most collisions a parking level allows and the collisions so far: "N of M".</param>
 public sealed record RaceTexts(string LapOf, string Metres, string FinishLine, string NoTires, string CollisionsOf)
 {
     public static RaceTexts From(TextTable texts) =>

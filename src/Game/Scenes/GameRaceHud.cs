@@ -83,22 +83,10 @@ internal sealed class GameRaceHud(MenuKit kit, RectTransform panel)
     });
 
     /// <summary>The lap (right, as the player reads first) and the race clock (left) in one panel under the top edge.</summary>
-    private void BuildLapAndClock()
-    {
-        var box = At(Widgets.Panel("RaceInfo", panel.transform, shadow: true), Top, ClockSize, new Vector2(0, -Style.SafeMargin), Top);
-        var rule = UiFactory.CreateImage("Rule", box.transform, Style.PanelBorder);
-        rule.rectTransform.Place(Centre, Vector2.Zero, new Vector2(1, ClockSize.Y - 14));
-        var lapCaption = Widgets.Label("LapCaption", box.transform, kit["lap"], Style.SmallSize, Style.TextSecondary, TextAnchor.MiddleCenter);
-        lapCaption.rectTransform.Place(new Vector2(0.75f, 1), new Vector2(0, -4), new Vector2(ClockSize.X / 2 - 8, 14), Top);
-        Laps = UiFactory.CreateText("RaceLaps_Text", box.transform, "", Style.HudSize, Style.Text);
-        Laps.bold = true;
-        Laps.rectTransform.Place(new Vector2(0.75f, 0), new Vector2(0, 3), new Vector2(ClockSize.X / 2 - 8, 26), Bottom);
-        var timeCaption = Widgets.Label("TimeCaption", box.transform, kit["time"], Style.SmallSize, Style.TextSecondary, TextAnchor.MiddleCenter);
-        timeCaption.rectTransform.Place(new Vector2(0.25f, 1), new Vector2(0, -4), new Vector2(ClockSize.X / 2 - 8, 14), Top);
-        Clock = UiFactory.CreateText("RaceTimer_Text", box.transform, GameplayManager.UpdateTimeText(0), Style.HudSize, Style.Primary);
-        Clock.bold = true;
-        Clock.rectTransform.Place(new Vector2(0.25f, 0), new Vector2(0, 3), new Vector2(ClockSize.X / 2 - 8, 26), Bottom);
-    }
+    private void BuildLapAndClock() =>
+        (Laps, Clock) = HudInfoBox.Build(kit, panel.transform, "RaceInfo", ClockSize,
+            new HudInfoBox.Figure("lap", "RaceLaps_Text", "", Style.Text),
+            new HudInfoBox.Figure("time", "RaceTimer_Text", GameplayManager.UpdateTimeText(0), Style.Primary));
 
     /// <summary>The countdown: a burst of rays spinning behind three digits, all off until the start.</summary>
     public (GameObject panel, GameObject three, GameObject two, GameObject one, GameObject burst) Countdown()

@@ -17,11 +17,11 @@ namespace Zorvan.Scenes;
 /// </summary>
 internal sealed class GameRaceResult(MenuKit kit, Transform canvas)
 {
-    private static readonly Vector2 CardSize = new(120, 64), LogoSize = new(320, 64), CollectSize = new(190, 44), ButtonSize = new(160, 42),
-        BossCardSize = new(160, 118);
+    private static readonly Vector2 CollectSize = new(190, 44), BossCardSize = new(160, 118);
     private static readonly Vector2 BossCardAt = new(250, -70);
 
     private GameStyle Style => kit.Style;
+    private readonly ResultPieces pieces = new(kit);
 
     public GameObject Frame { get; private set; } = null!;
     public GameObject WonPanel { get; private set; } = null!;
@@ -56,48 +56,17 @@ internal sealed class GameRaceResult(MenuKit kit, Transform canvas)
     {
         Frame = Screen("RaceFinish_UI", canvas).gameObject;
         Background = Widgets.Backdrop("RaceFinish_MenuBg", Frame.transform, dim: 0.72f);
-        (Position, PositionText) = Card("Race_PlayerPosition", "position", S.Race_PlayerPosition, Style.Primary);
-        (Time, TimeText) = Card("Race_PlayerTime", "time", S.Race_PlayerTime, Style.Text);
-    }
-
-    /// <summary>A card of the finish frame: a caption over a large figure.</summary>
-    private (RectTransform card, Text figure) Card(string name, string captionKey, Spot spot, Color figureColour)
-    {
-        var card = At(Widgets.Panel(name, Frame.transform, shadow: true), Top, CardSize, spot);
-        var caption = Widgets.Label("Caption", card.transform, kit[captionKey], Style.SmallSize, Style.TextSecondary, TextAnchor.MiddleCenter);
-        caption.rectTransform.Place(Top, new Vector2(0, -6), new Vector2(CardSize.X - 12, 16), Top);
-        var figure = UiFactory.CreateText("Value", card.transform, "", Style.HudSize + 2, figureColour);
-        figure.bold = true;
-        figure.rectTransform.Place(Bottom, new Vector2(0, 8), new Vector2(CardSize.X - 12, 30), Bottom);
-        return (card.rectTransform, figure);
-    }
-
-    /// <summary>A result's title over a ribbon in the result's colour, hung from its top edge so the messages above stay clear of it.</summary>
-    private (RectTransform logo, RectTransform ribbon) Logo(Transform panel, string prefix, string textKey, Color colour, Color textColour)
-    {
-        var ribbon = At(UiFactory.CreateImage(prefix + "LogoBg", panel, colour.WithAlpha(0.9f), LogoSize.Y / 2), Centre, LogoSize, S.Race_Logo, Top);
-        ribbon.raycastTarget = false;
-        ribbon.shadowSize = Style.ShadowSize;
-        ribbon.shadowColor = Style.Shadow;
-        var title = At(Widgets.Title(prefix + "Logo", panel, kit[textKey], TextAnchor.MiddleCenter), Centre, LogoSize, S.Race_Logo, Top);
-        title.fontSize = Style.TitleSize + 4;
-        title.color = textColour;
-        return (title.rectTransform, ribbon.rectTransform);
+        (Position, PositionText) = pieces.Card(Frame.transform, "Race_PlayerPosition", "position", S.Race_PlayerPosition, Style.Primary);
+        (Time, TimeText) = pieces.Card(Frame.transform, "Race_PlayerTime", "time", S.Race_PlayerTime, Style.Text);
     }
 
     private void BuildWon()
     {
         WonPanel = Screen("RaceWon_UI", canvas).gameObject;
-        (WinLogo, WinLogoBg) = Logo(WonPanel.transform, "Race_Win", "won", Style.Primary, Style.PrimaryText);
-        var collect = At(Widgets.Chip("Race_WinCollect", WonPanel.transform, CollectSize), Centre, CollectSize, S.Race_WinCollect);
-        var coin = Widgets.Icon("Coin", collect.transform, IconName.Coin, 26, Style.Coin);
-        coin.rectTransform.Place(Right, new Vector2(-12, 0), new Vector2(26, 26), Right);
-        RewardText = UiFactory.CreateText("Final_PlayerRiwardTxt", collect.transform, "", Style.HudSize, Style.Coin, TextAnchor.MiddleCenter);
-        RewardText.bold = true;
-        RewardText.rectTransform.Place(Centre, new Vector2(-16, 0), new Vector2(CollectSize.X - 60, CollectSize.Y));
-        WinCollect = collect.rectTransform;
-        WinToGarage = At(Widgets.LabelledButton("Race_WinToGarageBtn", WonPanel.transform, IconName.Car, kit["garage"], ButtonSize, primary: true),
-            Bottom, ButtonSize, S.Race_WinToGarageBtn);
+        (WinLogo, WinLogoBg) = pieces.Logo(WonPanel.transform, "Race_Win", "won", Style.Primary, Style.PrimaryText, S.Race_Logo);
+        var (collect, reward) = pieces.Collect(WonPanel.transform, "Race_WinCollect", "Final_PlayerRiwardTxt", CollectSize, S.Race_WinCollect);
+        (WinCollect, RewardText) = (collect.rectTransform, reward);
+        WinToGarage = pieces.Button(WonPanel.transform, "Race_WinToGarageBtn", IconName.Car, "garage", S.Race_WinToGarageBtn, primary: true);
         BuildBossCar();
     }
 
@@ -121,10 +90,8 @@ internal sealed class GameRaceResult(MenuKit kit, Transform canvas)
     private void BuildLost()
     {
         LostPanel = Screen("RaceLost_UI", canvas).gameObject;
-        (LoseLogo, LoseLogoBg) = Logo(LostPanel.transform, "Race_Lose", "lost", Style.Danger, Style.Text);
-        LoseRestart = At(Widgets.LabelledButton("Race_LoseRestartBtn", LostPanel.transform, IconName.Tire, kit["retry"], ButtonSize, primary: true),
-            Bottom, ButtonSize, S.Race_LoseRestartBtn);
-        LoseToGarage = At(Widgets.LabelledButton("Race_LoseToGarageBtn", LostPanel.transform, IconName.Car, kit["garage"], ButtonSize, primary: false),
-            Bottom, ButtonSize, S.Race_LoseToGarageBtn);
+        (LoseLogo, LoseLogoBg) = pieces.Logo(LostPanel.transform, "Race_Lose", "lost", Style.Danger, Style.Text, S.Race_Logo);
+        LoseRestart = pieces.Button(LostPanel.transform, "Race_LoseRestartBtn", IconName.Tire, "retry", S.Race_LoseRestartBtn, primary: true);
+        LoseToGarage = pieces.Button(LostPanel.transform, "Race_LoseToGarageBtn", IconName.Car, "garage", S.Race_LoseToGarageBtn, primary: false);
     }
 }

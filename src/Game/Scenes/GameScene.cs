@@ -100,6 +100,6 @@ public static class GameScene
         result.WinToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));
         result.LoseToGarage.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.ToGarage));
         result.LoseRestart.onClick.AddListener(() => level.Final_LevelUI_Menu(Gameplay_LevelManager.Retry));
-        level.ParkPlayerColl_Txt = ui.parkingCollisions;
+        GameParkingScreens.Dress(level, content.Style, ui.parking, ui.parkingResult);
     }
 }

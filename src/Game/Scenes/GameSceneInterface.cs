@@ -21,11 +21,11 @@ internal static class GameSceneInterface
     public const string CanvasName = "GameCanvas";
     public const int ModePanelCount = 9;
     private const int FreeRidePanel = 2;
-    private static readonly Vector2 TimerSize = new(150, 56), MiniMapSize = new(96, 96), CounterSize = new(150, 44);
+    private static readonly Vector2 TimerSize = new(150, 56), MiniMapSize = new(96, 96);
     private static readonly Vector2 GarageAt = new(25, -25), RestartAt = new(25, -67);
 
     public sealed record Parts(GameObject?[] modePanels, GameObject timer, Text timerText, Button restart, MiniMapView miniMap,
-        GameRaceHud race, GameRaceResult result, Text parkingCollisions);
+        GameRaceHud race, GameRaceResult result, GameParkingHud parking, GameParkingResult parkingResult);
 
     public static Parts Build(GameplayManager gameplay, GameContent content)
     {
@@ -42,8 +42,8 @@ internal static class GameSceneInterface
         var panels = new GameObject?[ModePanelCount];
         var race = new GameRaceHud(kit, Screen("Race_UI", canvas.transform)).Build();
         panels[Race.Gameplay_LevelManager.RaceHud] = race.Panel;
-        var (parking, collisions) = ParkingHud(kit, canvas.transform);
-        panels[Race.Gameplay_LevelManager.ParkingHud] = parking;
+        var parking = new GameParkingHud(kit, canvas.transform).Build();
+        panels[Race.Gameplay_LevelManager.ParkingHud] = parking.Panel;
         var (freeRide, timer, clock) = FreeRide(kit, canvas.transform);
         panels[FreeRidePanel] = freeRide;
         var miniMap = MiniMap(canvas.transform, style);
@@ -51,7 +51,11 @@ internal static class GameSceneInterface
         panels[Race.Gameplay_LevelManager.RaceFinishFrame] = result.Frame;
         panels[Race.Gameplay_LevelManager.RaceWonPanel] = result.WonPanel;
         panels[Race.Gameplay_LevelManager.RaceLostPanel] = result.LostPanel;
-        return new Parts(panels, timer, clock, restart, miniMap, race, result, collisions);
+        var parkingResult = new GameParkingResult(kit, canvas.transform).Build();
+        panels[Race.Gameplay_LevelManager.ParkFinishFrame] = parkingResult.Frame;
+        panels[Race.Gameplay_LevelManager.ParkWonPanel] = parkingResult.WonPanel;
+        panels[Race.Gameplay_LevelManager.ParkLostPanel] = parkingResult.LostPanel;
+        return new Parts(panels, timer, clock, restart, miniMap, race, result, parking, parkingResult);
     }
 
     private static (GameObject panel, GameObject timer, Text clock) FreeRide(MenuKit kit, Transform canvas)
@@ -68,20 +72,6 @@ internal static class GameSceneInterface
         clock.rectTransform.Place(Bottom, new Vector2(0, 6), new Vector2(TimerSize.X - 12, 30), Bottom);
         timer.gameObject.SetActive(false);
         return (freeRide.gameObject, timer.gameObject, clock);
-    }
-
-    /// <summary>The parking HUD: the collision counter under the top edge.</summary>
-    private static (GameObject panel, Text collisions) ParkingHud(MenuKit kit, Transform canvas)
-    {
-        var style = kit.Style;
-        var panel = Screen("Parking_UI", canvas);
-        var counter = At(Widgets.Panel("ParkCollisions", panel.transform, shadow: true), Top, CounterSize, new Vector2(0, -style.SafeMargin), Top);
-        var icon = Widgets.Icon("Icon", counter.transform, IconName.Car, 24, style.Warning);
-        icon.rectTransform.Place(Right, new Vector2(-12, 0), new Vector2(24, 24), Right);
-        var text = UiFactory.CreateText("ParkPlayerColl_Txt", counter.transform, "", style.HudSize, style.Text);
-        text.bold = true;
-        text.rectTransform.Place(Centre, new Vector2(-14, 0), new Vector2(CounterSize.X - 56, CounterSize.Y));
-        return (panel.gameObject, text);
     }
 
     /// <summary>The minimap at its hidden place: the map, the opponents' dots and the player's arrow over it.</summary>

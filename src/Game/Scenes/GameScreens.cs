@@ -31,6 +31,7 @@ internal static class GameScreens
         screens.Race_WinToGarageBtn = result.WinToGarage.rectTransform;
         (screens.Race_LoseLogo, screens.Race_LoseLogoBg) = (result.LoseLogo, result.LoseLogoBg);
         (screens.Race_LoseRestartBtn, screens.Race_LoseToGarageBtn) = (result.LoseRestart.rectTransform, result.LoseToGarage.rectTransform);
+        GameParkingScreens.Move(screens, ui.parkingResult);
         return screens;
     }
 }

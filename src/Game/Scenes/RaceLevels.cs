@@ -29,8 +29,18 @@ internal static class RaceLevels
             Levels_Setup = chapter.Levels.Select((race, l) => (Race_Setup?)Level($"Story chapter {c + 1} level {l + 1}", race)).ToList(),
         }).ToList();
         level.Racing_Levels_Setup = levels.RacingClasses.Select((race, k) => (Race_Setup?)Level($"Racing class {k}", race)).ToList();
+        var bays = new Dictionary<ParkingLot, List<Park_Trigger>>();
         level.Park_Levels_Setup = levels.Parking.Select((parking, l) =>
-            (Park_Setup?)ParkLevel(root.transform, level, l, world.parkingLots.First(lot => lot.lotName == parking.Lot))).ToList();
+        {
+            var lot = world.parkingLots.First(lot => lot.lotName == parking.Lot);
+            var setup = ParkLevel(root.transform, level, l, lot);
+            // Levels played on one lot share its bay volumes, each with one trigger.
+            if (!bays.TryGetValue(lot, out var triggers))
+                bays[lot] = triggers = lot.bayVolumes.Select(v => v.gameObject.AddComponent<Park_Trigger>()).ToList();
+            foreach (var trigger in triggers) trigger.ParkSetup_Script ??= setup;
+            setup.Parking_Triggers = triggers;
+            return (Park_Setup?)setup;
+        }).ToList();
     }
 
     /// <summary>The checkpoint behaviour on each volume of a track, in lap order, each with its marker.</summary>
@@ -66,7 +76,6 @@ internal static class RaceLevels
         setup.Lot = lot;
         setup.PlayerSpawn_Position = lot.start;
         setup.PlayerPark_Position = lot.bay;
-        setup.Parking_Triggers = lot.bayVolumes.Select(v => v.gameObject).ToList();
         return setup;
     }
 }

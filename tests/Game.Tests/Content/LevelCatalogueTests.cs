@@ -66,6 +66,7 @@ public class LevelCatalogueTests
     [InlineData("\"Parking_Riward\": [300, 200, 100]", "\"Parking_Riward\": [300, 200]", "parking[0], field 'Parking_Riward': has 2 tiers, a parking level has 3")]
     [InlineData("\"Parking_Riward\": [300, 200, 100]", "\"Parking_Riward\": [300, 400, 100]", "parking[0], field 'Parking_Riward[1]': pays more than the better tier before it")]
     [InlineData("\"Parking_Time\": [60, 90, 120]", "\"Parking_Time\": [60, 50, 120]", "parking[0], field 'Parking_Time[1]': is not longer than the better tier before it")]
+    [InlineData("\"Parking_Time\": [60, 90, 120]", "\"Parking_Time\": [-1, 90, 120]", "parking[0], field 'Parking_Time[0]': must be a whole number 0 .. 3600")]
     [InlineData("\"Park_Collision\": 5 },", "\"Park_Collision\": 5, \"bays\": 2 },", "parking[0], field 'bays': is not a known field")]
     public void A_bad_level_is_reported_with_file_entry_and_field(string original, string broken, string expected)
     {

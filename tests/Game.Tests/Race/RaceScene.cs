@@ -7,6 +7,7 @@ using Zorvan.Platform.Input;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
+using Zorvan.Driving;
 using Zorvan.Race;
 using Zorvan.Scenes;
 using Zorvan.Shell;
@@ -22,10 +23,11 @@ public sealed class RaceScene : IDisposable
 {
     public const string PlayerCar = "Shahab";
 
-    public RaceScene(Action<PrefsStore> handOff, PrefsStore? profile = null)
+    public RaceScene(Action<PrefsStore> handOff, PrefsStore? profile = null, bool autopilot = false)
     {
         Host = new HeadlessHost();
         Engine.ThrowOnErrors = true;
+        if (autopilot) Engine.AddSystem(new Autopilot());
         var input = Engine.AddSystem(new InputSystem(Engine));
         Engine.AddSystem(new UiSystem(Engine, input) { ScreenSize = new Vector2(1280, 720) });
         Engine.AddSystem(new SponsorAdverts(Engine, TestContent.Standard.Adverts.Timings));
@@ -78,6 +80,21 @@ public sealed class RaceScene : IDisposable
         p.SetInt(HandOffKeys.RacingMode(HandOffKeys.RaceLaps, raceClass), laps);
         p.SetInt(HandOffKeys.RacingMode(HandOffKeys.AICount, raceClass), cars);
         p.SetInt(HandOffKeys.RacingMode(HandOffKeys.RaceClass, raceClass), raceClass);
+    };
+
+    /// <summary>Parking level <paramref name="level"/> (from 0) as the garage hands it over.</summary>
+    public static Action<PrefsStore> Parking(int level, int[]? times = null, int[]? rewards = null, int collisions = 3) => p =>
+    {
+        p.SetInt(SaveKeys.GameMode, GameModes.Parking);
+        p.SetInt(HandOffKeys.CurrentParking_Level, level);
+        times ??= [60, 90, 120];
+        rewards ??= [300, 200, 100];
+        for (int i = 0; i < times.Length; i++)
+        {
+            p.SetInt(HandOffKeys.Parking_Time(i), times[i]);
+            p.SetInt(HandOffKeys.Parking_Riward(i), rewards[i]);
+        }
+        p.SetInt(HandOffKeys.Parking_MaxCollision, collisions);
     };
 
     private static IEnumerable<float> Garage(Scene scene)

@@ -34,6 +34,7 @@ public sealed class WorldDataTests
         { "parking", "$.lots[3].block=[0,2]", ["worlds/parking.json", "lots[3].block", "used by an earlier lot"] },
         { "parking", "$.lots[4].bay.row=4", ["worlds/parking.json", "lots[4] \"Lot E\"", "'bay.row'", "outside 0 .. 3"] },
         { "parking", "$.lots[1].cones[0]=[-10.8,-21]", ["worlds/parking.json", "lots[1] \"Lot B\"", "'cones[0]'", "target bay"] },
+        { "parking", "$.lots[5].volumeSize=0.5", ["worlds/parking.json", "lots[5] \"Lot F\"", "'volumeSize'", "outside 0.7 .. 1"] },
     };
 
     [Theory]

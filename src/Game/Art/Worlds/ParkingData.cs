@@ -7,8 +7,9 @@ public readonly record struct BayCell(int row, int col);
 
 public readonly record struct LotPose(float x, float z, float heading);
 
+/// <param name="volumeSize">Side of the bay's four volumes, metres: the smaller, the more exactly the car must stand in the bay.</param>
 public sealed record ParkingLotData(string name, (int x, int z) block, LotPose start, BayCell bay,
-    IReadOnlyList<BayCell> parkedCars, IReadOnlyList<(float x, float z)> cones, IReadOnlyList<LotPose> barriers);
+    IReadOnlyList<BayCell> parkedCars, IReadOnlyList<(float x, float z)> cones, IReadOnlyList<LotPose> barriers, float volumeSize);
 
 /// <summary>
 /// The parking levels: each is a city block laid out as a lot with four rows of bays along two aisles
@@ -19,11 +20,13 @@ public sealed record ParkingSet(float bayWidth, float bayDepth, int columns, flo
     public const string FileName = "parking.json";
     public const int Rows = 4;
     public const int MinLots = 6;
+    /// <summary>The tightest bay volume, metres: the longest car's wheels still fit in it.</summary>
+    public const float MinVolumeSize = 0.7f;
 
     internal static ParkingSet Read(JsonFields e, string file, CityData city)
     {
         var set = new ParkingSet(e.Float("bayWidth", 2, 4), e.Float("bayDepth", 4, 7), e.RequiredInt("columns", 1, 40), e.Float("aisleWidth", 5, 20),
-            e.Float("volumeSize", 0.3f, 2), []);
+            e.Float("volumeSize", MinVolumeSize, 2), []);
         float inner = city.blockSize / 2 - city.pavementWidth;
         if (set.columns * set.bayWidth > inner * 2) throw e.Fail("columns", $"of {set.bayWidth} m do not fit in {inner * 2} m");
         if (2 * set.bayDepth * 2 + 2 * set.aisleWidth > inner * 2 + 0.01f) throw e.Fail("aisleWidth", $"and four rows do not fit in {inner * 2} m");
@@ -51,7 +54,9 @@ public sealed record ParkingSet(float bayWidth, float bayDepth, int columns, flo
         var barriers = l.Array("barriers", required: false)
             .Select((b, i) => l.Item(b, "barriers", i).Read(f => new LotPose(f.Float("x", -half, half), f.Float("z", -half, half), f.Float("heading", -360, 360))))
             .ToArray();
-        var data = new ParkingLotData(l.String("name"), block, start, bay, parked, cones, barriers);
+        // A lot may have a tighter bay than the set's.
+        float volumeSize = l.OptionalNumber("volumeSize", MinVolumeSize, set.volumeSize) ?? set.volumeSize;
+        var data = new ParkingLotData(l.String("name"), block, start, bay, parked, cones, barriers, volumeSize);
         var layout = new LotLayout(set);
         var target = layout.BayCentre(bay);
         for (int i = 0; i < cones.Count; i++)

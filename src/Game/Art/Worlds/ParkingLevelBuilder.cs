@@ -30,10 +30,11 @@ internal sealed class ParkingLevelBuilder(ParkingSet set, CityData city, WorldMa
             var offset = lot.bay.right * (sx * StreetCarModel.Track / 2) + lot.bay.forward * (sz * StreetCarModel.WheelBase / 2);
             var local = new Vector3(bay.x, 0.6f, bay.z) + offset;
             volumes.Add(WorldTags.Volume(root.transform, $"Bay volume {volumes.Count + 1}", WorldTags.ParkingBay, local,
-                new Vector3(set.volumeSize, 1.2f, set.volumeSize), bay.heading));
+                new Vector3(data.volumeSize, 1.2f, data.volumeSize), bay.heading));
         }
         lot.bayVolumes = volumes;
         lot.obstacles = Obstacles(root.transform, data);
+        lot.props = lot.obstacles[^1];
         lot.markers = [BayMarker(root.transform, bay), StartMarkerAt(root.transform, data.start)];
         root.SetActive(false);
         return lot;

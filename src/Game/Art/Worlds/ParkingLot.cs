@@ -17,6 +17,8 @@ public sealed class ParkingLot : Behaviour
     public WorldPose bay { get; internal set; }
     public IReadOnlyList<BoxCollider> bayVolumes { get; internal set; } = [];
     public IReadOnlyList<GameObject> obstacles { get; internal set; } = [];
+    /// <summary>The cones and barriers, the obstacles that stand in the aisles.</summary>
+    public GameObject? props { get; internal set; }
     /// <summary>The start, bay and volume markers.</summary>
     public IReadOnlyList<GameObject> markers { get; internal set; } = [];
 }

@@ -1,5 +1,6 @@
 using Zorvan.Shell;
 using Zorvan.Art.Cars;
+using Zorvan.Art.Worlds;
 using Zorvan.Driving;
 using Zorvan.Garage;
 using Zorvan.Platform.Logging;
@@ -30,6 +31,7 @@ public sealed class ParkingSetup(Gameplay_LevelManager level) : IGameModeSetup
     {
         var prefs = level.Prefs;
         level.GPManager_Script?.DrivingControls?.gameObject.SetActive(true);
+        level.BindMissionRestart(level.Restart_ParkingLvl);
         level.CurrentParking_Level = prefs.GetInt(HandOffKeys.CurrentParking_Level);
         foreach (var lot in level.Park_Levels_Setup) lot?.gameObject.SetActive(false);
         if (LevelObject() is { } setup)
@@ -37,12 +39,13 @@ public sealed class ParkingSetup(Gameplay_LevelManager level) : IGameModeSetup
             setup.gameObject.SetActive(true);
             for (int i = 0; i < setup.ParkingTimes.Length; i++) setup.ParkingTimes[i] = prefs.GetInt(HandOffKeys.Parking_Time(i));
         }
-        if (level.ParkPlayerColl_Txt is { } collisions) collisions.text = prefs.GetInt(HandOffKeys.Parking_MaxCollision) + level.Texts.CollisionsOf;
-        level.UiActivate(Gameplay_LevelManager.ParkingHud);
         level.IsParkingTimer = true;
         level.IS_GPSMode = true;
         level.ParkingTimer = 0;
         level.ParkCollision_Count = 0;
+        level.ParkTrigger_Count = 0;
+        level.ShowParkingHud(prefs.GetInt(HandOffKeys.Parking_MaxCollision));
+        level.UiActivate(Gameplay_LevelManager.ParkingHud);
         level.GameAnimation?.GeneralUI_Active();
     }
 
@@ -61,12 +64,32 @@ public sealed class ParkingSetup(Gameplay_LevelManager level) : IGameModeSetup
         var car = level.engine.Instantiate(CarTemplates.For(GameplayManager.GarageModel(level.Content.Cars, prefs)), start.position, start.rotation);
         car.tag = Gameplay_LevelManager.PlayerTag;
         GameplayManager.LoadGarageCar(car.GetComponent<CarDB_Input>()!, prefs);
+        car.AddComponent<Car_Collision>().GPlevelManager = level;
         level.GPS_Arrow = level.ParkingGuide_Template is { } guide ? GuideArrow(level.engine.Instantiate(guide, car.transform)) : null;
         var controller = car.GetComponent<VehicleController>()!;
         gameplay?.Follow(controller);
         controller.rigid.constraints = RigidbodyConstraints.None;
         controller.KillEngine();
         controller.StartEngine();
+        if (Autopilot.IsOn(level.engine)) DriveItself(car, setup);
+    }
+
+    /// <summary>On autopilot the car drives itself into the bay, by way of the aisle in front of it.</summary>
+    private void DriveItself(GameObject car, Park_Setup setup)
+    {
+        var lots = level.Content.Worlds.parking;
+        var pilot = car.AddComponent<ParkingAutopilot>();
+        var bay = setup.PlayerPark_Position;
+        pilot.Bay = bay;
+        pilot.Aisle = bay.position - bay.forward * (lots.bayDepth / 2 + lots.aisleWidth / 2);
+        pilot.AisleHalfWidth = lots.aisleWidth / 2;
+        // The cones and barriers stand in the aisles; the parked cars in their bays are out of its way.
+        foreach (var box in setup.Lot?.props?.GetComponentsInChildren<BoxCollider>() ?? [])
+        {
+            var world = box.worldBox;
+            var half = world.AxisAlignedHalfSize;
+            pilot.Obstacles.Add((world.center, MathF.Max(half.X, half.Z)));
+        }
     }
 
     private Park_Setup? LevelObject()

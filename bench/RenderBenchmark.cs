@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zorvan.Platform.Hosting;
 using Zorvan.Platform.Rendering;
@@ -28,14 +26,9 @@ public static class RenderBenchmark
     private const int WarmUp = 60;
     private const int InterfaceElements = 60;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
     public static int Run(string[] args)
     {
-        if (!WindowHost.HasDisplay) return RerunUnderXvfb(args);
-        // Mesa reads this from the native environment when the context is created.
-        SetNativeEnvironment("MESA_SHADER_CACHE_DIR", Path.Combine(Path.GetTempPath(), "zorvan-mesa-shader-cache"), 0);
+        if (Display.EnsureOrRerun(["render", .. args]) is { } exitCode) return exitCode;
 
         using var window = new WindowHost(new WindowOptions { fixedFrameTime = 1f / 60f, antiAliasing = 0, log = new() { WriteToConsole = false } });
         window.SetFrameRate(0);
@@ -50,7 +43,7 @@ public static class RenderBenchmark
         int graphics = AddInterface(engine);
 
         // Full look first (sun shadows, exhaust smoke), for reference.
-        var full = Measure(WarmUp, Frames / 2, () => window.StepFrame());
+        var full = FrameTimes.Measure(WarmUp, Frames / 2, () => window.StepFrame());
 
         // Side by side: the same work for both, sky and 200 lit meshes without shadows or particles.
         foreach (var light in engine.FindObjectsOfType<Light>()) light.shadows = false;
@@ -58,21 +51,21 @@ public static class RenderBenchmark
         using var bare = new BareLoop(engine);
         var engineTimes = new List<double>();
         var bareTimes = new List<double>();
-        Measure(WarmUp, 0, () => window.StepFrame());
-        Measure(WarmUp, 0, bare.Frame);
+        FrameTimes.Measure(WarmUp, 0, () => window.StepFrame());
+        FrameTimes.Measure(WarmUp, 0, bare.Frame);
         for (int done = 0; done < Frames; done += Block)
         {
-            engineTimes.AddRange(Measure(0, Block, () => window.StepFrame()));
-            bareTimes.AddRange(Measure(0, Block, bare.Frame));
+            engineTimes.AddRange(FrameTimes.Measure(0, Block, () => window.StepFrame()));
+            bareTimes.AddRange(FrameTimes.Measure(0, Block, bare.Frame));
         }
 
         int renderers = engine.FindObjectsOfType<MeshRenderer>().Length;
         Console.WriteLine($"scene: {renderers} mesh renderers ({added} props added), {window.Renderer.LastFrame.drawCalls} draws, " +
                           $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {graphics} interface graphics");
-        Console.WriteLine($"engine, full look (shadows, smoke): median {Percentile(full, 50):F2} ms, p95 {Percentile(full, 95):F2} ms");
-        Console.WriteLine($"engine: median {Percentile(engineTimes, 50):F2} ms, p95 {Percentile(engineTimes, 95):F2} ms over {engineTimes.Count} frames");
-        Console.WriteLine($"bare Raylib: median {Percentile(bareTimes, 50):F2} ms, p95 {Percentile(bareTimes, 95):F2} ms over {bareTimes.Count} frames");
-        Console.WriteLine($"ratio engine/bare (median frame time): {Percentile(engineTimes, 50) / Percentile(bareTimes, 50):F2}x");
+        Console.WriteLine($"engine, full look (shadows, smoke): median {FrameTimes.Percentile(full, 50):F2} ms, p95 {FrameTimes.Percentile(full, 95):F2} ms");
+        Console.WriteLine($"engine: median {FrameTimes.Percentile(engineTimes, 50):F2} ms, p95 {FrameTimes.Percentile(engineTimes, 95):F2} ms over {engineTimes.Count} frames");
+        Console.WriteLine($"bare Raylib: median {FrameTimes.Percentile(bareTimes, 50):F2} ms, p95 {FrameTimes.Percentile(bareTimes, 95):F2} ms over {bareTimes.Count} frames");
+        Console.WriteLine($"ratio engine/bare (median frame time): {FrameTimes.Percentile(engineTimes, 50) / FrameTimes.Percentile(bareTimes, 50):F2}x");
         return 0;
     }
 
@@ -107,45 +100,6 @@ public static class RenderBenchmark
         return engine.FindObjectsOfType<Graphic>().Length;
     }
 
-    private static List<double> Measure(int warmUp, int frames, Action frame)
-    {
-        for (int i = 0; i < warmUp; i++) frame();
-        var times = new List<double>(frames);
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            frame();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return times;
-    }
-
-    private static double Percentile(List<double> values, int percent)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Clamp((int)Math.Ceiling(percent / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1)];
-    }
-
-    private static int RerunUnderXvfb(string[] args)
-    {
-        var self = Environment.ProcessPath!;
-        var command = new List<string> { "-a", "-s", "-screen 0 1280x720x24", self };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") command.Add(typeof(RenderBenchmark).Assembly.Location);
-        command.Add("render");
-        command.AddRange(args);
-        try
-        {
-            using var child = Process.Start(new ProcessStartInfo("xvfb-run", command) { UseShellExecute = false })!;
-            child.WaitForExit();
-            return child.ExitCode;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            Console.Error.WriteLine("render: no display and no xvfb-run (apt-get install xvfb xauth)");
-            return 1;
-        }
-    }
-
     /// <summary>The same meshes, materials and sky drawn straight with Raylib: no scene, culling or sorting.</summary>
     private sealed class BareLoop : IDisposable
     {
@@ -158,7 +112,7 @@ public static class RenderBenchmark
 
         public BareLoop(Engine engine)
         {
-            lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+            lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(ShaderFeatures.Texture | ShaderFeatures.Highlights | ShaderFeatures.Reflection, gather: false));
             sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
             rlMaterial = Raylib.LoadMaterialDefault();
             rlMaterial.Shader = lit.Shader;
@@ -185,7 +139,6 @@ public static class RenderBenchmark
             }
             lit.Set("ambientIntensity", settings.ambientIntensity);
             lit.Set("lightCount", 0);
-            lit.Set("shadowParams", Vector2.Zero);
             lit.Set("uvTransform", new Vector4(1, 1, 0, 0));
             sky.Use();
             sky.Set("inverseViewProj", inverseViewProjection);
@@ -217,7 +170,7 @@ public static class RenderBenchmark
                     lit.Set("baseColor", new Vector4(Linear(c), c.a));
                     lit.Set("emission", Vector3.Zero);
                     lit.Set("reflectionStrength", material.GetFloat(ZMaterial.ReflectionStrengthProperty));
-                    lit.Set("smoothness", material.GetFloat(ZMaterial.SmoothnessProperty));
+                    lit.Set("highlight", RaylibRenderBackend.Highlight(material.GetFloat(ZMaterial.SmoothnessProperty)));
                     Raylib.SetMaterialTexture(ref rlMaterial, MaterialMapIndex.Diffuse,
                         material.mainTexture is Zorvan.Platform.Rendering.Texture2D t ? textures[t] : White);
                 }

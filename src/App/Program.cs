@@ -68,7 +68,7 @@ int Play()
             engine.Log.WriteToConsole = true;
             return Refuse(ProfileProblem.Unavailable(e.ProfilePath, e.Message), 1);
         }
-        GameSetup.Install(engine, content, profile, window: !options.Headless);
+        GameSetup.Install(engine, content, profile, window: !options.Headless, dataFolder);
         if (options.Autopilot) engine.AddSystem(new Autopilot());
         GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
         return Run();

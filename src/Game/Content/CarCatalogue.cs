@@ -12,11 +12,15 @@ public sealed class CarCatalogue
     public const string CarsFile = "cars.json";
     public const string ClassesFile = "car_classes.json";
 
-    private CarCatalogue(IReadOnlyList<CarDefinition> cars, IReadOnlyList<CarClassDefinition> classes)
+    private CarCatalogue(IReadOnlyList<CarDefinition> cars, IReadOnlyList<CarClassDefinition> classes, string version)
     {
         Cars = cars;
         Classes = classes;
+        Version = version;
     }
+
+    /// <summary>A hash of the catalogue's two files: anything made from the catalogue and kept is kept under it.</summary>
+    public string Version { get; }
 
     /// <summary>The models in display order.</summary>
     public IReadOnlyList<CarDefinition> Cars { get; }
@@ -33,7 +37,8 @@ public sealed class CarCatalogue
     {
         var classes = CarClassReader.Read(classesJson, classesFile);
         using var document = ContentFolder.Parse(carsJson, carsFile);
-        return new CarCatalogue(new CarReader(document.RootElement, carsFile, classes.Count).ReadAll(), classes);
+        var version = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(carsJson + "\n" + classesJson)));
+        return new CarCatalogue(new CarReader(document.RootElement, carsFile, classes.Count).ReadAll(), classes, version);
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>

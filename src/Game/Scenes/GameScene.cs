@@ -25,8 +25,10 @@ public static class GameScene
         var engine = scene.engine;
         var content = GameContent.Of(engine);
         AudioService.Ensure(engine);
-        // The car pictures (the boss car won, the loading screen) are drawn once per run; a run started here draws them now.
+        // The car pictures (the boss car won, the loading screen) are made once per run; a run started here makes them now.
         new GameObject(engine, "CarPictureMaker").AddComponent<CarPictureMaker>();
+        // Every model is built on a worker while the scene loads, so a car that joins or spawns later costs no frame.
+        CarTemplates.PrepareInBackground(content.Cars.Cars);
         yield return 0.1f;
         var world = WorldBuilder.Build(engine, content.Worlds);
         yield return 0.6f;

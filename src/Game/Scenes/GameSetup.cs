@@ -18,10 +18,13 @@ public static class GameSetup
         [SceneNames.Startup, SceneNames.Menu, SceneNames.Game, Showcase3D.SceneName, CarLineupScene.LineupName, CarLineupScene.LooksName];
 
     /// <param name="content">Read and checked before the engine was made (tests pass their own).</param>
-    public static void Install(Engine engine, GameContent content, PrefsStore profile, bool window)
+    /// <param name="dataFolder">The player's data folder, where the game keeps what it makes once (the car pictures); none keeps nothing.</param>
+    public static void Install(Engine engine, GameContent content, PrefsStore profile, bool window, string? dataFolder = null)
     {
         EngineServices.Install(engine, window);
         AddGameServices(engine, content, profile);
+        if (dataFolder is not null) engine.AddSystem(new PlayerDataFolder(dataFolder));
+        GraphicsQuality.Apply(engine);
         engine.RequireSystem<SponsorAdverts>().Timings = content.Adverts.Timings;
         SettingEffects.FollowWindowMode(engine, profile);
         engine.Scenes.Register(SceneNames.Startup, StartupScene.Build);

@@ -125,15 +125,36 @@ internal static class GarageScenery
         return root;
     }
 
+    private const float FloorSize = 60f, FloorTile = 4f;
+    private const int FloorTiles = 6;
+
+    /// <summary>
+    /// The polished floor: tiles round the stand (so the spotlights aimed at the car light only the tiles
+    /// under them) and four wide pieces out to the edge.
+    /// </summary>
     private static void Floor(Transform parent, Color colour, float smoothness, float reflection)
     {
         var floor = new Material(ShaderKind.Transparent, "Floor") { color = colour };
         floor.SetFloat(Material.SmoothnessProperty, smoothness);
         floor.SetFloat(Material.ReflectionStrengthProperty, reflection);
+        var holder = new GameObject("Floor", parent).transform;
+        float inner = FloorTiles * FloorTile / 2, outer = FloorSize / 2;
+        for (int x = 0; x < FloorTiles; x++)
+            for (int z = 0; z < FloorTiles; z++)
+                FloorPiece(holder, new Vector2(-inner + (x + 0.5f) * FloorTile, -inner + (z + 0.5f) * FloorTile), new Vector2(FloorTile, FloorTile), floor);
+        float band = outer - inner;
+        FloorPiece(holder, new Vector2(0, inner + band / 2), new Vector2(FloorSize, band), floor);
+        FloorPiece(holder, new Vector2(0, -inner - band / 2), new Vector2(FloorSize, band), floor);
+        FloorPiece(holder, new Vector2(inner + band / 2, 0), new Vector2(band, 2 * inner), floor);
+        FloorPiece(holder, new Vector2(-inner - band / 2, 0), new Vector2(band, 2 * inner), floor);
+        Solid(parent, "Floor collider", new Vector3(0, -0.1f, 0), new Vector3(FloorSize, 0.2f, FloorSize));
+    }
+
+    private static void FloorPiece(Transform parent, Vector2 centre, Vector2 size, Material material)
+    {
         var b = new MeshBuilder();
-        b.Plane(Vector3.Zero, new Vector2(60, 60), 8);
-        Place(parent, "Floor", b.ToMesh("Floor"), Vector3.Zero, floor).castShadows = false;
-        Solid(parent, "Floor collider", new Vector3(0, -0.1f, 0), new Vector3(60, 0.2f, 60));
+        b.Plane(new Vector3(centre.X, 0, centre.Y), size, Math.Max(1, (int)MathF.Round(MathF.Max(size.X, size.Y) / 8f)));
+        Place(parent, "Floor tile", b.ToMesh("Floor tile"), Vector3.Zero, material).castShadows = false;
     }
 
     /// <summary>A ring of wall panels with a glowing strip (or a window) between each two; the glowing parts go under <paramref name="glowing"/>.</summary>

@@ -10,6 +10,8 @@ namespace Zorvan.Platform.Audio;
 public sealed class AudioSystem : IEngineSystem
 {
     private readonly List<AudioSource> sources = new();
+    // The sources as the frame began: advancing one may add or remove others. Kept, so a frame allocates nothing.
+    private readonly List<AudioSource> advancing = new();
     private readonly List<AudioListener> listeners = new();
     private readonly Engine engine;
     private double lastRealtime;
@@ -54,7 +56,9 @@ public sealed class AudioSystem : IEngineSystem
         var now = engine.Time.realtimeSinceStartup;
         var elapsed = Math.Max(0, now - lastRealtime);
         lastRealtime = now;
-        foreach (var source in sources.ToArray()) source.Advance(elapsed);
+        advancing.AddRange(sources);
+        foreach (var source in advancing) source.Advance(elapsed);
+        advancing.Clear();
         Output?.Update(sources);
     }
 

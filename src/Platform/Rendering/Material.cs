@@ -53,6 +53,7 @@ public sealed class Material
         mainTextureScale = source.mainTextureScale;
         mainTextureOffset = source.mainTextureOffset;
         doubleSided = source.doubleSided;
+        castShadows = source.castShadows;
     }
 
     public string name { get; set; }
@@ -61,6 +62,12 @@ public sealed class Material
 
     /// <summary>Draws both sides of each face (leaves, thin panels).</summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>
+    /// Whether surfaces of this material cast the sun's shadow. Flat things on the ground or on a wall
+    /// (roads, lane marks, lawns, windows) need not: their shadows could not be seen.
+    /// </summary>
+    public bool castShadows { get; set; } = true;
 
     public Vector2 mainTextureScale { get; set; } = Vector2.One;
     public Vector2 mainTextureOffset { get; set; }

@@ -28,7 +28,14 @@ public sealed class MeshRenderer : Behaviour
     internal Material? MaterialFor(int submesh) => list.Length == 0 ? null : list[Math.Min(submesh, list.Length - 1)];
 
     public bool castShadows { get; set; } = true;
+
+    /// <summary>The levels of detail this renderer is one level of, if any (see <see cref="LodGroup"/>).</summary>
+    public LodGroup? lodGroup { get; internal set; }
+    /// <summary>Bit i set: drawn at level i of <see cref="lodGroup"/>.</summary>
+    public int lodLevels { get; internal set; }
     public bool receiveShadows { get; set; } = true;
+    /// <summary>Lit the cheap way, at its vertices, without highlights or shadows: for things seen faintly (a reflection).</summary>
+    public bool simpleShading { get; set; }
 
     /// <summary>The world-space box around the drawn mesh.</summary>
     public Bounds bounds => mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transform(transform.localToWorldMatrix);

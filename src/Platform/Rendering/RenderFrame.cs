@@ -13,6 +13,12 @@ internal struct DrawItem
     public ParticleSystem? particles;
     /// <summary>Bit i set: the view's local light i reaches this item.</summary>
     public int lights;
+    /// <summary>The item lies in the sun's shadow map and receives its shadows.</summary>
+    public bool shadowed;
+    /// <summary>Its shadows are near enough to the camera to be softened over three texels, not one.</summary>
+    public bool fineShadow;
+    /// <summary>Lit the cheap way, at the vertices: far away and out of the shadows and local lights, or asked for by its renderer.</summary>
+    public bool cheap;
 }
 
 /// <summary>A point or spot light as a view uses it; spotCosine is −1 for a point light.</summary>
@@ -22,10 +28,31 @@ internal readonly record struct LocalLight(Vector3 position, Vector3 direction, 
 internal sealed class ShadowView
 {
     public Matrix4x4 viewProjection;
+    /// <summary>The light's view, and the centre and half width of the square the map covers in it, for <see cref="Covers"/>.</summary>
+    public Matrix4x4 lightView;
+    public Vector2 coverCentre;
+    public float coverRadius;
     public int resolution;
     /// <summary>World size of one shadow-map pixel.</summary>
     public float texelSize;
     public readonly List<DrawItem> casters = new();
+    /// <summary>Where each caster lies seen from the sun (x, y) and how far it reaches (z); none when there are too many to check.</summary>
+    public readonly List<Vector3> footprints = new();
+    public const int MaxFootprints = 96;
+
+    /// <summary>Whether a sphere can be in a shadow: it reaches into the square the map covers, under a caster (seen from the sun).</summary>
+    public bool Covers(Vector3 centre, float radius)
+    {
+        var p = Vector3.Transform(centre, lightView);
+        if (MathF.Abs(p.X - coverCentre.X) > coverRadius + radius || MathF.Abs(p.Y - coverCentre.Y) > coverRadius + radius) return false;
+        if (footprints.Count == 0) return true;
+        foreach (var f in footprints)
+        {
+            float dx = p.X - f.X, dy = p.Y - f.Y, reach = radius + f.Z;
+            if (dx * dx + dy * dy <= reach * reach) return true;
+        }
+        return false;
+    }
 }
 
 /// <summary>Everything one camera draws this frame, culled and sorted.</summary>
@@ -51,5 +78,8 @@ internal sealed class CameraView
     public int culled;
 }
 
-/// <summary>What the last frame drew.</summary>
-public readonly record struct RenderStats(int cameras, int drawCalls, int culled, int particleSystems, int shadowCasters);
+/// <summary>What the last frame drew: triangles of the cameras' draws and of the sun's shadow map apart.</summary>
+public readonly record struct RenderStats(int cameras, int drawCalls, int culled, int particleSystems, int shadowCasters, long triangles, long shadowTriangles);
+
+/// <summary>One draw of a window camera, kept for drawing again outside the engine.</summary>
+internal readonly record struct CapturedDraw(Mesh mesh, int submesh, Material material, Matrix4x4 world, Matrix4x4 view, Matrix4x4 projection);

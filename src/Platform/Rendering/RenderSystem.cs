@@ -28,6 +28,10 @@ public sealed class RenderSystem : IEngineSystem
     private readonly Vector4[] planes = new Vector4[6];
     private bool shadowReady;
     private int frameDraws, frameCulled, frameParticles, frameCameras;
+    private long frameTriangles;
+    private List<CapturedDraw>? capture;
+    private bool captureFullDetail;
+    private int viewStamp;
 
     private RenderSystem(Engine engine, IRenderBackend backend)
     {
@@ -52,10 +56,20 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Distance from the main camera that the sun's shadows cover.</summary>
     public float shadowDistance { get; set; } = 45f;
 
+    /// <summary>Within this distance of the camera shadow edges are softened over three texels, beyond it over one.</summary>
+    public float shadowFineFilterDistance { get; set; } = 15f;
+
+    /// <summary>
+    /// Things further than this from the camera, with no local light on them and no shadow, are lit
+    /// the cheap way: at their vertices, without highlights.
+    /// </summary>
+    public float distantShadingDistance { get; set; } = 70f;
+
     public void Render()
     {
         backend.BeginFrame(out world.screenWidth, out world.screenHeight);
         frameDraws = frameCulled = frameParticles = frameCameras = 0;
+        frameTriangles = 0;
         SortCameras();
         var quality = world.quality.settings;
         PlanShadows(quality);
@@ -64,7 +78,27 @@ public sealed class RenderSystem : IEngineSystem
         backend.BeginScreen(quality, clear: !clears);
         foreach (var cam in screenCameras) Draw(cam);
         backend.EndScreen();
-        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count : 0);
+        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count : 0,
+            frameTriangles, shadowReady ? Triangles(shadow.casters) : 0);
+        capture = null;
+    }
+
+    /// <summary>
+    /// The next frame's window draws are copied into <paramref name="into"/> (benchmarks draw them again
+    /// without the engine); with <paramref name="fullDetail"/> as they would be with every level of detail at its finest.
+    /// </summary>
+    internal void CaptureNextFrame(List<CapturedDraw> into, bool fullDetail = false)
+    {
+        into.Clear();
+        capture = into;
+        captureFullDetail = fullDetail;
+    }
+
+    private static long Triangles(List<DrawItem> items)
+    {
+        long sum = 0;
+        foreach (var item in items) if (item.mesh is { } mesh) sum += mesh.GetTriangles(item.submesh).Length / 3;
+        return sum;
     }
 
     public void EndFrame()
@@ -121,8 +155,17 @@ public sealed class RenderSystem : IEngineSystem
         backend.DrawView(view);
         frameCameras++;
         frameDraws += view.opaque.Count + view.transparent.Count;
+        frameTriangles += Triangles(view.opaque) + Triangles(view.transparent);
         frameCulled += view.culled;
+        if (capture is not null && cam.targetTexture is null) Capture(view);
         if (cam.targetTexture is { } target && backend.HasGpu) target.HasContents = true;
+    }
+
+    private void Capture(CameraView v)
+    {
+        foreach (var list in new[] { v.opaque, v.transparent })
+            foreach (var item in list)
+                if (item.mesh is not null) capture!.Add(new CapturedDraw(item.mesh, item.submesh, item.material, item.world, v.view, v.projection));
     }
 
     // Views ----------------------------------------------------------------------------------------
@@ -158,6 +201,9 @@ public sealed class RenderSystem : IEngineSystem
         view.opaque.Clear();
         view.transparent.Clear();
         view.culled = 0;
+        int stamp = ++viewStamp;
+        bool finest = capture is not null && captureFullDetail;
+        float bias = world.quality.settings.lodBias;
         var renderers = world.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -165,18 +211,27 @@ public sealed class RenderSystem : IEngineSystem
             var mesh = r.mesh;
             if (mesh is null || mesh.IsDestroyed || mesh.vertexCount == 0) continue;
             if (!cam.Draws(r.gameObject.layer)) { view.culled++; continue; }
+            if (r.lodGroup is { isActiveAndEnabled: true } group && !LodGroup.Draws(r, finest ? 0 : group.LevelForView(stamp, cam, view.position, bias)))
+            {
+                view.culled++;
+                continue;
+            }
             var worldMatrix = r.transform.localToWorldMatrix;
             var (centre, radius) = Frustum.Sphere(mesh.bounds, worldMatrix);
             if (!Frustum.SphereVisible(planes, centre, radius)) { view.culled++; continue; }
             float distance = Vector3.Distance(centre, view.position);
             if (distance - radius > view.far) { view.culled++; continue; }
             int lights = LightsReaching(centre, radius);
+            bool shadowed = r.receiveShadows && view.shadow is { } map && map.Covers(centre, radius);
+            bool cheap = r.simpleShading || (lights == 0 && !shadowed && distance - radius > distantShadingDistance);
+            if (r.simpleShading) shadowed = false;
+            bool fineShadow = shadowed && distance - radius < shadowFineFilterDistance;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0) continue;
                 var material = r.MaterialFor(s) ?? MissingMaterial;
                 if (material.IsDestroyed) continue;
-                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights };
+                var item = new DrawItem { mesh = mesh, submesh = s, material = material, world = worldMatrix, distance = distance, lights = lights, shadowed = shadowed, fineShadow = fineShadow, cheap = cheap };
                 (material.isTransparent ? view.transparent : view.opaque).Add(item);
             }
         }
@@ -205,7 +260,7 @@ public sealed class RenderSystem : IEngineSystem
         return (env.fogStartDistance * scale, far);
     }
 
-    /// <summary>Which of the view's local lights reach a sphere.</summary>
+    /// <summary>Which of the view's local lights reach a sphere: within range, and for a spot light inside its cone.</summary>
     private int LightsReaching(Vector3 centre, float radius)
     {
         int mask = 0;
@@ -213,9 +268,22 @@ public sealed class RenderSystem : IEngineSystem
         {
             var l = view.lights[i];
             float reach = l.range + radius;
-            if (Vector3.DistanceSquared(l.position, centre) <= reach * reach) mask |= 1 << i;
+            if (Vector3.DistanceSquared(l.position, centre) > reach * reach) continue;
+            if (l.spotCosine > -1f && !InCone(l, centre, radius)) continue;
+            mask |= 1 << i;
         }
         return mask;
+    }
+
+    /// <summary>Whether a sphere touches a spot light's cone (the light gives nothing outside it).</summary>
+    internal static bool InCone(in LocalLight l, Vector3 centre, float radius)
+    {
+        var v = centre - l.position;
+        float along = Vector3.Dot(v, l.direction);
+        if (along < -radius) return false;
+        float across = MathF.Sqrt(MathF.Max(0, v.LengthSquared() - along * along));
+        float sine = MathF.Sqrt(MathF.Max(0, 1 - l.spotCosine * l.spotCosine));
+        return l.spotCosine * across - along * sine <= radius;
     }
 
     private void PickLights()
@@ -265,7 +333,7 @@ public sealed class RenderSystem : IEngineSystem
             if (l.type == LightType.Directional && l.intensity > 0 && (sun is null || l.intensity > sun.intensity)) sun = l;
         }
         if (main is null || sun is null || !sun.shadows) return;
-        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality.shadowResolution, world.renderers);
+        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world.renderers);
         backend.DrawShadowMap(shadow);
         shadowReady = true;
     }

@@ -5,13 +5,18 @@ using RlColor = Raylib_cs.Color;
 
 namespace Zorvan.Platform.UI;
 
-/// <summary>Draws the interface with raylib's 2D calls; needs an open window. Font atlases are built on first use of a size.</summary>
+/// <summary>
+/// Draws the interface with raylib's 2D calls; needs an open window. A font atlas is built when a
+/// size is first used: its glyphs are drawn on a worker thread, and until they are ready the text
+/// is drawn from the nearest size of the face already built, or waits a frame when there is none.
+/// </summary>
 public sealed class UiPainter : IDisposable
 {
     /// <summary>Raylib sizes atlases are built at; text picks the smallest at least as large as it is drawn.</summary>
     private static readonly int[] atlasSizes = { 24, 36, 54, 80, 120 };
 
     private readonly Dictionary<(FontFace, int), RaylibFontAtlas> atlases = new();
+    private readonly Dictionary<(FontFace, int), Task<RaylibFontAtlas.Packed>> preparing = new();
     private readonly Stack<UiRect> clips = new();
     private readonly Vector2[] fan = new Vector2[80];
     private readonly Vector2[] fanUv = new Vector2[80];
@@ -202,12 +207,33 @@ public sealed class UiPainter : IDisposable
 
     // Text --------------------------------------------------------------------------------------
 
-    private RaylibFontAtlas Atlas(FontFace face, float raylibPx)
+    private RaylibFontAtlas? Atlas(FontFace face, float raylibPx)
     {
         int size = atlasSizes[^1];
         foreach (var s in atlasSizes) if (s >= raylibPx * 0.95f) { size = s; break; }
-        if (!atlases.TryGetValue((face, size), out var atlas)) atlases[(face, size)] = atlas = new RaylibFontAtlas(face, size);
+        var key = (face, size);
+        if (atlases.TryGetValue(key, out var atlas)) return atlas;
+        if (!preparing.TryGetValue(key, out var glyphs)) preparing[key] = glyphs = Prepare(face, size);
+        if (!glyphs.IsCompleted) return Nearest(face, size);
+        preparing.Remove(key);
+        // A failure to draw the glyphs is raised here, as a build on this thread would.
+        atlases[key] = atlas = new RaylibFontAtlas(glyphs.Result);
         return atlas;
+    }
+
+    // Apart, so that drawing text allocates nothing when the atlas is there (a lambda's captures are made on entry).
+    private static Task<RaylibFontAtlas.Packed> Prepare(FontFace face, int size) => Task.Run(() => RaylibFontAtlas.Prepare(face, size));
+
+    /// <summary>The built atlas of a face closest in size, larger ones first.</summary>
+    private RaylibFontAtlas? Nearest(FontFace face, int size)
+    {
+        RaylibFontAtlas? best = null;
+        foreach (var ((f, s), atlas) in atlases)
+        {
+            if (f != face) continue;
+            if (best is null || Math.Abs(s - size) < Math.Abs(best.BaseSize - size) || (Math.Abs(s - size) == Math.Abs(best.BaseSize - size) && s > best.BaseSize)) best = atlas;
+        }
+        return best;
     }
 
     internal void DrawText(Text t, TextLayout layout, in UiDrawArgs a, Color color)
@@ -218,6 +244,7 @@ public sealed class UiPainter : IDisposable
         float rlSize = fonts.Regular.RaylibSize(em);
         var regular = Atlas(fonts.Regular, rlSize);
         var bold = fonts.Bold == fonts.Regular ? regular : Atlas(fonts.Bold, fonts.Bold.RaylibSize(em));
+        if (regular is null || bold is null) return;
         var tint = ToRaylib(color);
         var r = a.rect;
         for (int i = 0; i < layout.count; i++)
@@ -234,7 +261,7 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Builds the atlases of the common sizes now rather than on first draw.</summary>
+    /// <summary>Starts building the atlases of the common sizes now rather than on first draw.</summary>
     public void Preload(FontSet fonts, float pixelsPerUnit, params float[] emSizes)
     {
         foreach (var em in emSizes)
@@ -248,5 +275,8 @@ public sealed class UiPainter : IDisposable
     {
         foreach (var a in atlases.Values) a.Dispose();
         atlases.Clear();
+        foreach (var glyphs in preparing.Values)
+            if (glyphs.IsCompletedSuccessfully) glyphs.Result.Dispose();
+        preparing.Clear();
     }
 }

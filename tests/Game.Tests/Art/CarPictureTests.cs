@@ -2,7 +2,10 @@ using Zorvan.Game.Tests.Support;
 using Zorvan.Art.Cars;
 using Zorvan.Content;
 using Zorvan.Game.Tests.Garage;
+using Zorvan.Platform;
+using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Text;
+using Zorvan.Shell;
 
 namespace Zorvan.Game.Tests.Art;
 
@@ -26,6 +29,46 @@ public class CarPictureTests
             for (int i = 3; i < logo.pixels.Length; i += 4) if (logo.pixels[i] > 200) opaque++;
             Assert.InRange(opaque, CarLogos.Size * CarLogos.Size / 5, CarLogos.Size * CarLogos.Size * 4 / 5);
         }
+    }
+
+    [Fact]
+    public void Kept_pictures_come_back_under_the_same_catalogue_and_build_and_a_changed_catalogue_draws_them_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvan-pictures-").FullName;
+        try
+        {
+            using var game = new GameHost();
+            game.Engine.AddSystem(new PlayerDataFolder(folder));
+            var cars = TestContent.Standard.Cars;
+            var cache = CarPictureCache.For(game.Engine, cars)!;
+            var picture = new Texture2D(CarIcons.Width, CarIcons.Height, Color.FromHex("#336699"));
+            picture.SetPixel(7, 5, Color.White);
+            Assert.Null(cache.Load("Toofan"));
+            cache.Save("Toofan", picture);
+            cache.Save("../Odd id", picture);
+            Assert.Equal(picture.pixels, CarPictureCache.For(game.Engine, cars)!.Load("Toofan")!.pixels);
+            Assert.Equal(picture.pixels, cache.Load("../Odd id")!.pixels);
+            var kept = Directory.GetDirectories(Path.Combine(folder, CarPictureCache.FolderName)).Single();
+            Assert.All(Directory.GetFiles(kept), f => Assert.Equal(kept, Path.GetDirectoryName(f)));
+
+            File.WriteAllBytes(Path.Combine(kept, "Toofan.rgba"), [1, 2, 3]);
+            Assert.Null(cache.Load("Toofan"));
+            Assert.True(game.Engine.Log.Contains("is not one of ours"));
+
+            var changed = CarCatalogue.Parse(TestContent.Folder.Text(CarCatalogue.CarsFile) + "\n", TestContent.Folder.Text(CarCatalogue.ClassesFile));
+            var other = CarPictureCache.For(game.Engine, changed)!;
+            Assert.Null(other.Load("Pardis"));
+            other.Save("Pardis", picture);
+            Assert.False(Directory.Exists(kept));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void A_game_without_a_data_folder_keeps_no_pictures()
+    {
+        using var game = new GameHost();
+        Assert.Null(CarPictureCache.For(game.Engine, TestContent.Standard.Cars));
     }
 
     [Fact]

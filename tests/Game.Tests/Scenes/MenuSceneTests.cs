@@ -1,3 +1,4 @@
+using Zorvan.Art.Cars;
 using Zorvan.Game.Tests.Support;
 using System.Numerics;
 using Zorvan.Garage;
@@ -123,5 +124,23 @@ public class MenuSceneTests
         car.Destroy();
         f.Host.Step(2);
         Assert.Equal(scenery, reflection.ProxyCount);
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, false)]
+    public void The_floor_reflects_a_car_from_the_quality_levels_copy_or_not_at_all(int quality, bool full, bool middle)
+    {
+        using var f = new MenuSceneFixture();
+        QualitySettings.Of(f.Engine).SetQualityLevel(quality);
+        var car = f.Engine.Instantiate(CarTemplates.For(TestContent.Standard.Cars.Find("Toofan")!));
+        car.transform.SetParent(f.Objects.AllCars_Parrent!, worldPositionStays: false);
+        f.Host.Step(2);
+        var mirrored = f.Engine.FindObjectOfType<StandReflection>()!.transform.Find("Reflection")!.Children.Select(c => c.gameObject.name).ToHashSet();
+        Assert.Equal(full, mirrored.Contains("Paint"));
+        Assert.Equal(middle, mirrored.Contains("Body middle"));
+        Assert.False(mirrored.Contains("Body far"));
+        Assert.Equal(quality > 0, mirrored.Count > 0);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zorvan.Art.Worlds;
 using Zorvan.Driving.Traffic;
 using Zorvan.Platform.Physics;
+using Zorvan.Platform.Rendering;
 
 namespace Zorvan.Game.Tests.Worlds;
 
@@ -149,6 +150,21 @@ public sealed class WorldContentTests(WorldFixture fixture) : IClassFixture<Worl
                 Assert.True(Vector3.Distance(turn.end, into.start) < 0.01f);
                 Assert.True(Vector3.Dot(Vector3.Normalize(into.end - into.start), Vector3.Normalize(lane.end - lane.start)) > -0.5f, "a U-turn");
             }
+        }
+    }
+
+    [Fact]
+    public void City_chunks_drop_their_lamps_and_roof_units_far_away_and_keep_the_rest()
+    {
+        var chunks = fixture.Host.Engine.FindObjectsOfType<LodGroup>().Where(g => g.gameObject.name.StartsWith("City chunk")).ToList();
+        Assert.NotEmpty(chunks);
+        foreach (var chunk in chunks)
+        {
+            var (near, far) = (chunk.Levels[0].renderers.Single(), chunk.Levels[1].renderers.Single());
+            Assert.Equal(0f, chunk.Levels[1].screenHeight);
+            int[] Triangles(MeshRenderer r, Material m) => Array.IndexOf(r.materials, m) is var s and >= 0 && s < r.mesh!.subMeshCount ? r.mesh.GetTriangles(s) : [];
+            Assert.Empty(Triangles(far, World.materials.Metal));
+            Assert.InRange(Triangles(far, World.materials.Painted).Length, Math.Min(1, Triangles(near, World.materials.Painted).Length), Triangles(near, World.materials.Painted).Length);
         }
     }
 }

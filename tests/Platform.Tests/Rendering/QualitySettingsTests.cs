@@ -16,6 +16,8 @@ public class QualitySettingsTests
         Assert.Equal(levels.Select(l => l.particleBudget).Order(), levels.Select(l => l.particleBudget));
         Assert.Equal([0, 0, 4], levels.Select(l => l.antiAliasing));
         Assert.All(levels, l => Assert.InRange(l.maxLocalLights, 0, QualitySettings.MaxLocalLights));
+        Assert.Equal(levels.Select(l => l.lodBias).Order(), levels.Select(l => l.lodBias));
+        Assert.Equal([-1, 1, 0], levels.Select(l => l.reflectionLevel));
         Assert.Equal(levels.Select(l => l.drawDistance).Order(), levels.Select(l => l.drawDistance));
     }
 

@@ -70,6 +70,17 @@ internal sealed class RenderFixture : IDisposable
         return l;
     }
 
+    /// <summary>The main camera at the origin under a sun that casts shadows from 60° up.</summary>
+    public Camera AddMainCameraUnderSun()
+    {
+        var cam = AddCamera();
+        cam.gameObject.tag = Camera.MainCameraTag;
+        var sun = AddLight(LightType.Directional, default);
+        sun.shadows = true;
+        sun.transform.eulerAngles = new System.Numerics.Vector3(60, 20, 0);
+        return cam;
+    }
+
     public void Frame() => host.Step();
 
     public RecordingBackend.View ViewOf(Camera cam) => backend.views.Single(v => v.camera == cam);

@@ -165,6 +165,43 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void A_spot_light_reaches_only_what_its_cone_touches()
+    {
+        using var f = new RenderFixture();
+        var cam = f.AddCamera(position: new Vector3(0, 2, -10));
+        var spot = f.AddLight(LightType.Spot, new Vector3(0, 6, 10), range: 20);
+        spot.spotAngle = 40f;
+        spot.transform.LookAt(new Vector3(0, 0, 10));
+        f.AddCube("under it", new Vector3(0, 0, 10));
+        f.AddCube("beside it", new Vector3(8, 0, 10));
+        f.AddCube("above it", new Vector3(0, 9, 10));
+        f.Frame();
+        var view = f.ViewOf(cam);
+        Assert.Equal(1, view.opaque.Single(d => d.world.Translation.X == 0 && d.world.Translation.Y == 0).lights);
+        Assert.Equal(0, view.opaque.Single(d => d.world.Translation.X == 8).lights);
+        Assert.Equal(0, view.opaque.Single(d => d.world.Translation.Y == 9).lights);
+    }
+
+    [Fact]
+    public void Only_what_lies_in_the_shadow_map_and_receives_shadows_reads_it_and_far_things_are_lit_the_cheap_way()
+    {
+        using var f = new RenderFixture();
+        var cam = f.AddMainCameraUnderSun();
+        f.AddCube("near", new Vector3(0, 0, 10));
+        f.AddCube("near, no shadows", new Vector3(1, 0, 10)).receiveShadows = false;
+        f.AddCube("near, under no caster", new Vector3(-14, 0, 20)).castShadows = false;
+        f.AddCube("far", new Vector3(0, 0, 200));
+        f.AddLight(LightType.Point, new Vector3(0, 0, 300), range: 5);
+        f.AddCube("far, under a lamp", new Vector3(0, 0, 301));
+        f.Frame();
+        var draws = f.ViewOf(cam).opaque.ToDictionary(d => d.world.Translation);
+        var (near, unshadowed, far, lamp) = (draws[new Vector3(0, 0, 10)], draws[new Vector3(1, 0, 10)], draws[new Vector3(0, 0, 200)], draws[new Vector3(0, 0, 301)]);
+        Assert.Equal([true, false, false, false], new[] { near, unshadowed, far, lamp }.Select(d => d.shadowed));
+        Assert.False(draws[new Vector3(-14, 0, 20)].shadowed);
+        Assert.Equal([false, false, true, false], new[] { near, unshadowed, far, lamp }.Select(d => d.cheap));
+    }
+
+    [Fact]
     public void Shadows_are_planned_only_for_a_shadowed_sun_and_list_opaque_casters()
     {
         using var f = new RenderFixture();

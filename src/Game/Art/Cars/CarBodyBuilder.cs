@@ -14,50 +14,52 @@ internal sealed record CarBodyMeshes(Mesh Body, Mesh Roof, Mesh Mirrors, Mesh Gl
 /// </summary>
 internal static class CarBodyBuilder
 {
-    private const int BodyStations = 46;
-
-    public static CarBodyMeshes Build(CarProfile p)
+    public static CarBodyMeshes Build(CarProfile p, CarDetail d)
     {
         var shape = p.Shape;
-        var body = Loft(p, p.Stations(BodyStations), CarSections.Body);
+        var body = Loft(p, p.Stations(d.BodyStations, d.ArchSteps), s => CarSections.Body(p, s, d));
 
-        var glassStations = Range(shape.Windshield - 0.01f, shape.RearWindow + 0.005f, 24);
-        var glass = Loft(p, glassStations, CarSections.Glass);
+        var glassStations = Range(shape.Windshield - 0.01f, shape.RearWindow + 0.005f, d.GlassStations);
+        var glass = Loft(p, glassStations, s => CarSections.Glass(p, s, d));
 
-        var roofStations = Range(shape.RoofFront - 0.035f, shape.RoofBack + 0.035f, 10);
+        var roofStations = Range(shape.RoofFront - 0.035f, shape.RoofBack + 0.035f, d.RoofStations);
         var roof = new MeshBuilder();
-        roof.Merge(Loft(p, roofStations, CarSections.Roof));
-        Pillars(roof, p);
+        roof.Merge(Loft(p, roofStations, s => CarSections.Roof(p, s, d)));
+        if (d.TubeSides > 0) Pillars(roof, p, d);
 
         var mirrors = new MeshBuilder();
         var trim = new MeshBuilder();
         var chrome = new MeshBuilder();
-        Mirrors(mirrors, trim, p);
-        Front(trim, p);
-        Rear(trim, chrome, p);
-        Seals(trim, p);
+        if (d.Details) Mirrors(mirrors, trim, p, d);
+        Front(trim, p, d);
+        Rear(trim, chrome, p, d);
+        if (d.Details) Seals(trim, p, d);
         ArchLiners(trim, p);
         if (shape.HasBed) BedCover(trim, p);
         return new CarBodyMeshes(body, roof.ToMesh("Roof"), mirrors.ToMesh("Mirrors"), glass, trim.ToMesh("Trim"), chrome.ToMesh("Chrome"));
     }
 
-    private static Mesh Loft(CarProfile p, float[] stations, Func<CarProfile, float, Profile> section)
+    private static Mesh Loft(CarProfile p, float[] stations, Func<float, Profile> section)
     {
-        var sections = stations.Select(s => new LoftSection(section(p, s), Matrix4x4.CreateTranslation(0, 0, p.Z(s)))).ToList();
+        var sections = stations.Select(s => new LoftSection(section(s), Matrix4x4.CreateTranslation(0, 0, p.Z(s)))).ToList();
         return new MeshBuilder { creaseAngle = 60f }.Loft(sections).ToMesh();
     }
+
+    /// <summary>A box with rounded edges, or a plain one when the detail has no segments for it.</summary>
+    private static void Rounded(MeshBuilder b, Vector3 centre, Vector3 size, float radius, CarDetail d) =>
+        b.RoundedBox(centre, size, radius, d.RoundSegments);
 
     private static float[] Range(float from, float to, int count) =>
         Enumerable.Range(0, count).Select(i => from + (to - from) * i / (count - 1f)).ToArray();
 
     /// <summary>A-pillars along the windshield's edges and C-pillars along the rear window's, both sides.</summary>
-    private static void Pillars(MeshBuilder into, CarProfile p)
+    private static void Pillars(MeshBuilder into, CarProfile p, CarDetail d)
     {
         var shape = p.Shape;
         foreach (float sign in new[] { -1f, 1f })
         {
-            Tube(into, EdgeLine(p, shape.Windshield + 0.005f, shape.RoofFront, sign), 0.032f);
-            Tube(into, EdgeLine(p, shape.RoofBack, shape.RearWindow - 0.005f, sign), 0.045f);
+            Tube(into, EdgeLine(p, shape.Windshield + 0.005f, shape.RoofFront, sign), 0.032f, d.TubeSides, d.Joints);
+            Tube(into, EdgeLine(p, shape.RoofBack, shape.RearWindow - 0.005f, sign), 0.045f, d.TubeSides, d.Joints);
         }
     }
 
@@ -76,7 +78,7 @@ internal static class CarBodyBuilder
         return points;
     }
 
-    private static void Mirrors(MeshBuilder paint, MeshBuilder trim, CarProfile p)
+    private static void Mirrors(MeshBuilder paint, MeshBuilder trim, CarProfile p, CarDetail d)
     {
         var shape = p.Shape;
         float s = shape.Windshield + 0.035f;
@@ -84,31 +86,32 @@ internal static class CarBodyBuilder
         foreach (float sign in new[] { -1f, 1f })
         {
             float x = sign * (p.ShoulderHalfWidth(s) + 0.1f);
-            paint.RoundedBox(new Vector3(x, y, z), new Vector3(0.17f, 0.1f, 0.1f), 0.04f, 2);
+            Rounded(paint, new Vector3(x, y, z), new Vector3(0.17f, 0.1f, 0.1f), 0.04f, d);
             trim.Box(new Vector3(x - sign * 0.1f, y - 0.03f, z + 0.01f), new Vector3(0.12f, 0.03f, 0.05f));
         }
     }
 
-    private static void Front(MeshBuilder trim, CarProfile p)
+    private static void Front(MeshBuilder trim, CarProfile p, CarDetail d)
     {
         var shape = p.Shape;
         float bottom = p.Bottom(0), top = shape.NoseHeight;
         float flat = shape.Width - 2 * p.PlanCorner;
         float h = top - bottom;
-        trim.RoundedBox(new Vector3(0, bottom + h * 0.52f, p.NoseZ - 0.03f), new Vector3(flat * 0.62f, h * 0.34f, 0.1f), 0.03f, 2);
-        trim.RoundedBox(new Vector3(0, bottom + 0.07f, p.NoseZ - 0.03f), new Vector3(shape.Width * 0.7f, 0.09f, 0.12f), 0.03f, 2);
+        Rounded(trim, new Vector3(0, bottom + h * 0.52f, p.NoseZ - 0.03f), new Vector3(flat * 0.62f, h * 0.34f, 0.1f), 0.03f, d);
+        Rounded(trim, new Vector3(0, bottom + 0.07f, p.NoseZ - 0.03f), new Vector3(shape.Width * 0.7f, 0.09f, 0.12f), 0.03f, d);
     }
 
-    private static void Rear(MeshBuilder trim, MeshBuilder chrome, CarProfile p)
+    private static void Rear(MeshBuilder trim, MeshBuilder chrome, CarProfile p, CarDetail d)
     {
         var shape = p.Shape;
         float bottom = p.Bottom(1);
-        trim.RoundedBox(new Vector3(0, bottom + 0.05f, p.TailZ + 0.05f), new Vector3(shape.Width * 0.72f, 0.11f, 0.16f), 0.03f, 2);
+        Rounded(trim, new Vector3(0, bottom + 0.05f, p.TailZ + 0.05f), new Vector3(shape.Width * 0.72f, 0.11f, 0.16f), 0.03f, d);
+        if (d.ExhaustSegments < 3) return;
         foreach (var x in ExhaustTips(shape))
         {
             var at = new Vector3(x, bottom + 0.06f, p.TailZ + 0.12f);
-            chrome.Cylinder(at, at - new Vector3(0, 0, 0.2f), 0.045f, 14);
-            trim.Cylinder(at - new Vector3(0, 0, 0.15f), at - new Vector3(0, 0, 0.205f), 0.032f, 12);
+            chrome.Cylinder(at, at - new Vector3(0, 0, 0.2f), 0.045f, d.ExhaustSegments);
+            trim.Cylinder(at - new Vector3(0, 0, 0.15f), at - new Vector3(0, 0, 0.205f), 0.032f, d.ExhaustSegments - 2);
         }
     }
 
@@ -120,7 +123,7 @@ internal static class CarBodyBuilder
     };
 
     /// <summary>Dark seals where the glass meets the body, and B-pillars between the side windows.</summary>
-    private static void Seals(MeshBuilder trim, CarProfile p)
+    private static void Seals(MeshBuilder trim, CarProfile p, CarDetail d)
     {
         var shape = p.Shape;
         foreach (float sign in new[] { -1f, 1f })
@@ -131,13 +134,13 @@ internal static class CarBodyBuilder
                 float s = shape.Windshield + 0.02f + (shape.RearWindow - shape.Windshield - 0.04f) * i / 10f;
                 seal.Add(new Vector3(sign * (p.ShoulderHalfWidth(s) + 0.004f), p.BodyTop(s) + 0.006f, p.Z(s)));
             }
-            Tube(trim, seal, 0.014f);
+            if (d.Joints) Tube(trim, seal, 0.014f, d.TubeSides, d.Joints);
             if (shape.RoofBack - shape.RoofFront < 0.2f) continue;
             float sb = shape.RoofFront + (shape.RoofBack - shape.RoofFront) * 0.42f;
             float yb = p.BodyTop(sb), yt = p.Top(sb) - 0.04f;
             var foot = new Vector3(sign * p.ShoulderHalfWidth(sb), yb, p.Z(sb));
             var head = new Vector3(sign * (CarSections.GlassTopHalfWidth(p, sb) - 0.02f), yt, p.Z(sb));
-            Tube(trim, [foot, head], 0.03f);
+            Tube(trim, [foot, head], 0.03f, Math.Max(d.TubeSides, 4), d.Joints);
         }
     }
 
@@ -160,10 +163,10 @@ internal static class CarBodyBuilder
         trim.Box(new Vector3(0, y - 0.03f, (p.Z(s0) + p.Z(s1)) / 2), new Vector3(width, 0.06f, p.Z(s0) - p.Z(s1)));
     }
 
-    /// <summary>A round tube through points, with balls at the joints.</summary>
-    internal static void Tube(MeshBuilder into, IReadOnlyList<Vector3> points, float radius)
+    /// <summary>A round tube through points, with balls at the joints when <paramref name="joints"/>.</summary>
+    internal static void Tube(MeshBuilder into, IReadOnlyList<Vector3> points, float radius, int sides = 8, bool joints = true)
     {
-        for (int i = 0; i + 1 < points.Count; i++) into.Cylinder(points[i], points[i + 1], radius, 8, caps: false);
-        foreach (var point in points) into.Sphere(point, radius, 4, 8);
+        for (int i = 0; i + 1 < points.Count; i++) into.Cylinder(points[i], points[i + 1], radius, sides, caps: false);
+        if (joints) foreach (var point in points) into.Sphere(point, radius, 4, sides);
     }
 }

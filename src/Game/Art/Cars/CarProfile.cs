@@ -112,8 +112,8 @@ internal sealed class CarProfile
     /// <summary>Where the glasshouse meets the body's shoulder.</summary>
     public float ShoulderHalfWidth(float s) => HalfWidth(s) * 0.985f - EdgeRadius * 0.7f;
 
-    /// <summary>Stations with extra density at the ends and around the arches, so curves stay smooth.</summary>
-    public float[] Stations(int count)
+    /// <summary>Stations with extra density at the ends and, <paramref name="archSteps"/> over each half arch, around the arches, so curves stay smooth.</summary>
+    public float[] Stations(int count, int archSteps)
     {
         var list = new SortedSet<float>();
         for (int i = 0; i < count; i++)
@@ -122,7 +122,7 @@ internal sealed class CarProfile
             list.Add(0.5f - 0.5f * MathF.Cos(t * MathF.PI));
         }
         foreach (var axle in new[] { FrontAxleZ, RearAxleZ })
-            for (int k = -6; k <= 6; k++) list.Add(Math.Clamp(S(axle + ArchRadius * k / 6f), 0, 1));
+            for (int k = -archSteps; k <= archSteps; k++) list.Add(Math.Clamp(S(axle + ArchRadius * k / archSteps), 0, 1));
         return list.ToArray();
     }
 

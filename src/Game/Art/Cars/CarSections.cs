@@ -11,7 +11,7 @@ namespace Zorvan.Art.Cars;
 internal static class CarSections
 {
     /// <summary>The lower body: underside to belt (or hood, or deck).</summary>
-    public static Profile Body(CarProfile p, float s)
+    public static Profile Body(CarProfile p, float s, CarDetail detail)
     {
         float y0 = p.Bottom(s), y1 = p.BodyTop(s);
         float w = p.HalfWidth(s);
@@ -25,20 +25,20 @@ internal static class CarSections
         float crown = MathF.Min(0.03f, w * 0.03f);
 
         var right = new List<Vector2> { new(0, y0), new((SideX(y0) - rb) * 0.5f, y0) };
-        Arc(right, new Vector2(SideX(y0 + rb) - rb, y0 + rb), rb, -90f, 0f, 4);
-        for (int j = 1; j <= 5; j++)
+        Arc(right, new Vector2(SideX(y0 + rb) - rb, y0 + rb), rb, -90f, 0f, detail.CornerPoints);
+        for (int j = 1; j <= detail.SidePoints; j++)
         {
-            float y = y0 + rb + (h - rb - rt) * j / 6f;
+            float y = y0 + rb + (h - rb - rt) * j / (detail.SidePoints + 1f);
             right.Add(new Vector2(SideX(y), y));
         }
-        Arc(right, new Vector2(SideX(y1 - rt) - rt, y1 - rt), rt, 0f, 90f, 4);
+        Arc(right, new Vector2(SideX(y1 - rt) - rt, y1 - rt), rt, 0f, 90f, detail.CornerPoints);
         right.Add(new Vector2((SideX(y1 - rt) - rt) * 0.5f, y1 + crown * 0.75f));
         right.Add(new Vector2(0, y1 + crown));
         return Mirror(right);
     }
 
     /// <summary>The glasshouse: from inside the body's shoulder up to the roof line.</summary>
-    public static Profile Glass(CarProfile p, float s)
+    public static Profile Glass(CarProfile p, float s, CarDetail detail)
     {
         float yb = p.BodyTop(s) - 0.05f;
         float yt = MathF.Max(p.Top(s), yb + 0.012f);
@@ -47,12 +47,13 @@ internal static class CarSections
         float rr = MathF.Min(0.08f, (yt - yb) * 0.3f);
         float crown = MathF.Min(0.025f, xt * 0.03f);
         var right = new List<Vector2> { new(0, yb), new(wb * 0.5f, yb), new(wb, yb) };
-        for (int j = 1; j <= 2; j++)
+        int sidePoints = Math.Min(2, detail.SidePoints);
+        for (int j = 1; j <= sidePoints; j++)
         {
-            float t = j / 3f;
+            float t = j / (sidePoints + 1f);
             right.Add(new Vector2(wb + (xt - wb) * t * (yt - rr - yb) / MathF.Max(1e-3f, yt - yb), yb + (yt - rr - yb) * t));
         }
-        Arc(right, new Vector2(xt - rr, yt - rr), rr, 0f, 90f, 4);
+        Arc(right, new Vector2(xt - rr, yt - rr), rr, 0f, 90f, detail.CornerPoints);
         right.Add(new Vector2((xt - rr) * 0.5f, yt + crown * 0.7f));
         right.Add(new Vector2(0, yt + crown));
         return Mirror(right);
@@ -69,12 +70,12 @@ internal static class CarSections
     }
 
     /// <summary>A thin rounded slab lying on the roof line (the roof panel).</summary>
-    public static Profile Roof(CarProfile p, float s)
+    public static Profile Roof(CarProfile p, float s, CarDetail detail)
     {
         float yt = p.Top(s);
         float xt = GlassTopHalfWidth(p, s) - 0.01f;
         var right = new List<Vector2> { new(0, yt - 0.03f), new(xt * 0.6f, yt - 0.03f) };
-        Arc(right, new Vector2(xt - 0.03f, yt - 0.0f), 0.03f, -90f, 90f, 5);
+        Arc(right, new Vector2(xt - 0.03f, yt - 0.0f), 0.03f, -90f, 90f, detail.CornerPoints + 1);
         right.Add(new Vector2(xt * 0.6f, yt + 0.03f));
         right.Add(new Vector2(0, yt + 0.035f));
         return Mirror(right);

@@ -26,13 +26,25 @@ public static class CarTemplates
 
     public static Template For(CarDefinition car) => templates.GetOrAdd(car, c => new Template(c.Car_ID, root => Build(root, c)));
 
+    /// <summary>Builds the models of <paramref name="cars"/> on a worker thread, so making the first car of a model later costs no frame.</summary>
+    public static Task PrepareInBackground(IEnumerable<CarDefinition> cars)
+    {
+        var todo = cars.Where(c => !models.ContainsKey(c)).ToList();
+        return todo.Count == 0 ? Task.CompletedTask : Task.Run(() => { foreach (var car in todo) Model(car); });
+    }
+
+    /// <summary>Whether the model of <paramref name="car"/> is built.</summary>
+    public static bool IsPrepared(CarDefinition car) => models.ContainsKey(car);
+
+    private static CarModel Model(CarDefinition car) => models.GetOrAdd(car, c => new CarModel(c));
+
     /// <summary>The templates of a catalogue, in its display order.</summary>
     public static IReadOnlyList<Template> All(CarCatalogue catalogue) => catalogue.Cars.Select(For).ToList();
 
     /// <summary>Builds catalogue model <paramref name="car"/> into <paramref name="root"/> (templates that add to a car use it).</summary>
     internal static void Build(GameObject root, CarDefinition car)
     {
-        var model = models.GetOrAdd(car, c => new CarModel(c));
+        var model = Model(car);
         var shape = car.Shape;
         var p = model.Profile;
         var record = root.AddComponent<CarDB_Input>();
@@ -64,6 +76,7 @@ public static class CarTemplates
         Configure(root.AddComponent<VehicleController>(), car);
         Sounds(root.AddComponent<VehicleAudio>(), GameContent.Of(root.engine).Sounds);
         Fill(record, car, model, body, rim, glass, rims, paintParts);
+        CarDetailLevels.Build(root, model, record);
     }
 
     private static List<GameObject>[] BuildWheels(GameObject root, CarModel model, Material rim)

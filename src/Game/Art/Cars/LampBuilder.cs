@@ -90,6 +90,48 @@ internal static class LampBuilder
         }
     });
 
+    /// <summary>
+    /// A front light for a car further away: the design's housing and lens as plain blocks (submeshes 0
+    /// and 1), or the lens alone (submesh 0) when <paramref name="housing"/> is false.
+    /// </summary>
+    public static Mesh FrontBlock(CarProfile p, FrontLightDesign design, bool housing)
+    {
+        var (hw, hh, lw, lh) = design switch
+        {
+            FrontLightDesign.LedStrip => (1.08f, 0.55f, 1.0f, 0.3f),
+            FrontLightDesign.Projector => (1f, 1f, 0.86f, 0.82f),
+            _ => (1f, 1f, 0.82f, 0.74f),
+        };
+        return Block(p, true, FrontHeight, "Front light blocks " + design, housing, 0, hw, hh, lw, lh);
+    }
+
+    /// <summary>A rear light for a car further away, as <see cref="FrontBlock"/>.</summary>
+    public static Mesh RearBlock(CarProfile p, RearLightDesign design, bool housing)
+    {
+        if (design == RearLightDesign.Bar)
+        {
+            float w = LampWidth(p);
+            float length = w / 2 + p.Shape.Width / 2 - p.PlanCorner * 0.45f - w / 2;
+            return Block(p, false, RearHeight, "Rear light blocks " + design, housing, w / 2 - length / 2, length / w, 0.5f, length / w * 0.98f, 0.26f);
+        }
+        var (lw, lh) = design switch
+        {
+            RearLightDesign.Block => (0.9f, 0.78f),
+            RearLightDesign.Arrow => (0.82f, 0.64f),
+            _ => (0.8f, 0.72f),
+        };
+        return Block(p, false, RearHeight, "Rear light blocks " + design, housing, 0, 1f, 1f, lw, lh);
+    }
+
+    /// <summary>Both sides' blocks: housing and lens sizes are fractions of the lamp's width and height, centred <paramref name="x"/> out.</summary>
+    private static Mesh Block(CarProfile p, bool front, float h, string name, bool housing, float x, float hw, float hh, float lw, float lh) =>
+        BothSides(p, front, h, name, (b, w, _) =>
+        {
+            if (housing) b.Submesh(0).Box(new Vector3(x, 0, 0), new Vector3(w * hw, h * hh, 0.08f));
+            b.Submesh(housing ? 1 : 0).Box(new Vector3(x, 0, 0.03f), new Vector3(w * lw, h * lh, 0.04f));
+            b.Submesh(0);
+        });
+
     /// <summary>One lamp design built at both corners (local +X away from the centre line).</summary>
     private static Mesh BothSides(CarProfile p, bool front, float h, string name, Action<MeshBuilder, float, float> lamp)
     {

@@ -38,6 +38,29 @@ internal static class WheelBuilder
         return b.ToMesh("Tyre");
     });
 
+    private static readonly ConcurrentDictionary<(float, float), Mesh> plainWheels = new();
+
+    /// <summary>The wheel of a car further away: a plain tyre (submesh 0) with a flat face in the rim paint (submesh 1), facing +X.</summary>
+    public static Mesh Plain(float radius, float width) => plainWheels.GetOrAdd((radius, width), key =>
+    {
+        var b = new MeshBuilder();
+        AddPlain(b, Vector3.Zero, key.Item1, key.Item2, 12, outwards: 1);
+        return b.ToMesh("Plain wheel");
+    });
+
+    /// <summary>
+    /// Adds a plain wheel centred at <paramref name="at"/>: the tyre into the current submesh, the rim face
+    /// into the next, on the side <paramref name="outwards"/> (+1 towards +X, −1 towards −X).
+    /// </summary>
+    public static void AddPlain(MeshBuilder b, Vector3 at, float radius, float width, int segments, float outwards)
+    {
+        int tyre = b.CurrentSubmesh;
+        b.Cylinder(at - new Vector3(width / 2, 0, 0), at + new Vector3(width / 2, 0, 0), radius, segments);
+        var face = new Vector3(outwards, 0, 0);
+        b.Submesh(tyre + 1).Cylinder(at + face * (width / 2 - 0.01f), at + face * (width / 2 + 0.006f), RimRadius(radius), segments);
+        b.Submesh(tyre);
+    }
+
     public static Mesh Rim(RimDesign design, float radius, float width) => rims.GetOrAdd((design, radius, width), key => BuildRim(key.Item1, key.Item2, key.Item3));
 
     private static Mesh BuildRim(RimDesign design, float wheelRadius, float width)

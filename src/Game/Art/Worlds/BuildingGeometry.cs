@@ -97,7 +97,7 @@ internal sealed class BuildingGeometry(CityData city, WorldMaterials materials, 
 
     private void Roof(Vector3 top, Vector2 size)
     {
-        var b = meshes.For(top, materials.Metal).WithColor(Color.White);
+        var b = meshes.For(top, materials.Metal, ChunkDetail.Near).WithColor(Color.White);
         int units = random.Next(1, 4);
         for (int u = 0; u < units; u++)
         {

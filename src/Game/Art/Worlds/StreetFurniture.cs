@@ -58,12 +58,12 @@ internal sealed class StreetFurniture(CityData city, WorldMaterials materials, C
         var baseY = foot + new Vector3(0, city.kerbHeight, 0);
         var top = baseY + new Vector3(0, LampHeight, 0);
         var head = top + toStreet * 1.9f;
-        var metal = meshes.For(foot, materials.Metal).WithColor(Color.White);
+        var metal = meshes.For(foot, materials.Metal, ChunkDetail.Near).WithColor(Color.White);
         metal.Frustum(baseY, baseY + new Vector3(0, 0.6f, 0), 0.2f, 0.14f, 10);
         metal.Cylinder(baseY, top, 0.09f, 10);
         metal.Cylinder(top - new Vector3(0, 0.05f, 0), head, 0.06f, 8);
         metal.Box(head + new Vector3(0, -0.05f, 0), new Vector3(0.9f, 0.18f, 0.45f).Rotated(toStreet));
-        meshes.For(foot, materials.Glow).WithColor(Color.White)
+        meshes.For(foot, materials.Glow, ChunkDetail.Near).WithColor(Color.White)
             .Box(head + new Vector3(0, -0.17f, 0), new Vector3(0.7f, 0.06f, 0.32f).Rotated(toStreet));
         solids.Box(baseY + new Vector3(0, LampHeight / 2, 0), new Vector3(0.3f, LampHeight, 0.3f));
     }
@@ -72,14 +72,20 @@ internal sealed class StreetFurniture(CityData city, WorldMaterials materials, C
     {
         var baseY = foot + new Vector3(0, city.kerbHeight, 0);
         float trunk = 2.6f * scale;
-        var b = meshes.For(foot, materials.Painted);
-        b.WithColor(city.colours.trunk).Frustum(baseY, baseY + new Vector3(0, trunk, 0), 0.22f * scale, 0.14f * scale, 8);
+        meshes.For(foot, materials.Painted).WithColor(city.colours.trunk)
+            .Frustum(baseY, baseY + new Vector3(0, trunk, 0), 0.22f * scale, 0.14f * scale, 8);
         var leaves = city.colours.foliage[random.Next(city.colours.foliage.Count)];
-        b.WithColor(leaves).Sphere(baseY + new Vector3(0, trunk + 1.3f * scale, 0), 1.9f * scale, 7, 12);
-        b.WithColor(BuildingGeometry.Shade(leaves, 1.12f))
-            .Sphere(baseY + new Vector3(0.7f * scale, trunk + 2.2f * scale, 0.3f * scale), 1.3f * scale, 6, 10);
+        // Fine crowns up close, coarse ones far away.
+        foreach (var (detail, fine) in new[] { (ChunkDetail.Near, 1), (ChunkDetail.Far, 0) })
+        {
+            var b = meshes.For(foot, materials.Painted, detail);
+            b.WithColor(leaves).Sphere(baseY + new Vector3(0, trunk + 1.3f * scale, 0), 1.9f * scale, 4 + 3 * fine, 6 + 6 * fine);
+            b.WithColor(BuildingGeometry.Shade(leaves, 1.12f))
+                .Sphere(baseY + new Vector3(0.7f * scale, trunk + 2.2f * scale, 0.3f * scale), 1.3f * scale, 3 + 3 * fine, 5 + 5 * fine);
+        }
         // A grate round the trunk.
-        b.WithColor(BuildingGeometry.Shade(city.colours.kerb, 0.7f)).Box(baseY + new Vector3(0, 0.01f, 0), new Vector3(1.4f, 0.02f, 1.4f));
+        meshes.For(foot, materials.Painted, ChunkDetail.Near).WithColor(BuildingGeometry.Shade(city.colours.kerb, 0.7f))
+            .Box(baseY + new Vector3(0, 0.01f, 0), new Vector3(1.4f, 0.02f, 1.4f));
         solids.Box(baseY + new Vector3(0, trunk / 2, 0), new Vector3(0.5f, trunk, 0.5f));
     }
 }

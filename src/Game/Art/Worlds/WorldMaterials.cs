@@ -22,6 +22,8 @@ public sealed class WorldMaterials
         Glow.SetFloat(Material.EmissionIntensityProperty, 1.6f);
         LitWindows = new Material(ShaderKind.Emissive, "Lit windows") { color = c.litWindow };
         LitWindows.SetFloat(Material.EmissionIntensityProperty, 0.9f);
+        // Flat on the ground or set in a wall: their shadows would not show, and drawing them into the map costs.
+        foreach (var flat in new[] { Asphalt, Marks, Grass, Glass, LitWindows, Glow }) flat.castShadows = false;
     }
 
     /// <summary>Road surface of streets and lots.</summary>

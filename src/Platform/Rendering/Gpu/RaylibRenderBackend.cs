@@ -14,23 +14,26 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private readonly GpuCache cache;
     private readonly Logger log;
-    private GpuShader? lit, unlit, sky, depth;
+    private readonly MeshPrograms programs;
+    private GpuShader? sky, depth;
     private ParticleBatch? particles;
     private ShadowTarget? shadowTarget;
     private RenderTexture2D scaledScreen;
     private bool scaling;
     private Material? boundMaterial;
-    private GpuShader? boundShader;
+    private MeshPrograms.Program? boundProgram;
+    private CameraView? currentView;
     private readonly Vector4[] lightPosRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] lightColorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector3[] lightDir = new Vector3[ShaderSources.MaxLights];
     private List<LocalLight> viewLights = new();
-    private int boundLights;
+    private bool shadowOn;
 
     public RaylibRenderBackend(Logger log)
     {
         this.log = log;
         cache = new GpuCache(log);
+        programs = new MeshPrograms(log);
     }
 
     public bool HasGpu => true;
@@ -39,9 +42,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private void EnsureReady()
     {
-        if (lit is not null) return;
-        lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
-        unlit = new GpuShader("unlit", ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
+        if (sky is not null) return;
         sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         depth = new GpuShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         particles = new ParticleBatch();
@@ -116,9 +117,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Clear(view);
         Begin3D(view.projection, view.view);
         Rlgl.SetCullFace(0); // GL front (counter-clockwise) = our back faces under the mirrored view
-        PrepareFrameUniforms(view);
-        boundMaterial = null;
-        boundShader = null;
+        BeginViewDraws(view);
         foreach (var item in view.opaque) DrawMesh(item, view);
         EndDirectDraws();
         if (view.clear == CameraClearFlags.Skybox) DrawSky(view);
@@ -130,10 +129,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             {
                 if (item.particles is { } system)
                 {
+                    var program = Use(programs.Get(MeshPrograms.Kind.Unlit, ShaderFeatures.Texture));
                     EndDirectDraws();
                     Rlgl.DisableBackfaceCulling();
-                    particles!.Draw(system, view, unlit!);
-                    boundMaterial = null;
+                    particles!.Draw(system, view, program.Shader);
                 }
                 else DrawMesh(item, view);
             }
@@ -235,33 +234,36 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         s.Set("exposure", env.exposure);
     }
 
-    private void PrepareFrameUniforms(CameraView view)
+    private void BeginViewDraws(CameraView view)
     {
-        var l = lit!;
-        l.Use();
-        SetEnvironment(l, view);
-        l.Set("viewPos", view.position);
-        l.Set("ambientIntensity", view.settings.ambientIntensity);
+        currentView = view;
         viewLights = view.lights;
-        boundLights = -1;
-        BindShadowMap(l, view.shadow);
-
-        var u = unlit!;
-        u.Use();
-        SetEnvironment(u, view);
-        u.Set("viewPos", view.position);
-    }
-
-    private void BindShadowMap(GpuShader l, ShadowView? shadow)
-    {
-        bool on = shadow is not null && shadowTarget is not null;
-        l.Set("shadowParams", new Vector2(on ? 1 : 0, on ? shadow!.texelSize : 0));
-        if (!on) return;
-        l.Set("lightViewProj", shadow!.viewProjection);
+        programs.BeginView();
+        boundMaterial = null;
+        boundProgram = null;
+        shadowOn = view.shadow is not null && shadowTarget is not null;
+        if (!shadowOn) return;
         Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
         Rlgl.EnableTexture(shadowTarget!.DepthTexture);
-        l.Set("shadowMap", ShaderSources.ShadowSlot);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Puts a program in use, giving it this view's uniforms the first time it is used in it.</summary>
+    private MeshPrograms.Program Use(MeshPrograms.Program program)
+    {
+        program.Shader.Use();
+        if (!programs.NewInView(program)) return program;
+        var s = program.Shader;
+        var view = currentView!;
+        SetEnvironment(s, view);
+        s.Set("viewPos", view.position);
+        if (program.Kind == MeshPrograms.Kind.Unlit) return program;
+        s.Set("ambientIntensity", view.settings.ambientIntensity);
+        if (!program.Has(ShaderFeatures.Shadows | ShaderFeatures.CoarseShadows)) return program;
+        s.Set("lightViewProj", view.shadow!.viewProjection);
+        s.Set("shadowTexel", view.shadow.texelSize);
+        s.Set("shadowMap", ShaderSources.ShadowSlot);
+        return program;
     }
 
     /// <summary>Leaves no program, vertex array or texture bound for Raylib's own batches.</summary>
@@ -272,6 +274,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         boundMaterial = null;
+        boundProgram = null;
     }
 
     private static void UnbindShadowMap()
@@ -281,22 +284,32 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private void BindMaterial(Material m)
+    /// <summary>The program a draw needs: only the features its material and its place call for.</summary>
+    private MeshPrograms.Program ProgramFor(in DrawItem item)
     {
-        if (m == boundMaterial) return;
+        var m = item.material;
+        var texture = m.mainTexture is not null ? ShaderFeatures.Texture : ShaderFeatures.None;
+        if (m.shader is ShaderKind.Unlit or ShaderKind.Emissive) return programs.Get(MeshPrograms.Kind.Unlit, texture);
+        var f = texture | (m.reflectionStrength > 0.001f ? ShaderFeatures.Reflection : ShaderFeatures.None)
+            | (item.lights != 0 ? ShaderFeatures.LocalLights : ShaderFeatures.None);
+        if (item.cheap) return programs.Get(MeshPrograms.Kind.VertexLit, f);
+        if (Highlight(m.smoothness).Y > 0) f |= ShaderFeatures.Highlights;
+        if (shadowOn && item.shadowed) f |= item.fineShadow ? ShaderFeatures.Shadows : ShaderFeatures.CoarseShadows;
+        return programs.Get(MeshPrograms.Kind.Lit, f);
+    }
+
+    private void BindMaterial(MeshPrograms.Program program, Material m)
+    {
         boundMaterial = m;
-        var shader = m.shader is ShaderKind.Lit or ShaderKind.Transparent ? lit! : unlit!;
-        boundShader = shader;
-        shader.Use();
+        var shader = program.Shader;
         var c = m.color;
-        var uv = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y);
-        shader.Set("uvTransform", uv);
-        if (shader == lit)
+        shader.Set("uvTransform", new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y));
+        if (program.Kind != MeshPrograms.Kind.Unlit)
         {
             shader.Set("baseColor", new Vector4(Linear(c), c.a));
             shader.Set("emission", Linear(m.emissionColor) * m.emissionIntensity);
             shader.Set("reflectionStrength", m.reflectionStrength);
-            shader.Set("smoothness", Math.Clamp(m.smoothness, 0, 1));
+            shader.Set("highlight", Highlight(m.smoothness));
             shader.Set("doubleSided", m.doubleSided ? 1f : 0f);
         }
         else
@@ -305,18 +318,29 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             shader.Set("baseColor", new Vector4(Linear(c) * glow, c.a));
             shader.Set("fogAmount", m.shader == ShaderKind.Emissive ? 0.35f : 1f);
         }
-        var texture = cache.Texture(m.mainTexture);
-        shader.Use();
-        shader.Set("texture0", 0);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
+        if (program.Has(ShaderFeatures.Texture))
+        {
+            var texture = cache.Texture(m.mainTexture);
+            shader.Use(); // an upload may have left another program in use
+            shader.Set("texture0", 0);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+        }
         if (m.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Uploads the local lights that reach the next draws (the lit program must be in use).</summary>
-    private void BindLights(int mask)
+    /// <summary>Tightness and strength of a material's highlights for the lit program; no highlights on a rough one.</summary>
+    internal static Vector2 Highlight(float smoothness)
     {
-        boundLights = mask;
+        smoothness = Math.Clamp(smoothness, 0, 1);
+        if (smoothness <= 0.02f) return Vector2.Zero;
+        float shininess = 6f + (300f - 6f) * smoothness * smoothness;
+        return new Vector2(shininess, smoothness * (shininess + 8f) / 25f);
+    }
+
+    /// <summary>Uploads the local lights that reach the next draws to <paramref name="program"/> (in use).</summary>
+    private void BindLights(GpuShader program, int mask)
+    {
         int n = 0;
         for (int i = 0; i < viewLights.Count && n < ShaderSources.MaxLights; i++)
         {
@@ -327,25 +351,30 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             lightDir[n] = Vector3.Normalize(light.direction);
             n++;
         }
-        var l = lit!;
-        l.Set("lightCount", n);
+        program.Set("lightCount", n);
         if (n == 0) return;
-        l.Set("lightPosRange", lightPosRange.AsSpan(0, n));
-        l.Set("lightColorSpot", lightColorSpot.AsSpan(0, n));
-        l.Set("lightDir", lightDir.AsSpan(0, n));
+        program.Set("lightPosRange", lightPosRange.AsSpan(0, n));
+        program.Set("lightColorSpot", lightColorSpot.AsSpan(0, n));
+        program.Set("lightDir", lightDir.AsSpan(0, n));
     }
 
     private void DrawMesh(in DrawItem item, CameraView view)
     {
         var parts = cache.Mesh(item.mesh);
         if (parts is null || item.submesh >= parts.Length) return;
-        BindMaterial(item.material);
-        if (boundShader == lit && item.lights != boundLights)
+        var program = ProgramFor(item);
+        if (program != boundProgram)
         {
-            lit!.Use();
-            BindLights(item.lights);
+            boundProgram = Use(program);
+            boundMaterial = null;
         }
-        foreach (var part in parts[item.submesh]) boundShader!.DrawPart(part, item.world, view.viewProjection);
+        if (item.material != boundMaterial) BindMaterial(program, item.material);
+        if (program.Has(ShaderFeatures.LocalLights) && program.lights != item.lights)
+        {
+            program.lights = item.lights;
+            BindLights(program.Shader, item.lights);
+        }
+        foreach (var part in parts[item.submesh]) program.Shader.DrawPart(part, item.world, view.viewProjection);
     }
 
     // Shadows ----------------------------------------------------------------------------------------
@@ -364,6 +393,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.ClearBackground(RlColor.White);
         Begin3D(Matrix4x4.Identity, shadow.viewProjection);
         Rlgl.DisableBackfaceCulling();
+        // Depth alone: with no colour written the driver can skip the fragment stage.
+        Rlgl.ColorMask(false, false, false, false);
         var d = depth!;
         d.Use();
         foreach (var item in shadow.casters)
@@ -373,6 +404,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             foreach (var part in parts[item.submesh]) d.DrawPart(part, item.world, shadow.viewProjection);
         }
         EndDirectDraws();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         End3D();
         Raylib.EndTextureMode();
@@ -384,7 +416,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         shadowTarget?.Dispose();
         if (scaledScreen.Id != 0) Raylib.UnloadRenderTexture(scaledScreen);
         particles?.Dispose();
-        lit?.Dispose(); unlit?.Dispose(); sky?.Dispose(); depth?.Dispose();
-        lit = unlit = sky = depth = null;
+        programs.Dispose();
+        sky?.Dispose(); depth?.Dispose();
+        sky = depth = null;
     }
 }

@@ -24,8 +24,9 @@ internal static class ShaderSources
         {
             float h = d.y;
             vec3 c = h >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(h)) : mix(skyHorizon, skyGround, pow(-h, 0.4));
-            float s = max(dot(d, sunDirection), 0.0);
-            return c + sunColor * (pow(s, 900.0) * 6.0 * sunDisc + pow(s, 10.0) * 0.12);
+            // One logarithm for both powers of the sun's glow.
+            float ls = log2(max(dot(d, sunDirection), 1e-8));
+            return c + sunColor * (exp2(900.0 * ls) * 6.0 * sunDisc + exp2(10.0 * ls) * 0.12);
         }
 
         vec3 applyFog(vec3 c, float dist, float amount)
@@ -81,14 +82,31 @@ internal static class ShaderSources
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
+
+        vec4 surfaceTexture()
+        {
+        #ifdef TEXTURE
+            return texture(texture0, fragTexCoord);
+        #else
+            return vec4(1.0);
+        #endif
+        }
         """;
 
-    public static readonly string LitFragment = Header + Environment + MeshFragmentInputs + $$"""
+    /// <summary>
+    /// The lit program of <paramref name="features"/>: sun, local lights, highlights, the sky's light and
+    /// reflection, shadows, fog. <paramref name="gather"/> reads the shadow map four texels a fetch (GLSL 4.0's textureGather).
+    /// </summary>
+    public static string LitFragment(ShaderFeatures features, bool gather) =>
+        (gather ? "#version 400\n" : Header) + ShaderFeatureDefines.Of(features) + Environment + MeshFragmentInputs + LitUniforms
+        + (gather ? GatherShadow : FetchShadow) + LitMain;
+
+    private static readonly string LitUniforms = $$"""
 
         #define MAX_LIGHTS {{MaxLights}}
         uniform vec3 emission;
         uniform float reflectionStrength;
-        uniform float smoothness;
+        uniform vec2 highlight;
         uniform float doubleSided;
         uniform vec3 viewPos;
         uniform float ambientIntensity;
@@ -98,37 +116,93 @@ internal static class ShaderSources
         uniform vec3 lightDir[MAX_LIGHTS];
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProj;
-        uniform vec2 shadowParams;
+        // The world size of one texel of the shadow map.
+        uniform float shadowTexel;
+
+        // Where a point falls in the shadow map (xy) and its depth there (z), pushed off the surface against acne.
+        vec3 shadowPoint(vec3 pos, vec3 n, float ndotl)
+        {
+            vec4 lp = lightViewProj * vec4(pos + n * shadowTexel * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            p.z -= 0.0006 + 0.0012 * (1.0 - ndotl);
+            return p;
+        }
+
+        // Fades a shadow out towards the map's edges.
+        float edgeFade(vec2 p, float lit)
+        {
+            vec2 edge = min(p, 1.0 - p);
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0));
+        }
+        """;
+
+    // The fine filter weighs nine bilinear comparisons on a 3 x 3 texel grid (a 4 x 4 block of texels):
+    // shadow edges fade over three texels instead of stepping. The coarse one blends the 2 x 2 texels
+    // round the point bilinearly.
+    private const string FetchShadow = """
 
         float sunShadow(vec3 pos, vec3 n, float ndotl)
         {
-            if (shadowParams.x < 0.5) return 1.0;
-            float texel = shadowParams.y;
-            vec4 lp = lightViewProj * vec4(pos + n * texel * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            vec3 p = shadowPoint(pos, n, ndotl);
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0006 + 0.0012 * (1.0 - ndotl);
-            // Nine bilinear comparisons on a 3 x 3 texel grid, taken as sixteen weighted fetches:
-            // shadow edges fade over three texels instead of stepping.
             vec2 size = vec2(textureSize(shadowMap, 0));
             vec2 texelPos = p.xy * size - 0.5;
             vec2 f = fract(texelPos);
+        #ifdef COARSE_SHADOWS
+            vec2 base = (floor(texelPos) + 0.5) / size;
+            vec4 g = vec4(texture(shadowMap, base + vec2(0.0, 1.0) / size).r, texture(shadowMap, base + vec2(1.0, 1.0) / size).r,
+                          texture(shadowMap, base + vec2(1.0, 0.0) / size).r, texture(shadowMap, base).r);
+            g = step(vec4(p.z), g);
+            return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
+        #else
             vec2 base = (floor(texelPos) - 0.5) / size;
-            float d = p.z - bias;
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
             float lit = 0.0;
             for (int j = 0; j < 4; j++)
                 for (int i = 0; i < 4; i++)
-                    lit += wx[i] * wy[j] * (d > texture(shadowMap, base + vec2(float(i), float(j)) / size).r ? 0.0 : 1.0);
-            lit /= 9.0;
-            vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0));
+                    lit += wx[i] * wy[j] * (p.z > texture(shadowMap, base + vec2(float(i), float(j)) / size).r ? 0.0 : 1.0);
+            return edgeFade(p.xy, lit / 9.0);
+        #endif
         }
+        """;
+
+    // The same filters by gathers of 2 x 2 texels (x: left top, y: right top, z: right bottom, w: left bottom).
+    private const string GatherShadow = """
+
+        float sunShadow(vec3 pos, vec3 n, float ndotl)
+        {
+            vec3 p = shadowPoint(pos, n, ndotl);
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 texelPos = p.xy * size - 0.5;
+            vec2 f = fract(texelPos);
+            vec2 corner = floor(texelPos);
+            vec4 depth = vec4(p.z);
+        #ifdef COARSE_SHADOWS
+            vec4 g = step(depth, textureGather(shadowMap, (corner + 1.0) / size));
+            return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
+        #else
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            vec4 a = step(depth, textureGather(shadowMap, corner / size));
+            vec4 b = step(depth, textureGather(shadowMap, (corner + vec2(2.0, 0.0)) / size));
+            vec4 c = step(depth, textureGather(shadowMap, (corner + vec2(0.0, 2.0)) / size));
+            vec4 d = step(depth, textureGather(shadowMap, (corner + vec2(2.0, 2.0)) / size));
+            float lit = dot(a, vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x))
+                      + dot(b, vec4(wx.z * wy.y, wx.w * wy.y, wx.w * wy.x, wx.z * wy.x))
+                      + dot(c, vec4(wx.x * wy.w, wx.y * wy.w, wx.y * wy.z, wx.x * wy.z))
+                      + dot(d, vec4(wx.z * wy.w, wx.w * wy.w, wx.w * wy.z, wx.z * wy.z));
+            return edgeFade(p.xy, lit / 9.0);
+        #endif
+        }
+        """;
+
+    private const string LitMain = """
 
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
+            vec4 tex = surfaceTexture();
             vec3 albedo = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb);
             float alpha = baseColor.a * tex.a * fragColor.a;
             vec3 toEye = viewPos - fragPosition;
@@ -137,16 +211,20 @@ internal static class ShaderSources
             vec3 N = normalize(fragNormal);
             if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
 
-            bool shiny = smoothness > 0.02;
-            float shininess = mix(6.0, 300.0, smoothness * smoothness);
-            float specScale = smoothness * (shininess + 8.0) / 25.0;
             float ndotl = max(dot(N, sunDirection), 0.0);
+        #if defined(SHADOWS) || defined(COARSE_SHADOWS)
             float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl) : 1.0;
+        #else
+            float shadow = 1.0;
+        #endif
             vec3 direct = sunColor * (ndotl * shadow);
             vec3 specular = vec3(0.0);
-            if (shiny && ndotl > 0.0)
-                specular = sunColor * (pow(max(dot(N, normalize(sunDirection + V)), 0.0), shininess) * specScale * ndotl * shadow);
+        #ifdef HIGHLIGHTS
+            float shininess = highlight.x, specScale = highlight.y;
+            specular = sunColor * (pow(max(dot(N, normalize(sunDirection + V)), 0.0), shininess) * specScale * ndotl * shadow);
+        #endif
 
+        #ifdef LOCAL_LIGHTS
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
@@ -160,36 +238,136 @@ internal static class ShaderSources
                 float nl = max(dot(N, L), 0.0);
                 vec3 c = lightColorSpot[i].rgb * fade;
                 direct += c * nl;
-                if (shiny) specular += c * (pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl);
+        #ifdef HIGHLIGHTS
+                specular += c * (pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl);
+        #endif
             }
+        #endif
 
             vec3 upper = mix(skyHorizon, skyZenith, 0.5);
             vec3 ambient = mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
             vec3 color = albedo * (direct + ambient) + specular + emission;
 
-            if (reflectionStrength > 0.001)
-            {
-                float facing = 1.0 - max(dot(N, V), 0.0);
-                float facing2 = facing * facing;
-                float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
-                float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
-                color = color * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
-                alpha = clamp(alpha + reflection * fresnel * (1.0 - alpha), 0.0, 1.0);
-            }
+        #ifdef REFLECTION
+            float facing = 1.0 - max(dot(N, V), 0.0);
+            float facing2 = facing * facing;
+            float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
+            float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
+            color = color * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
+            alpha = clamp(alpha + reflection * fresnel * (1.0 - alpha), 0.0, 1.0);
+        #endif
 
             finalColor = vec4(toDisplay(applyFog(color, dist, 1.0)), alpha);
         }
         """;
 
+    /// <summary>
+    /// The cheap lit program, for things far away (out of the shadows and the local lights) and things
+    /// seen faintly (a reflection under a polished floor): the sun, the local lights, the sky's light and
+    /// the sky's reflection worked out at the vertices, no highlights and no shadows; texture, fog and the
+    /// display transform per pixel.
+    /// </summary>
+    public static string VertexLitVertex(ShaderFeatures features) => Header + ShaderFeatureDefines.Of(features) + Environment + VertexLitVertexMain;
+
+    private static readonly string VertexLitVertexMain = $$"""
+
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform vec3 viewPos;
+        uniform float ambientIntensity;
+        uniform vec3 emission;
+        uniform float reflectionStrength;
+        uniform float doubleSided;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[{{MaxLights}}];
+        uniform vec4 lightColorSpot[{{MaxLights}}];
+        uniform vec3 lightDir[{{MaxLights}}];
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec4 fragAdded;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            vec3 N = normalize(mat3(matNormal) * vertexNormal);
+            vec3 V = normalize(viewPos - fragPosition);
+            if (doubleSided > 0.5 && dot(N, V) < 0.0) N = -N;
+            vec3 upper = mix(skyHorizon, skyZenith, 0.5);
+            vec3 light = sunColor * max(dot(N, sunDirection), 0.0) + mix(skyGround, upper, N.y * 0.5 + 0.5) * ambientIntensity;
+        #ifdef LOCAL_LIGHTS
+            for (int i = 0; i < {{MaxLights}}; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 L = lightPosRange[i].xyz - fragPosition;
+                float d = length(L);
+                L /= max(d, 0.0001);
+                float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
+                fade *= fade;
+                float cone = lightColorSpot[i].w;
+                if (cone > -0.5) fade *= smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
+                light += lightColorSpot[i].rgb * (fade * max(dot(N, L), 0.0));
+            }
+        #endif
+            vec3 added = emission;
+            float alphaAdded = 0.0;
+        #ifdef REFLECTION
+            float facing = 1.0 - max(dot(N, V), 0.0);
+            float facing2 = facing * facing;
+            float fresnel = 0.04 + 0.96 * facing2 * facing2 * facing;
+            float reflection = clamp(reflectionStrength * mix(0.3, 1.0, fresnel), 0.0, 1.0);
+            light *= 1.0 - reflection * 0.65;
+            added = added * (1.0 - reflection * 0.65) + skyColor(reflect(-V, N)) * reflection;
+            alphaAdded = reflection * fresnel;
+        #endif
+            fragLight = light;
+            fragAdded = vec4(added, alphaAdded);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static string VertexLitFragment(ShaderFeatures features) => Header + ShaderFeatureDefines.Of(features) + Environment + """
+
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec4 fragAdded;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 viewPos;
+        void main()
+        {
+        #ifdef TEXTURE
+            vec4 tex = texture(texture0, fragTexCoord);
+        #else
+            vec4 tex = vec4(1.0);
+        #endif
+            vec3 color = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb) * fragLight + fragAdded.rgb;
+            float alpha = baseColor.a * tex.a * fragColor.a;
+            alpha = clamp(alpha + fragAdded.a * (1.0 - alpha), 0.0, 1.0);
+            finalColor = vec4(toDisplay(applyFog(color, length(viewPos - fragPosition), 1.0)), alpha);
+        }
+        """;
+
     public const string UnlitVertex = MeshVertex;
 
-    public const string UnlitFragment = Header + Environment + MeshFragmentInputs + """
+    public static string UnlitFragment(ShaderFeatures features) => Header + ShaderFeatureDefines.Of(features) + Environment + MeshFragmentInputs + """
 
         uniform vec3 viewPos;
         uniform float fogAmount;
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
+            vec4 tex = surfaceTexture();
             vec3 color = baseColor.rgb * toLinear(tex.rgb * fragColor.rgb);
             float alpha = baseColor.a * tex.a * fragColor.a;
             finalColor = vec4(toDisplay(applyFog(color, length(viewPos - fragPosition), fogAmount)), alpha);
@@ -217,8 +395,8 @@ internal static class ShaderSources
         {
             vec4 far = inverseViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(far.xyz / far.w - viewPos);
-            // A little noise keeps the smooth gradient from showing 8-bit bands.
-            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            // A little noise keeps the smooth gradient from showing 8-bit bands (interleaved gradient noise: no sine).
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
             finalColor = vec4(toDisplay(skyColor(dir)) + noise / 255.0, 1.0);
         }
         """;

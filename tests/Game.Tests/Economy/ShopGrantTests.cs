@@ -284,9 +284,11 @@ public class ShopGrantTests
         var offer = Catalogue.CardOffers[PackIdentifiers.CoinCard];
         var card = f.Prefs.GetString("ShopRiwardCardID" + offer.Items_ID);
         Assert.NotEmpty(card);
+        // The roll may land on one of the starter cards the player holds already.
+        int before = f.Prefs.GetInt("L_CardsCounts" + card);
         shop.CardsItemsBuyBtn_Manager(offer.Items_ID);
         Assert.Equal(5000 - offer.Price_Value, f.Coins());
-        Assert.Equal(offer.Riward_Value, f.Prefs.GetInt("L_CardsCounts" + card));
+        Assert.Equal(before + offer.Riward_Value, f.Prefs.GetInt("L_CardsCounts" + card));
         f.Host.RunSeconds(0.3f);
         Assert.True(shop.CardBtn_List[PackIdentifiers.CoinCard].SoldOutObject!.activeSelf);
         shop.CardsItemsBuyBtn_Manager(offer.Items_ID);

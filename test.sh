@@ -9,10 +9,12 @@ export MESA_SHADER_CACHE_DIR="${MESA_SHADER_CACHE_DIR:-$PWD/out/mesa-cache}"
 
 need_pkgs=()
 command -v xvfb-run >/dev/null || need_pkgs+=(xvfb xauth)
+# The music player's tests encode their own MP3 files.
+command -v lame >/dev/null || need_pkgs+=(lame)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_pkgs+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 if [ ${#need_pkgs[@]} -gt 0 ]; then
   echo "installing ${need_pkgs[*]}"
-  (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need_pkgs[@]}" xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri) >/dev/null \
+  (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need_pkgs[@]}" xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri lame) >/dev/null \
     || echo "warning: could not install ${need_pkgs[*]}; window tests will fail"
 fi
 

@@ -70,6 +70,9 @@ int Play()
         }
         GameSetup.Install(engine, content, profile, window: !options.Headless, dataFolder);
         if (options.Autopilot) engine.AddSystem(new Autopilot());
+        Desktop.Of(engine).PrivateFolder = dataFolder;
+        if (options.LogLinks) LinkOpener.Of(engine).OnlyLog();
+        if (options.Home is { } home) Desktop.Of(engine).Folders = new DesktopFolders(home);
         GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
         return Run();
     }

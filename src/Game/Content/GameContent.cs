@@ -79,6 +79,8 @@ public sealed class GameContent : IEngineSystem
     public ProfileSettings Profile { get; private init; } = null!;
     /// <summary>The shop: its catalogue, tabs, timers, links and texts.</summary>
     public ShopCatalogue Shop { get; private init; } = null!;
+    /// <summary>Photo mode's share text, the store links and the store this build is made for.</summary>
+    public Zorvan.Settings.SharingSettings Sharing { get; private init; } = null!;
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -105,6 +107,7 @@ public sealed class GameContent : IEngineSystem
         var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
         var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
         var shop = Read(folder, ShopCatalogue.FileName, root => ShopCatalogue.Parse(root, cars, cards));
+        var sharing = Read(folder, Zorvan.Settings.SharingSettings.FileName, Zorvan.Settings.SharingSettings.Parse);
         var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
@@ -114,6 +117,7 @@ public sealed class GameContent : IEngineSystem
             Upgrades = upgrades,
             Profile = profile,
             Shop = shop,
+            Sharing = sharing,
         };
     }
 

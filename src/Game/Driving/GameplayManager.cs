@@ -21,7 +21,7 @@ namespace Zorvan.Driving;
 /// car) with the camera and the driving controls on it, counts the test drive down and leaves for
 /// the garage.
 /// </summary>
-public sealed class GameplayManager : Behaviour
+public sealed partial class GameplayManager : Behaviour
 {
     public const float TestDriveSeconds = 180f;
     public const int LeaveForGarage = 5;
@@ -64,7 +64,11 @@ public sealed class GameplayManager : Behaviour
 
     protected override void OnDisable() => Wallet.Of(engine).Changed -= ShowCoins;
 
-    protected override void LateUpdate() => ShopFreeDriveMode_Check();
+    protected override void LateUpdate()
+    {
+        ShopFreeDriveMode_Check();
+        Penumatic_Check();
+    }
 
     private void ShowCoins(int before, int after)
     {
@@ -119,6 +123,7 @@ public sealed class GameplayManager : Behaviour
             LoadGarageCar(record, prefs);
             FreeDrive_Timer?.SetActive(false);
         }
+        GadgetButtons_Refresh();
     }
 
     /// <summary>The car becomes the player's: the camera, the dashboard and controls, and the minimap follow it.</summary>
@@ -132,6 +137,7 @@ public sealed class GameplayManager : Behaviour
         }
         CarCamera?.SetTarget(car);
         if (MiniMap is not null) MiniMap.target = car.transform;
+        GadgetButtons_Refresh();
     }
 
     /// <summary>The garage's current car as saved: its look, its upgrades and its accessory cards.</summary>

@@ -103,7 +103,7 @@ internal static class HudGlyphs
         return a - MathF.Floor(a) < 0.5f;
     });
 
-    private static Sprite Paint(Func<float, float, bool> inside)
+    internal static Sprite Paint(Func<float, float, bool> inside)
     {
         var rgba = new byte[Size * Size * 4];
         const int samples = 4;

@@ -9,7 +9,7 @@ namespace Zorvan.Economy;
 /// <summary>
 /// The shop of content/shop.json, read and checked: the catalogue at the places the pack
 /// identifiers expect (<see cref="PackIdentifiers"/>), the tabs, the timers, the advert cool-down,
-/// the links, the share text and the shop's texts. A fault names the file, the entry and the field.
+/// the links and the shop's texts. A fault names the file, the entry and the field.
 /// </summary>
 public sealed class ShopCatalogue
 {
@@ -25,7 +25,7 @@ public sealed class ShopCatalogue
         "noInternetMessage", "itemMissingMessage", "alreadyOwnedMessage", "packTakenMessage", "coinsBoughtMessage",
         "unlimitedFuelMessage", "unlimitedRepairMessage", "notEnoughCoinsMessage", "waitMessage", "cardTakenMessage",
         "cardReceivedMessage", "freeCoinsMessage", "advertCoinsMessage", "coolDownPrefix", "coolDownSeconds", "coolDownMinutes",
-        "coolDownSuffix", "cardsAddedMessage", "purchaseFailedMessage", "sharedMessage", "boxLineCards", "boxLineCount",
+        "coolDownSuffix", "cardsAddedMessage", "purchaseFailedMessage", "boxLineCards", "boxLineCount",
         "tomanPrefix", "free", "soldOut", "taken", "support", "bundleContents", "boxContents", "buy", "take", "open", "collect",
         "confirmTitle", "confirmBuy", "cancel", "giftBoxTitle", "giftBoxBody", "giftBoxTake", "challengeBody", "nextOffers",
         "bronze", "silver", "gold",
@@ -43,8 +43,6 @@ public sealed class ShopCatalogue
     public required float ClickCooldown { get; init; }
     public required string SupportLink { get; init; }
     public required IReadOnlyList<ChallengeLink> ChallengeLinks { get; init; }
-    public required string ShareSubject { get; init; }
-    public required string ShareMessage { get; init; }
     public required TextTable Texts { get; init; }
 
     /// <summary>The tier's caption.</summary>
@@ -59,7 +57,6 @@ public sealed class ShopCatalogue
         var texts = new TextTable(FileName, root.GetProperty("texts"));
         foreach (var key in TextKeys) _ = texts[key];
         var links = top.Required("links");
-        var share = top.Required("share");
         var shop = new ShopCatalogue
         {
             Bundles = top.Entries(FileName, "bundles", 1).Select(e => e.Read(b => Bundle(b, cars))).ToArray(),
@@ -79,12 +76,9 @@ public sealed class ShopCatalogue
             SupportLink = Link(links, "support"),
             ChallengeLinks = links.Entries(FileName, "challengeGift", 3).Select(e => e.Read(c =>
                 new ChallengeLink(c.String("Title"), c.Choice<IconName>("icon"), Link(c, "link")))).ToArray(),
-            ShareSubject = share.String("subject"),
-            ShareMessage = share.String("message"),
             Texts = texts,
         };
         links.NoOthers();
-        share.NoOthers();
         top.NoOthers();
         shop.CheckPlaces(top);
         shop.CheckDraws(top, cards);

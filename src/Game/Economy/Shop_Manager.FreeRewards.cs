@@ -30,7 +30,6 @@ public sealed partial class Shop_Manager
     public string SupportLink = "", Instagram_Page = "", Telegram_Channel = "";
     /// <summary>The pages the challenge-gift dialog's three buttons open.</summary>
     public List<string> ChallengeLinks = new();
-    public string ShareSubject = "", ShareMessage = "";
 
     private Routine? coolDown;
 
@@ -176,11 +175,8 @@ public sealed partial class Shop_Manager
     /// <summary>The support button: the support chat in the browser.</summary>
     public void Support_Link() => OpenLink(SupportLink);
 
-    /// <summary>Shares the game's invitation; the desktop puts it on the clipboard.</summary>
-    public void GameShareBtn()
-    {
-        if (ShareSheet.Of(engine).Share(ShareSubject, ShareMessage)) Notify("sharedMessage", good: true);
-    }
+    /// <summary>Shares the game's invitation through the share sheet photo mode uses.</summary>
+    public void GameShareBtn() => MGameManager_Script?.ScreenShotM_Script?.GameShareBtn();
 
     private void OpenLink(string link) => LinkOpener.Of(engine).Open(link);
 }

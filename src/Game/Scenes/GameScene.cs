@@ -45,6 +45,7 @@ public static class GameScene
 
         var gameplay = new GameObject(engine, "GameplayManager").AddComponent<GameplayManager>();
         var ui = GameSceneInterface.Build(gameplay, content);
+        var gadgets = GameGadgets.Build(gameplay, hud, ui.miniMap.transform.parent!, content.Style);
         ui.miniMap.Show(content.Worlds.city, null);
         gameplay.Catalogue = content.Cars;
         gameplay.CarCamera = camera;
@@ -58,6 +59,10 @@ public static class GameScene
         // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
         var backStack = new GameObject(engine, "BackStack").AddComponent<BackStack>();
         var screens = GameScreens.Build(engine, hud, ui, backStack);
+        (screens.Penumatic_UI, screens.MusicPlayer_UI) = (gadgets.penumatic, gadgets.music);
+        (screens.LiveMirror_MenuDialog, screens.LiveMirror_Menu) = (gadgets.mirrorDialog, gadgets.mirror);
+        gameplay.GameAnimation = screens;
+        PhotoMode(gameplay, screens, ui.miniMap.transform.parent!, content);
         GameSettings.Build(gameplay, content, screens);
 
         // Made after the gameplay controller, so that its start point is chosen before the dispatch runs.
@@ -69,6 +74,8 @@ public static class GameScene
         level.MainCamera = camera.GetComponent<Platform.Rendering.Camera>();
         level.GameAnimation = screens;
         level.Notifications = MenuServices.Notifications(gameplay.gameObject);
+        gameplay.MusicPlayer = GameMusicPanel.Build(gadgets.music, gameplay, level.Notifications, content);
+        FileBrowserDialog.Build(engine);
         RaceLevels.Build(level, world, content.Levels, ui.race);
         Dress(level, content, ui);
         var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, level.Notifications, a => a.DrivingPlacement);
@@ -77,6 +84,18 @@ public static class GameScene
 
         LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(content.Cars));
         yield return 1f;
+    }
+
+    /// <summary>Photo mode from the pause menu: its dialog, the logo, the screenshot taker and the share sheet; Escape leaves it.</summary>
+    private static void PhotoMode(GameplayManager gameplay, GameAnimationManager screens, Transform canvas, GameContent content)
+    {
+        var parts = PhotoModeParts.Build(gameplay.engine);
+        (gameplay.ScreenShotM_Script, gameplay.SreenShot_GameLogo) = (parts.shots, parts.logo);
+        var (dialog, menu, shot, exit) = PhotoModeParts.DrivingDialog(canvas, content.Style);
+        (screens.PhotoShot_MenuDialog, screens.PhotoShot_RightMenu) = (dialog, menu);
+        screens.PhotoShot_UIElement.AddRange([shot.rectTransform, exit.rectTransform]);
+        shot.onClick.AddListener(() => gameplay.Photoshot_Manager(GameplayManager.PhotoShoot));
+        exit.onClick.AddListener(() => gameplay.Photoshot_Manager(GameplayManager.PhotoLeave));
     }
 
     /// <summary>What the race is drawn with: the opponents' paints and faces, the templates of rows, tags and icons, and the HUD's texts.</summary>

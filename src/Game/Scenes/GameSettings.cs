@@ -34,7 +34,7 @@ internal static class GameSettings
         screen.GameAnimation = screens;
         screen.Setting_MenuDialog = dialog.gameObject;
         screen.Setting_CloseBtn = close;
-        screen.ComingSoonText = content.MenuTexts["comingSoonMessage"];
+        screen.AppRateManager_Script = gameplay.ScreenShotM_Script?.GetComponent<AppRateManager>();
         var pages = SettingsPages.Build(frame, screen, content.Settings, content.Style, garage: false);
         screens.Setting_UIElement.Add(frame.transform.Find("Setting_Tabs")?.GetComponent<RectTransform>());
         screens.Setting_UIElement.Add(close.rectTransform);

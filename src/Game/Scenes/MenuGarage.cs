@@ -53,6 +53,7 @@ internal static class MenuGarage
         tutorial.GManager = garage;
         var cards = AccessoryCards(kit, objects, host, garage, content);
         Clicks(objects, garage, tutorial, cards);
+        PhotoMode(objects, garage, host);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
         MenuShop.Build(kit, objects, host, content, garage, cards);
         MenuSettings.Build(kit, objects, host, content, garage);
@@ -110,10 +111,23 @@ internal static class MenuGarage
         garage.Shop_FreeDrive_Btn = objects.Element<Button>("CarsShop_FreeRideBtn");
     }
 
-    /// <summary>Buttons whose screens come later (tuning, the owned car's photo): a short notice, not a dead click.</summary>
+    /// <summary>Photo mode's buttons, the logo, the screenshot taker, the share sheet, and the store rating (which writes the build's store down at start).</summary>
+    private static void PhotoMode(MenuSceneObjects objects, Menu_GameManager garage, Transform host)
+    {
+        var parts = PhotoModeParts.Build(host.engine);
+        parts.shots.transform.SetParent(host);
+        (garage.ScreenShotM_Script, garage.SreenShot_GameLogo) = (parts.shots, parts.logo);
+        garage.PhotoShot_Controls = objects.Element("PhotoShot_MenuDialog");
+        objects.Element<Button>("MyCars_ScreenShotBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(0));
+        objects.Element<Button>("PhotoShot_ShotBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(2));
+        objects.Element<Button>("PhotoShot_ExitBtn")!.onClick.AddListener(() => garage.Photoshot_Manager(1));
+        parts.rating.StoreMarketAtStart = true;
+    }
+
+    /// <summary>Buttons whose screens come later (tuning): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "TuningShopUI_Btn", "MyCars_ScreenShotBtn",
+        "TuningShopUI_Btn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial, Lavazemi_Manager cards)

@@ -27,6 +27,7 @@ internal static class MenuSettings
         settings.GarageCamera = objects.GarageCamera;
         settings.Notif_Manager = objects.Notifications;
         settings.GManager = garage;
+        settings.AppRateManager_Script = garage.ScreenShotM_Script?.GetComponent<AppRateManager>();
         settings.Texts = content.Settings.Texts;
         settings.Catalogue = content.Cars;
         (settings.GetDataURL, settings.SetDataURL) = (content.Settings.GetDataURL, content.Settings.SetDataURL);

@@ -86,7 +86,6 @@ internal static class MenuShop
         // The social items open the pages the settings' support tab links to.
         (shop.SupportLink, shop.Instagram_Page, shop.Telegram_Channel) = (catalogue.SupportLink, content.Settings.Instagram_Page, content.Settings.Telegram_Channel);
         shop.ChallengeLinks = catalogue.ChallengeLinks.Select(l => l.Link).ToList();
-        (shop.ShareSubject, shop.ShareMessage) = (catalogue.ShareSubject, catalogue.ShareMessage);
         shop.BoxGroupTypeInput = Enum.GetValues<CardClass>().Select(tier => new BoxGroupType
         {
             GroupType = tier,

@@ -21,8 +21,6 @@ public sealed class Game_SettingMenu : SettingsScreen
     /// <summary>The dialog and the button that closes it (Escape presses it).</summary>
     public GameObject? Setting_MenuDialog;
     public Button? Setting_CloseBtn;
-    /// <summary>What the rating says until the store links are built.</summary>
-    public string ComingSoonText = "";
 
     public override void Setting_Manager(int _ID)
     {
@@ -56,11 +54,7 @@ public sealed class Game_SettingMenu : SettingsScreen
     public void RateUs()
     {
         PlaySfx("SelectItemClick");
-        if (GPmanager?.GetComponent<Notification_Manager>() is { } notes)
-        {
-            notes.SendNotification(ComingSoonText, notes.Yellow);
-            PlaySfx("NotificationSound");
-        }
+        AppRateManager_Script?.Set_App_RateComment();
     }
 
     /// <summary>0 shows the minimap, any other value hides it.</summary>

@@ -57,7 +57,7 @@ public sealed partial class Setting_Menu : SettingsScreen
                 break;
             case 2:
                 PlaySfx("SelectItemClick");
-                GManager?.ComingSoon();
+                AppRateManager_Script?.Set_App_RateComment();
                 break;
         }
     }

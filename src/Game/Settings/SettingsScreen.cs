@@ -17,6 +17,8 @@ namespace Zorvan.Settings;
 public abstract class SettingsScreen : Behaviour
 {
     public List<SettingBtn> Setting_TitleBtns = new();
+    /// <summary>Opens the store's rating page (the support tab's rating button).</summary>
+    public AppRateManager? AppRateManager_Script;
     public Color Active_Color, DeActive_Color;
     /// <summary>One panel per tab, in the tabs' order.</summary>
     public List<GameObject> Setting_AllMenu = new();

@@ -24,6 +24,8 @@ public sealed class AppOptions
     public string? Scene { get; private set; }
     public DemoChoice? Demo { get; private set; }
     public bool Autopilot { get; private set; }
+    public bool LogLinks { get; private set; }
+    public string? Home { get; private set; }
 
     private sealed record Flag(string Name, string Value, string Meaning, Action<AppOptions, string> Apply);
 
@@ -40,6 +42,8 @@ public sealed class AppOptions
         new("--scene", "NAME", "start in a named scene (1_Menu, 2_Game, Showcase, CarLineup, CarLooks)", (o, v) => o.Scene = v),
         new("--demo", "KIND [N]", "drive in the generated worlds: drive, track N or parking N", (o, v) => o.Demo = DemoOf(v)),
         new("--autopilot", "", "the computer driver drives the player's car (for scripts and demos)", (o, _) => o.Autopilot = true),
+        new("--log-links", "", "links and folders go to the log instead of the desktop's opener (for scripts)", (o, _) => o.LogLinks = true),
+        new("--home", "DIR", "use DIR as the player's home: the music browser, Pictures and the cache (for scripts)", (o, v) => o.Home = ExistingFolder("--home", v)),
     ];
 
     /// <summary>The flags, one a line, as --help prints them.</summary>

@@ -53,7 +53,14 @@ public sealed class AudioManager : Behaviour
     public void PlayMusic_Sounds(string name) => PlayFrom(Music_Sounds, Music_Source, name, "Wrong Music Name!");
 
     /// <summary>A new effect cuts off the one playing: there is one effects source.</summary>
-    public void PlaySfx_Sounds(string name) => PlayFrom(Sfx_Sounds, Sfx_Source, name, "Wrong Sfx Name!");
+    public void PlaySfx_Sounds(string name)
+    {
+        PlayFrom(Sfx_Sounds, Sfx_Source, name, "Wrong Sfx Name!");
+        SfxAsked?.Invoke(name);
+    }
+
+    /// <summary>Every effect asked for by name, in order (for screens that follow the clicks, and tests).</summary>
+    public event Action<string>? SfxAsked;
 
     public void PlayBgAudio_Sounds(string name) => PlayFrom(BgAudio_Sounds, BgAudio_Source, name, "Wrong Bg Audio Name!");
 

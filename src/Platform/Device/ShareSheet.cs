@@ -1,35 +1,53 @@
 using Zorvan.Platform.Logging;
-using Zorvan.Platform.Scenes;
 
 namespace Zorvan.Platform.Device;
 
-/// <summary>
-/// Hands a text to the player for sharing. The desktop has no share sheet, so the text goes on the
-/// clipboard, ready to paste into a message; without a desktop (the headless host) it is only logged.
-/// </summary>
-public sealed class ShareSheet(Action<string>? toClipboard, Logger log) : IEngineSystem
+/// <summary>What is shared: a subject, a text and, when given, a picture file.</summary>
+public sealed record ShareRequest(string Subject, string Text, string? PicturePath = null);
+
+/// <summary>Draws the share sheet; the scene that can show one sets itself as the sheet's screen.</summary>
+public interface IShareScreen
 {
-    /// <summary>The window's clipboard.</summary>
-    public static ShareSheet Desktop(Logger log) => new(text => Raylib_cs.Raylib.SetClipboardText(text), log);
+    void Open(ShareRequest request);
+}
 
-    public static ShareSheet LogOnly(Logger log) => new(null, log);
+/// <summary>
+/// The desktop's share sheet: the scene's screen offers what a phone's sheet would (save the picture,
+/// copy the text, open the folder). <see cref="Share"/> returns at once; the screen stays up until
+/// the player closes it.
+/// </summary>
+public sealed class ShareSheet
+{
+    public IShareScreen? Screen { get; set; }
+    /// <summary>The last request shown (scripts and tests read it).</summary>
+    public ShareRequest? Last { get; private set; }
 
-    public static ShareSheet Of(Engine engine) => engine.RequireSystem<ShareSheet>();
-
-    /// <summary>The last text shared, if any.</summary>
-    public string? LastShared { get; private set; }
-
-    /// <summary>Shares the text; true when it reached the clipboard.</summary>
-    public bool Share(string subject, string text)
+    /// <summary>False, with a line in <paramref name="log"/>, when no screen can show it.</summary>
+    public bool Share(ShareRequest request, Logger log)
     {
-        LastShared = text;
-        if (toClipboard is null)
+        Last = request;
+        if (Screen is null)
         {
-            log.Info($"Shared \"{subject}\" (no desktop: not on the clipboard)");
+            log.Error("Share sheet not shown: no screen to show it on");
             return false;
         }
-        toClipboard(text);
-        log.Info($"Shared \"{subject}\": on the clipboard");
+        Screen.Open(request);
         return true;
+    }
+
+    /// <summary>
+    /// Copies the picture into <paramref name="folder"/> as <paramref name="fileName"/> (made unique
+    /// with a number when taken), creating the folder; the new file's path.
+    /// </summary>
+    public static string SavePicture(string picturePath, string folder, string fileName)
+    {
+        if (fileName != Path.GetFileName(fileName) || fileName is "" or "." or "..") throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
+        Directory.CreateDirectory(folder);
+        var stem = Path.GetFileNameWithoutExtension(fileName);
+        var extension = Path.GetExtension(fileName);
+        var target = Path.Combine(folder, fileName);
+        for (int n = 2; File.Exists(target); n++) target = Path.Combine(folder, $"{stem}-{n}{extension}");
+        File.Copy(picturePath, target);
+        return target;
     }
 }

@@ -19,6 +19,9 @@ internal interface IRenderBackend : IDisposable
 
     /// <summary>Saves the finished picture of the window, 2D overlay included; false with a reason on failure.</summary>
     bool CaptureScreen(string fullPath, out string? error);
+
+    /// <summary>The finished picture of the window, opaque; null without one.</summary>
+    Texture2D? ReadScreen() => null;
 }
 
 /// <summary>The headless backend: nothing is created on a GPU, every component keeps its state.</summary>

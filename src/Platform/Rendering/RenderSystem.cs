@@ -25,6 +25,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly ShadowView shadow = new();
     private readonly ShadowPlanner shadowPlanner = new();
     private readonly List<string> screenshots = new();
+    private readonly List<Action<Texture2D>> captures = new();
     private readonly Vector4[] planes = new Vector4[6];
     private bool shadowReady;
     private int frameDraws, frameCulled, frameParticles, frameCameras;
@@ -103,6 +104,7 @@ public sealed class RenderSystem : IEngineSystem
 
     public void EndFrame()
     {
+        if (captures.Count > 0) DeliverCaptures();
         if (screenshots.Count == 0) return;
         foreach (var path in screenshots)
         {
@@ -128,6 +130,18 @@ public sealed class RenderSystem : IEngineSystem
         }
         screenshots.Add(Path.GetFullPath(path));
         return true;
+    }
+
+    internal void QueueCapture(Action<Texture2D> done) => captures.Add(done);
+
+    private void DeliverCaptures()
+    {
+        var (width, height) = (Math.Max(1, world.screenWidth), Math.Max(1, world.screenHeight));
+        var picture = backend.ReadScreen();
+        if (picture is null) engine.Log.Info($"Screen not drawn (no window): captured blank {width}×{height}");
+        var waiting = captures.ToArray();
+        captures.Clear();
+        foreach (var done in waiting) done(picture ?? new Texture2D(width, height, Color.Black) { name = "Screen" });
     }
 
     internal void RenderNow(Camera camera)

@@ -12,6 +12,7 @@ public sealed class Sprite : IDisposable
     private Raylib_cs.Image? fileImage;
     private Texture2D texture;
     private bool uploaded, ownsTexture;
+    private Rendering.RenderTexture? live;
 
     private Sprite(int width, int height) { this.width = width; this.height = height; }
 
@@ -39,10 +40,13 @@ public sealed class Sprite : IDisposable
     public static Sprite FromTexture(Texture2D texture, bool flipY = false) =>
         new(texture.Width, texture.Height) { texture = texture, uploaded = true, flipY = flipY };
 
+    /// <summary>What a camera draws into <paramref name="target"/>, shown as it is drawn (a rear-view mirror).</summary>
+    public static Sprite Live(Rendering.RenderTexture target) => new(target.width, target.height) { live = target, flipY = true };
+
     /// <summary>New pixels of the same size, so every image showing this sprite shows them from the next draw.</summary>
     public void SetPixels(byte[] rgba)
     {
-        if (fileImage is not null || (uploaded && !ownsTexture)) throw new InvalidOperationException("only a sprite made from pixels takes new pixels");
+        if (fileImage is not null || live is not null || (uploaded && !ownsTexture)) throw new InvalidOperationException("only a sprite made from pixels takes new pixels");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes for {width}×{height} RGBA, got {rgba.Length}");
         Dispose();
         uploaded = false;
@@ -51,6 +55,8 @@ public sealed class Sprite : IDisposable
 
     internal unsafe Texture2D GetTexture()
     {
+        // Blank until the camera has drawn into it once.
+        if (live is not null) return live.gpu is Rendering.GpuTarget { Freed: false } target ? target.Target.Texture : default;
         if (uploaded) return texture;
         uploaded = true;
         ownsTexture = true;

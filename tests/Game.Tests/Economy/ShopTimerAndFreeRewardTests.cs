@@ -108,13 +108,14 @@ public class ShopTimerAndFreeRewardTests
     }
 
     [Fact]
-    public void Sharing_the_game_pays_once_and_puts_the_invitation_on_the_clipboard()
+    public void Sharing_the_game_pays_once_and_opens_the_share_sheet_with_the_invitation()
     {
         using var f = ShopFixture.Garage(coins: 0);
         var shop = f.Opened();
+        var sheet = Zorvan.Platform.Device.Desktop.Of(f.Engine).Share;
         shop.FreeCoinBtn_Manager(PackIdentifiers.ShareGame);
-        Assert.Equal(Catalogue.ShareMessage, f.Clipboard);
-        Assert.Equal(Text("sharedMessage"), f.Message()?.text);
+        Assert.Equal(Support.TestContent.Standard.Sharing.Subject, sheet.Last?.Subject);
+        Assert.Null(sheet.Last?.PicturePath);
         shop.FreeCoinBtn_Manager(PackIdentifiers.ShareGame);
         Assert.Equal(Catalogue.FreeCoins.Single(i => i.PackSaveName == PackIdentifiers.ShareGame).RiwardCoin, f.Coins());
     }

@@ -36,7 +36,6 @@ public sealed class MenuSceneFixture : IDisposable
         Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, (content ?? TestContent.Standard).Adverts.Timings));
         Links = Host.Engine.AddSystem(new LinkOpener(info => OpenedLinks.Add(info.ArgumentList[0]), Host.Engine.Log));
         Purchases = Host.Engine.AddSystem(new ConfirmedPurchases(Host.Engine.Log));
-        Share = Host.Engine.AddSystem(new ShareSheet(text => Clipboard = text, Host.Engine.Log));
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
         Host.Engine.Scenes.Register(SceneNames.Game, EmptyScene);
@@ -57,9 +56,6 @@ public sealed class MenuSceneFixture : IDisposable
     public List<string> OpenedLinks { get; } = new();
     /// <summary>The store: its confirmation dialog is the game's, answered by tests through <see cref="ConfirmedPurchases.Pending"/>.</summary>
     public ConfirmedPurchases Purchases { get; }
-    public ShareSheet Share { get; }
-    /// <summary>The last text shared to the clipboard.</summary>
-    public string? Clipboard { get; private set; }
     public MenuSceneObjects Objects { get; }
     public Menu_GameManager Garage => Engine.FindObjectOfType<Menu_GameManager>() ?? throw new InvalidOperationException("no garage controller");
 

@@ -43,7 +43,7 @@ public sealed partial class GameAnimationManager
             Fade(nameof(MobilePause_MenuBg), 1f).Real().Then(Off(nameof(MobilePause_Dialog))),
         ]);
 
-    private static readonly MenuScreen PhotoShot = new(nameof(PhotoShot_MenuDialog), null,
+    private static readonly MenuScreen PhotoShot = new(nameof(PhotoShot_MenuDialog), "PhotoShot_ExitBtn",
         [
             On(nameof(PhotoShot_MenuDialog)),
             Move(nameof(PhotoShot_RightMenu), S.PhotoShot_RightMenu.Shown, 0.15f, Ease.OutQuart).Real(),

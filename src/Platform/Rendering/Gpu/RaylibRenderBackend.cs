@@ -105,6 +105,21 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         finally { Raylib.UnloadImage(image); }
     }
 
+    public unsafe Texture2D? ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var picture = new Texture2D(image.Width, image.Height) { name = "Screen" };
+            new ReadOnlySpan<byte>(image.Data, picture.pixels.Length).CopyTo(picture.pixels);
+            for (int i = 3; i < picture.pixels.Length; i += 4) picture.pixels[i] = 255;
+            return picture;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     // Views ------------------------------------------------------------------------------------------
 
     public void DrawView(CameraView view)

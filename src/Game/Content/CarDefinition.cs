@@ -74,7 +74,7 @@ public sealed record LightOption<TDesign>(TDesign Design, Color Color, int Price
 public sealed record PlateBodyOption(PlateStyle Style, Color Background, Color Accent, Color TextColor, int Price);
 
 /// <summary>The vehicle kit's values of a model before upgrades.</summary>
-public sealed record VehicleValues(float Torque, float TopSpeed, float Brake, float Steer, int Gears, float Mass, float Tank, DriveLayout Drive);
+public sealed record VehicleValues(float Torque, float TopSpeed, float Brake, float Steer, int Gears, float Mass, float Tank, float FuelUse, DriveLayout Drive);
 
 /// <summary>
 /// The measures a body is built from (metres). Heights are above the ground; the four stations

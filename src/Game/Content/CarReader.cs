@@ -112,7 +112,7 @@ internal sealed class CarReader
         var values = new VehicleValues(
             v.Number("torque", 50f, 2000f), v.Number("topSpeed", 60f, 450f), v.Number("brake", 300f, 8000f),
             v.Number("steer", 0f, 1f), v.Int("gears", 0, 1, 10) is var g and > 0 ? g : throw v.Fail("gears", "is required"),
-            v.Number("mass", 400f, 6000f), v.Number("tank", 5f, 200f), v.Choice<DriveLayout>("drive"));
+            v.Number("mass", 400f, 6000f), v.Number("tank", 5f, 200f), v.Number("fuelUse", 0.01f, 5f), v.Choice<DriveLayout>("drive"));
         v.NoOthers();
         return values;
     }

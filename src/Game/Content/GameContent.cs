@@ -81,6 +81,8 @@ public sealed class GameContent : IEngineSystem
     public ShopCatalogue Shop { get; private init; } = null!;
     /// <summary>Photo mode's share text, the store links and the store this build is made for.</summary>
     public Zorvan.Settings.SharingSettings Sharing { get; private init; } = null!;
+    /// <summary>The refuel and repair prices of the driving scene and the pause menu's links.</summary>
+    public DrivingSettings Driving { get; private init; } = null!;
 
     /// <summary>The content an engine's scenes are built from.</summary>
     public static GameContent Of(Engine engine) => engine.RequireSystem<GameContent>();
@@ -108,6 +110,7 @@ public sealed class GameContent : IEngineSystem
         var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
         var shop = Read(folder, ShopCatalogue.FileName, root => ShopCatalogue.Parse(root, cars, cards));
         var sharing = Read(folder, Zorvan.Settings.SharingSettings.FileName, Zorvan.Settings.SharingSettings.Parse);
+        var driving = Read(folder, DrivingSettings.FileName, DrivingSettings.Parse);
         var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
@@ -118,6 +121,7 @@ public sealed class GameContent : IEngineSystem
             Profile = profile,
             Shop = shop,
             Sharing = sharing,
+            Driving = driving,
         };
     }
 

@@ -10,7 +10,7 @@ namespace Zorvan.Driving;
 
 /// <summary>
 /// The driving HUD of the player's car: the speedometer (speed in the chosen unit, a revolutions arc,
-/// the gear) with the fuel gauge, and the on-screen controls — steering arrows bottom left, pedals,
+/// the gear) with the fuel gauge as a ring inside it, and the on-screen controls — steering arrows bottom left, pedals,
 /// handbrake and nitrous bottom right, horn top right and lights top left — placed at the positions
 /// of the driving-scene layout. The controls and the keyboard and gamepad all drive the car through
 /// the input mapping; a control lights up while its action is held, whichever device holds it.
@@ -22,7 +22,7 @@ public sealed class DrivingHud : Behaviour
     private static readonly Vector2 GasAt = new(-100, 90), BrakeAt = new(-200, 51), HandbrakeAt = new(-190, 161), NosAt = new(-258, 127);
     private static readonly Vector2 LeftArrowAt = new(85, 90), RightArrowAt = new(235, 90);
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
-    private const float DialSize = 118f;
+    private const float DialSize = 118f, FuelRingInset = 16f;
 
     private sealed record ControlView(Image face, Func<bool> active, Color idle, Color lit);
 
@@ -66,7 +66,8 @@ public sealed class DrivingHud : Behaviour
         rpmArc.fillAmount = 0.125f + 0.75f * readout.rpmShare;
         rpmArc.color = readout.inRedZone ? style.Danger : style.Primary;
         float fuel = readout.fuelShare;
-        fuelFill.fillAmount = fuel;
+        // As the revolutions: an empty tank still shows the ring's start.
+        fuelFill.fillAmount = 0.125f + 0.75f * fuel;
         fuelFill.color = fuel < 0.2f ? style.Danger : fuel < 0.4f ? style.Warning : style.Success;
         foreach (var v in views)
         {
@@ -106,14 +107,19 @@ public sealed class DrivingHud : Behaviour
         gearText.bold = true;
         gearText.rectTransform.Stretch();
 
-        // Under the dial and part of it, so the two come and go together.
-        var gauge = Widgets.Panel("Fuel gauge", dial.transform);
-        gauge.cornerRadius = style.ChipRadius;
-        gauge.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(DialSize - 10, 18), new Vector2(0.5f, 0.5f));
-        var pump = UiFactory.CreateImage("Pump", gauge.transform, style.TextSecondary);
-        pump.sprite = HudGlyphs.FuelPump();
-        pump.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(16, 16), new Vector2(0, 0.5f));
-        fuelFill = Widgets.ProgressBar("Fuel", gauge.transform, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(DialSize - 40, 6), style.Success);
+        // A thin ring inside the revolutions' one, so the gauge comes and goes with the dial and clears the buttons round it.
+        var fuelSprite = HudGlyphs.DialArc(0.09f);
+        var fuelTrack = UiFactory.CreateImage("Fuel track", dial.transform, style.PanelBorder);
+        fuelTrack.sprite = fuelSprite;
+        fuelTrack.raycastTarget = false;
+        fuelTrack.rectTransform.Stretch(FuelRingInset);
+        fuelFill = UiFactory.CreateImage("Fuel", dial.transform, style.Success);
+        fuelFill.sprite = fuelSprite;
+        fuelFill.type = ImageType.Filled;
+        fuelFill.fillMethod = FillMethod.Radial360;
+        fuelFill.fillOrigin = 0;
+        fuelFill.raycastTarget = false;
+        fuelFill.rectTransform.Stretch(FuelRingInset);
     }
 
     // Controls ------------------------------------------------------------------------------------------

@@ -28,10 +28,7 @@ public sealed partial class GameplayManager
     public GameObject? Mirror_Live;
     /// <summary>Where the mirror's picture is drawn.</summary>
     public Image? Mirror_LiveView;
-    public Color ActiveColor = new(1f, 0.69f, 0.125f, 1f), DeActiveColor = new(0.165f, 0.192f, 0.251f, 1f);
     public bool IsPenuMenuActive, IsMusicPlayerMenuActive, IsCarCrabWalkMenuActive, IsCarDanceMenuActive, IsMirror_Live_Menu;
-    /// <summary>The driving scene's screen transitions.</summary>
-    public GameAnimationManager? GameAnimation;
     /// <summary>The in-car music player of the music panel; the pause menu pauses it through <see cref="Settings.MusicPlayerX.PauseXMusic"/>.</summary>
     public Settings.MusicPlayerX? MusicPlayer;
     /// <summary>Each gadget's HUD button with the card setting that shows it.</summary>
@@ -142,6 +139,15 @@ public sealed partial class GameplayManager
         Audio?.PlaySfx_Sounds("ButtonClick");
         IsMirror_Live_Menu = true;
     }
+
+    partial void CloseGadgetPanels()
+    {
+        if (IsMirror_Live_Menu) LiveMirror_Manager(1);
+        if (IsPenuMenuActive) Penumatic_Manager();
+        if (IsMusicPlayerMenuActive) MusicPlayerManager();
+    }
+
+    partial void PauseMusicPlayer() => MusicPlayer?.PauseXMusic();
 
     public void CarCrabWalkManager()
     {

@@ -1,4 +1,3 @@
-using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Scenes;
 using Zorvan.Settings;
 
@@ -13,11 +12,23 @@ public sealed partial class GameplayManager
     public const int PhotoEnter = 0, PhotoLeave = 1, PhotoShoot = 2;
     /// <summary>The pause menu's slow motion.</summary>
     public const float PhotoPausedTimeScale = 0.1f;
-    private const string MinimapSettingKey = "Minimap_Type";
 
     public ScreenShotManager? ScreenShotM_Script;
     public GameObject? SreenShot_GameLogo;
     public bool IsPhotoModeActive;
+
+    partial void OpenPhotoMode(ref bool opened)
+    {
+        Photoshot_Manager(PhotoEnter);
+        opened = true;
+    }
+
+    partial void OpenStoreRating(ref bool opened)
+    {
+        if (ScreenShotM_Script?.GetComponent<AppRateManager>() is not { } rating) return;
+        rating.Set_App_RateComment();
+        opened = true;
+    }
 
     /// <summary>0 enter photo mode (the pause menu's photo button), 1 leave it for the pause menu, 2 take and share a photo.</summary>
     public void Photoshot_Manager(int _ID)
@@ -39,7 +50,7 @@ public sealed partial class GameplayManager
                 screens?.MiniMap_Active();
                 screens?.MobilePauseMenu_Enter();
                 // The minimap setting has the last word on whether the map shows.
-                MiniMap?.gameObject.SetActive(PrefsStore.Of(engine).GetInt(MinimapSettingKey) == 0);
+                MiniMapType_Mode();
                 IsPhotoModeActive = false;
                 Time.timeScale = PhotoPausedTimeScale;
                 break;

@@ -12,19 +12,20 @@ using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
 using Zorvan.Platform.Vehicles;
 using Zorvan.Shell;
+using Zorvan.UI;
 
 namespace Zorvan.Driving;
 
 /// <summary>
 /// The driving scene's controller for what surrounds the player's car: it picks the start point,
 /// switches the traffic for the mode, places the free-ride car (or the dealership's timed test-drive
-/// car) with the camera and the driving controls on it, counts the test drive down and leaves for
-/// the garage.
+/// car) with the camera and the driving controls on it and counts the test drive down. Its other
+/// files keep the fuel, the gas stations and the repair, the drive options, the pause menu, the map
+/// and the reset of a stuck car.
 /// </summary>
 public sealed partial class GameplayManager : Behaviour
 {
     public const float TestDriveSeconds = 180f;
-    public const int LeaveForGarage = 5;
 
     /// <summary>Catalogue index of the free-ride car.</summary>
     public int Current_CarID;
@@ -44,14 +45,30 @@ public sealed partial class GameplayManager : Behaviour
     public Text? FreeDrive_TimerTxt;
     /// <summary>The balance shown in the driving scene's menus; it follows every payment and reward.</summary>
     public Text? CoinText;
+    /// <summary>The scene's screens, which move the menus in and out.</summary>
+    public GameAnimationManager? GameAnimation;
+    public Notification_Manager? Notif_Manager;
+    /// <summary>The scene's rewarded adverts: a repair and a full tank.</summary>
+    public RewardAdsGame_Manager? RewardAds;
 
     // Only a test drive this scene set up counts down: the key outlives a drive left early.
     private bool testDriving;
-    private bool leaving;
+
+    private PrefsStore Prefs => PrefsStore.Of(engine);
+    private TextTable Texts => GameContent.Of(engine).GameTexts;
+    private int GameMode => Prefs.GetInt(SaveKeys.GameMode);
+
+    protected override void Awake()
+    {
+        var prices = GameContent.Of(engine).Driving;
+        (End_Fuel_Price, GasStation_Price, CarDamage_Price) = (prices.End_Fuel_Price, prices.GasStation_Price, prices.CarDamage_Price);
+    }
 
     protected override void Start()
     {
         TrafficType_Mode();
+        MiniMapType_Mode();
+        CarDamageSystem_Manager(4);
         if (List_SpawnCarPostion.Count > 0)
             LastSpawnCarPostion = List_SpawnCarPostion[Random.Shared.Next(List_SpawnCarPostion.Count)];
     }
@@ -66,6 +83,7 @@ public sealed partial class GameplayManager : Behaviour
 
     protected override void LateUpdate()
     {
+        CarFuelSystem_Check();
         ShopFreeDriveMode_Check();
         Penumatic_Check();
     }
@@ -73,14 +91,6 @@ public sealed partial class GameplayManager : Behaviour
     private void ShowCoins(int before, int after)
     {
         if (CoinText is not null) CoinText.text = after.ToString("N0", CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>With the traffic setting at its default the traffic runs in free ride and parking only.</summary>
-    public void TrafficType_Mode()
-    {
-        var prefs = PrefsStore.Of(engine);
-        if (GameTraffic_Manager is null || prefs.GetInt(SaveKeys.TrafficSystem_Type) != 0) return;
-        GameTraffic_Manager.SetActive(prefs.GetInt(SaveKeys.GameMode) is GameModes.FreeRide or GameModes.Parking);
     }
 
     /// <summary>Puts the free-ride car at the start point: the test-drive model in its factory look, else the garage's current car.</summary>
@@ -107,8 +117,7 @@ public sealed partial class GameplayManager : Behaviour
         controller.KillEngine();
         controller.StartEngine();
         prefs.DeleteKey(SaveKeys.DriftMode);
-        // Drift assist was just switched off: the normal handling.
-        VehicleSettings.Of(engine).SetBehavior(3);
+        OnGameUI_Manager();
 
         if (testDrive)
         {
@@ -124,12 +133,17 @@ public sealed partial class GameplayManager : Behaviour
             FreeDrive_Timer?.SetActive(false);
         }
         GadgetButtons_Refresh();
+        CarEndFuelSystem_Manager(0);
     }
 
-    /// <summary>The car becomes the player's: the camera, the dashboard and controls, and the minimap follow it.</summary>
+    /// <summary>
+    /// The car becomes the player's: the camera, the dashboard and controls, and the minimap follow it.
+    /// It burns fuel where its fuel is kept (free ride and multiplayer), so a race is never lost to the tank.
+    /// </summary>
     public void Follow(VehicleController car)
     {
         CurrentPlayerCar = car;
+        car.useFuelConsumption = FuelIsKept;
         if (DrivingControls is not null)
         {
             DrivingControls.gameObject.SetActive(true);
@@ -166,15 +180,15 @@ public sealed partial class GameplayManager : Behaviour
     /// <summary>The test drive's countdown on game time; at zero the drive ends and the garage loads.</summary>
     public void ShopFreeDriveMode_Check()
     {
-        if (!testDriving || PrefsStore.Of(engine).GetInt(SaveKeys.IsFreeDriveMode) != 2) return;
+        if (!testDriving || Prefs.GetInt(SaveKeys.IsFreeDriveMode) != 2) return;
         if (current_FreeDrive_Timer > 0)
         {
             current_FreeDrive_Timer -= Time.deltaTime;
             ShowTimer();
             return;
         }
-        PrefsStore.Of(engine).DeleteKey(SaveKeys.IsFreeDriveMode);
-        PauseMenuManager(LeaveForGarage);
+        Prefs.DeleteKey(SaveKeys.IsFreeDriveMode);
+        PauseMenuManager(ToGarage);
         engine.Log.Info("FreeDriveMode Time IS Up!!!");
     }
 
@@ -191,22 +205,23 @@ public sealed partial class GameplayManager : Behaviour
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, hundredths);
     }
 
-    /// <summary>The pause menu's actions; only leaving for the garage (5) is built so far.</summary>
-    public void PauseMenuManager(int _ID)
+    /// <summary>Plays a named effect, as the scene's buttons do.</summary>
+    public void PlaySoundSfx(string _soundname) => AudioManager.Of(engine)?.PlaySfx_Sounds(_soundname);
+
+    /// <summary>A refusal: the text in yellow, then the notification sound.</summary>
+    internal void Refuse(string textKey)
     {
-        var audio = AudioManager.Of(engine);
-        audio?.PlaySfx_Sounds("ButtonClick");
-        if (_ID != LeaveForGarage)
-        {
-            engine.Log.Info($"Pause menu {_ID}: not built yet");
-            return;
-        }
-        // One load at a time: the timer and the button may both ask.
-        if (leaving) return;
-        leaving = true;
-        Time.timeScale = 1f;
-        audio?.UnMuteAllAudioSource();
-        var loading = FindObjectOfType<Loading_Manager>() ?? throw new InvalidOperationException("the driving scene has no Loading_Manager");
-        loading.LoadScene(SceneNames.Menu);
+        Warn(textKey);
+        PlaySoundSfx("NotificationSound");
+    }
+
+    private void Warn(string textKey)
+    {
+        if (Notif_Manager is { } notes) notes.SendNotification(Texts[textKey], notes.Yellow);
+    }
+
+    private void Confirm(string textKey)
+    {
+        if (Notif_Manager is { } notes) notes.SendNotification(Texts[textKey], notes.Green);
     }
 }

@@ -5,7 +5,7 @@ namespace Zorvan.Driving;
 
 /// <summary>
 /// The white glyphs of the driving controls, drawn in code into sprites (tinted by their images):
-/// the dial's arc, steering arrows, horn, head lamp and fuel pump, the restart arrow, the checkpoint
+/// the dial's arc, steering arrows, horn, head lamp and fuel pump, the restart arrow, pause, drift, the checkpoint
 /// chevron, the minimap arrow and the countdown's burst. Shapes are tested per pixel with 4 × 4
 /// samples for smooth edges; coordinates run 0..1 across and down.
 /// </summary>
@@ -101,6 +101,22 @@ internal static class HudGlyphs
         if (r > 0.5f || r < 0.08f) return false;
         float a = MathF.Atan2(d.Y, d.X) / (2 * MathF.PI) * rays;
         return a - MathF.Floor(a) < 0.5f;
+    });
+
+    /// <summary>Two upright bars.</summary>
+    public static Sprite Pause() => Paint((x, y) => MathF.Abs(y - 0.5f) <= 0.3f && (MathF.Abs(x - 0.36f) <= 0.09f || MathF.Abs(x - 0.64f) <= 0.09f));
+
+    /// <summary>A car's rear sliding out: a tilted body over three curved skid lines.</summary>
+    public static Sprite Drift() => Paint((x, y) =>
+    {
+        var d = new Vector2(x - 0.55f, y - 0.38f);
+        float c = MathF.Cos(0.5f), s = MathF.Sin(0.5f);
+        var r = new Vector2(d.X * c + d.Y * s, -d.X * s + d.Y * c);
+        bool body = MathF.Abs(r.X) <= 0.22f && MathF.Abs(r.Y) <= 0.11f;
+        bool skids = false;
+        for (int i = 0; i < 3; i++)
+            skids |= MathF.Abs(new Vector2(x - 0.95f, y - 0.2f).Length() - (0.52f + i * 0.1f)) < 0.025f && y > 0.55f && x < 0.7f;
+        return body || skids;
     });
 
     internal static Sprite Paint(Func<float, float, bool> inside)

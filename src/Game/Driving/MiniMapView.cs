@@ -31,7 +31,11 @@ public sealed class MiniMapView : Behaviour
     public RectTransform? Icons;
     public Image? PlayerIcon;
 
+    /// <summary>The size of the map filling the screen, in reference units.</summary>
+    public static readonly Vector2 FullScreenSize = new(340, 340);
+
     private readonly Dictionary<MiniMapIcon, Image> dots = new();
+    private (Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)? small;
     private CityData? city;
     private Vector2 halfExtent = Vector2.One;
 
@@ -41,6 +45,26 @@ public sealed class MiniMapView : Behaviour
         city = shownCity;
         halfExtent = MiniMapPicture.HalfExtent(shownCity);
         if (Map is not null) Map.sprite = MiniMapPicture.Draw(shownCity, track, GameStyle.Of(engine));
+    }
+
+    /// <summary>Grows the map to the middle of the screen, or puts it back in its corner as it was.</summary>
+    public void SetFullScreen(bool full)
+    {
+        var rect = gameObject.GetComponent<RectTransform>()!;
+        if (full)
+        {
+            small ??= (rect.anchorMin, rect.anchorMax, rect.pivot, rect.sizeDelta);
+            rect.KillTweens();
+            rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
+            rect.sizeDelta = FullScreenSize;
+            rect.anchoredPosition = Vector2.Zero;
+            // Over the black and the phone frame laid under it.
+            transform.SetAsLastSibling();
+            return;
+        }
+        if (small is not { } was) return;
+        (rect.anchorMin, rect.anchorMax, rect.pivot, rect.sizeDelta) = was;
+        small = null;
     }
 
     /// <summary>Whether the map is on the screen (the minimap setting); hidden, it still keeps every car's dot for when it shows again.</summary>

@@ -10,7 +10,7 @@ public sealed class RewardAdsGame_Manager : RewardedAdvertManager
 
     protected override IReadOnlyDictionary<int, Action?> Rewards() => new Dictionary<int, Action?>
     {
-        [RewardCodes.Repair] = null,
-        [RewardCodes.FullTank] = null,
+        [RewardCodes.Repair] = () => Gameplay_Manager?.RepairReward(),
+        [RewardCodes.FullTank] = () => Gameplay_Manager?.FullTankReward(),
     };
 }

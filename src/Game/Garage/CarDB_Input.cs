@@ -27,7 +27,8 @@ public sealed partial class CarDB_Input : Behaviour
     public string CarName = "";
     public Sprite? CarIcon;
     public Sprite? CarLogo;
-    public Transform? ResetPos_Location;
+    /// <summary>The last reset point the car drove through; none until it passes one.</summary>
+    public Art.Worlds.WorldPose? ResetPos_Location;
     public GameObject? Car_LiveCamera;
     public GameObject? Driver_D;
     public bool CanFreeDrive = true;

@@ -104,7 +104,7 @@ public sealed partial class Gameplay_LevelManager
                 if (GPManager_Script is { } gameplay)
                 {
                     leaving = true;
-                    gameplay.PauseMenuManager(GameplayManager.LeaveForGarage);
+                    gameplay.PauseMenuManager(GameplayManager.ToGarage);
                 }
                 else Leave(SceneNames.Menu);
                 break;

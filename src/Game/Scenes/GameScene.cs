@@ -56,8 +56,9 @@ public static class GameScene
         gameplay.FreeDrive_Timer = ui.timer;
         gameplay.FreeDrive_TimerTxt = ui.timerText;
 
-        // Escape goes back through the scene's screens; with none open it will open the pause menu (its WhenNothingOpen).
+        // Escape goes back through the scene's screens; with none open it opens the pause menu (its WhenNothingOpen).
         var backStack = new GameObject(engine, "BackStack").AddComponent<BackStack>();
+        GameDriveButtons.Build(gameplay, hud);
         var screens = GameScreens.Build(engine, hud, ui, backStack);
         (screens.Penumatic_UI, screens.MusicPlayer_UI) = (gadgets.penumatic, gadgets.music);
         (screens.LiveMirror_MenuDialog, screens.LiveMirror_Menu) = (gadgets.mirrorDialog, gadgets.mirror);
@@ -80,6 +81,7 @@ public static class GameScene
         Dress(level, content, ui);
         var adverts = SceneAdverts.Add<RewardAdsGame_Manager>(gameplay.transform, level.Notifications, a => a.DrivingPlacement);
         adverts.Gameplay_Manager = gameplay;
+        GameDriving.Build(gameplay, content, screens, backStack, world, camera.transform, level.Notifications, adverts);
         yield return 0.9f;
 
         LoadingPanel.Build(engine, "LoadingCanvas", showing: false, LoadingPictures.All(content.Cars));

@@ -11,8 +11,8 @@ using static Zorvan.Scenes.MenuKit;
 namespace Zorvan.Scenes;
 
 /// <summary>
-/// The driving scene's own canvas over the dashboard: the garage button in the corner the pause
-/// button will take with the mission-restart button under it, the minimap, and the mode panels:
+/// The driving scene's own canvas over the dashboard: the mission-restart button under the pause
+/// button, the minimap, and the mode panels:
 /// the race HUD, the parking HUD, the free-ride panel with the test drive's clock, and the race
 /// result screens.
 /// </summary>
@@ -22,7 +22,7 @@ internal static class GameSceneInterface
     public const int ModePanelCount = 9;
     private const int FreeRidePanel = 2;
     private static readonly Vector2 TimerSize = new(150, 56), MiniMapSize = new(96, 96);
-    private static readonly Vector2 GarageAt = new(25, -25), RestartAt = new(25, -67);
+    private static readonly Vector2 RestartAt = new(25, -67);
 
     public sealed record Parts(GameObject?[] modePanels, GameObject timer, Text timerText, Button restart, MiniMapView miniMap,
         GameRaceHud race, GameRaceResult result, GameParkingHud parking, GameParkingResult parkingResult);
@@ -33,8 +33,6 @@ internal static class GameSceneInterface
         var canvas = UiFactory.CreateCanvas(gameplay.engine, CanvasName, sortOrder: 20);
         var kit = new MenuKit(canvas, content.GameTexts, style);
 
-        var garage = At(Widgets.IconButton("Garage_Btn", canvas.transform, IconName.Back), TopLeft, new Vector2(Widgets.RoundButtonSize), GarageAt);
-        garage.onClick.AddListener(() => gameplay.PauseMenuManager(5));
         var restart = At(Widgets.IconButton("MissionRestart_Btn", canvas.transform, IconName.Back), TopLeft, new Vector2(Widgets.RoundButtonSize), RestartAt);
         restart.transform.FindDeep("Icon")!.gameObject.GetComponent<Image>()!.sprite = HudGlyphs.Restart();
         restart.gameObject.SetActive(false);

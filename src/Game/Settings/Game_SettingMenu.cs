@@ -58,22 +58,13 @@ public sealed class Game_SettingMenu : SettingsScreen
     }
 
     /// <summary>0 shows the minimap, any other value hides it.</summary>
-    protected override void MinimapChosen()
-    {
-        if (GPmanager?.MiniMap is { } map) map.shown = Prefs.GetInt(SaveKeys.Minimap_Type) == 0;
-    }
+    protected override void MinimapChosen() => GPmanager?.MiniMapType_Mode();
 
     protected override void CameraDistanceChosen(float distance)
     {
         if (GPmanager?.CarCamera is { } camera) camera.followDistance = distance;
     }
 
-    /// <summary>0 automatic gears; any other value the semi-automatic box the gear buttons work. Without a car only the key changes.</summary>
-    protected override void GearModeChosen()
-    {
-        if (GPmanager?.CurrentPlayerCar is not { } car) return;
-        bool automatic = Prefs.GetInt(SaveKeys.GearMode_Type) == 0;
-        car.automaticGear = automatic;
-        car.semiAutomaticGear = !automatic;
-    }
+    /// <summary>0 automatic gears; any other value the semi-automatic box, with the gear buttons for manual (1). Without a car only the key changes.</summary>
+    protected override void GearModeChosen() => GPmanager?.GearType_Mode();
 }

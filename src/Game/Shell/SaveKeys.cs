@@ -22,6 +22,8 @@ public static class SaveKeys
     public const string L_MaxStation = "L_MaxStation";
     /// <summary>2 once the profile has been given its starter cards (until the shop sells cards).</summary>
     public const string L_StarterCards = "L_StarterCards";
+    /// <summary>1 when the refuel advert was asked for at a gas station, 0 from the empty-tank menu.</summary>
+    public const string IsGasStation_AdsLoad = "IsGasStation_AdsLoad";
 
     // Handed from the garage to the driving scene, and driving options.
     public const string GameMode = "GameMode";
@@ -110,6 +112,8 @@ public static class SaveKeys
     public const string _CarWindowColor = "_CarWindowColor";
     public const string _CarFrontLight = "_CarFrontLight";
     public const string _CarRearLight = "_CarRearLight";
+    /// <summary>Fuel left in one garage car, kept between free rides and multiplayer drives.</summary>
+    public const string CarfuelTank = "CarfuelTank";
 
     // Per-item prefixes: prefix + car + slot + item.
     public const string _CarRimIsBuyed = "_CarRimIsBuyed";

@@ -17,6 +17,8 @@ public static class ValueText
         if (t == typeof(double)) return double.Parse(word, inv);
         if (t == typeof(bool)) return bool.Parse(word);
         if (t.IsEnum) return Enum.Parse(t, word, ignoreCase: true);
+        if (t == typeof(System.Numerics.Vector3) && word.Split(',') is { Length: 3 } xyz)
+            return new System.Numerics.Vector3(float.Parse(xyz[0], inv), float.Parse(xyz[1], inv), float.Parse(xyz[2], inv));
         throw new FormatException($"cannot turn '{word}' into {t.Name}");
     }
 

@@ -59,7 +59,11 @@ scene 2_Game
 expect-pref GameMode == 0
 frames 30
 screenshot driving_scene
-click GameCanvas/Garage_Btn
+# The pause menu leads back to the garage.
+realtime 0.6
+click "Driving HUD/Pause_Btn"
+realtime 0.6
+click GameMenusCanvas/MobilePause_Dialog/MobilePause_Panel/MobilePause_GarageBtn
 scene 1_Menu
 wait 1.5
 expect-pref My_AllTires == 9

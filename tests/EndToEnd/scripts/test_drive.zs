@@ -58,7 +58,11 @@ screenshot test_drive_start
 key UP 2
 expect VehicleController.speed > 20
 screenshot test_drive_moving
-click GameCanvas/Garage_Btn
+# The pause menu leads back to the garage.
+realtime 0.6
+click "Driving HUD/Pause_Btn"
+realtime 0.6
+click GameMenusCanvas/MobilePause_Dialog/MobilePause_Panel/MobilePause_GarageBtn
 
 scene 1_Menu
 wait 1.5

@@ -53,7 +53,8 @@ public class CarCatalogueTests
     [InlineData("\"window\": \"#1A222C99\",\n      \"rims\": \"City\", \"spoilers\": \"Hatch\"", "\"window\": \"blue\",\n      \"rims\": \"City\", \"spoilers\": \"Hatch\"", "cars[0], field 'window': \"blue\" is not a colour")]
     [InlineData("\"windshield\": 0.24, \"roofFront\": 0.44", "\"windshield\": 0.54, \"roofFront\": 0.44", "cars[0], field 'shape.windshield'")]
     [InlineData("{ \"design\": \"None\", \"price\": 0 }, { \"design\": \"Lip\", \"price\": 300 }, { \"design\": \"Ducktail\"", "{ \"design\": \"Lip\", \"price\": 0 }, { \"design\": \"Lip\", \"price\": 300 }, { \"design\": \"Ducktail\"", "spoilerSets.Street[0], field 'design': option 0 must be \"None\"")]
-    [InlineData("\"tank\": 45, \"drive\": \"fwd\"", "\"tank\": 45, \"drive\": \"fwd\", \"turbo\": true", "cars[0], field 'vehicle.turbo': is not a known field")]
+    [InlineData("\"fuelUse\": 0.50, \"drive\": \"fwd\"", "\"fuelUse\": 0.50, \"drive\": \"fwd\", \"turbo\": true", "cars[0], field 'vehicle.turbo': is not a known field")]
+    [InlineData("\"fuelUse\": 0.50, ", "", "cars[0], field 'vehicle.fuelUse': is required")]
     [InlineData("\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\", \"۱۱\"]", "\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\"]", "cars[0], field 'plateText': has 3 texts")]
     [InlineData("\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\", \"۱۱\"]", "\"plateText\": [\"۲۴\", \"ﺏ\", \"۳۱۸\", \"۱۱\", \"۹\"]", "cars[0], field 'plateText': has 5 texts")]
     public void A_bad_entry_is_reported_with_file_entry_and_field(string original, string broken, string expected)

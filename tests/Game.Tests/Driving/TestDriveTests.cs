@@ -104,16 +104,22 @@ public sealed class TestDriveTests : IDisposable
     }
 
     [Fact]
-    public void The_garage_button_leaves_at_once_and_the_test_drive_key_stays()
+    public void The_pause_menus_garage_button_leaves_at_once_and_the_test_drive_key_stays()
     {
         Drive(GameModes.FreeRide, Model);
-        var button = game.Engine.Find("GameCanvas/Garage_Btn")!.GetComponent<RectTransform>()!;
         var input = game.Engine.GetSystem<InputSystem>()!;
-        input.Simulated.MovePointer(button.ScreenCenter);
-        input.Simulated.SetPointerDown(true);
-        game.Step(2);
-        input.Simulated.SetPointerDown(false);
-        Assert.InRange(RunUntilGarage(15f), 6f, 10f);
+        void Tap(string path)
+        {
+            game.RunRealSeconds(0.6f);
+            input.Simulated.MovePointer(game.Engine.Find(path)!.GetComponent<RectTransform>()!.ScreenCenter);
+            input.Simulated.SetPointerDown(true);
+            game.Step(2);
+            input.Simulated.SetPointerDown(false);
+            game.Step();
+        }
+        Tap("Driving HUD/Pause_Btn");
+        Tap("GameMenusCanvas/MobilePause_Dialog/MobilePause_Panel/MobilePause_GarageBtn");
+        Assert.InRange(RunUntilGarage(15f), 5f, 10f);
         Assert.Equal(SceneNames.Menu, ActiveScene);
         Assert.Equal(2, game.Prefs.GetInt(SaveKeys.IsFreeDriveMode));
     }

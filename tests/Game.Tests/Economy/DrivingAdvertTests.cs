@@ -8,7 +8,7 @@ using Zorvan.UI;
 
 namespace Zorvan.Game.Tests.Economy;
 
-/// <summary>The driving scene's advert manager: its own placement, adverts through the pause menu's slow motion, its rewards still to come.</summary>
+/// <summary>The driving scene's advert manager: its own placement, and adverts through the pause menu's slow motion that pay a repair or a full tank.</summary>
 public sealed class DrivingAdvertTests : IDisposable
 {
     private readonly GameHost game = new();
@@ -40,8 +40,10 @@ public sealed class DrivingAdvertTests : IDisposable
     [Theory]
     [InlineData(RewardCodes.Repair)]
     [InlineData(RewardCodes.FullTank)]
-    public void An_advert_watched_in_slow_motion_ends_on_real_time_and_its_reward_is_still_to_come(int code)
+    public void An_advert_watched_in_slow_motion_ends_on_real_time_and_pays_its_reward(int code)
     {
+        var car = game.Engine.FindObjectOfType<Zorvan.Driving.GameplayManager>()!.CurrentPlayerCar!;
+        car.fuelTank = 1f;
         game.RunRealSeconds(1.1f);
         game.Engine.Time.timeScale = 0.1f;
         Ads.Show_RewardedAd(code);
@@ -49,7 +51,7 @@ public sealed class DrivingAdvertTests : IDisposable
         game.RunRealSeconds(5.1f);
         game.Engine.Find($"{SponsorAdPanel.CanvasName}/{SponsorAdPanel.CloseButtonName}")!.GetComponent<Button>()!.Press();
         Assert.Null(Service.Showing);
-        Assert.Equal(1, game.Engine.Log.Count($"Reward {code}: not paid"));
-        Assert.Equal(1, game.Engine.Log.Count("Reward "));
+        Assert.Equal(0, game.Engine.Log.Count("Reward "));
+        Assert.Equal(code == RewardCodes.FullTank, car.fuelTank == car.fuelTankCapacity);
     }
 }

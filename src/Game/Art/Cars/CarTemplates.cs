@@ -180,10 +180,6 @@ public static class CarTemplates
         exhaust.transform.localRotation = backwards;
         record.CarDodzaExhaust = exhaust.AddComponent<ExhaustPoint>();
 
-        var reset = new GameObject("ResetPos", root.transform);
-        reset.transform.localPosition = new Vector3(0, 0.6f, 0);
-        record.ResetPos_Location = reset.transform;
-
         var mirror = new GameObject("LiveCamera", root.transform);
         mirror.transform.localPosition = new Vector3(0, shape.Height + 0.12f, p.Z(shape.RoofBack));
         mirror.transform.localRotation = backwards * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f);
@@ -209,6 +205,7 @@ public static class CarTemplates
         controller.steerHelperAngularVelStrength = v.Steer;
         controller.fuelTankCapacity = v.Tank;
         controller.fuelTank = v.Tank;
+        controller.fuel.fuelConsumptionRate = v.FuelUse;
         controller.motor.wheelTypeChoise = v.Drive switch { DriveLayout.Fwd => WheelDrive.FWD, DriveLayout.Rwd => WheelDrive.RWD, _ => WheelDrive.AWD };
     }
 

@@ -20,18 +20,19 @@ public sealed partial class GameAnimationManager
     public List<RectTransform?> FuelEnd_UIElements = new(), FuelStationEnd_UIElements = new(), MobilePause_UIElements = new(),
         PhotoShot_UIElement = new(), Setting_UIElement = new();
 
-    private static MenuScreen FuelDialog(string dialog, string panel, string background, string elements) => new(dialog, null,
+    private static MenuScreen FuelDialog(string dialog, string panel, string background, string elements, string back) => new(dialog, back,
         [Move(panel, S.FuelEnd_Panel.Shown), Fade(background, 1f), Pop(elements), On(dialog)],
         [Move(panel, S.FuelEnd_Panel.Hidden), Fade(background, 0f).Then(Off(dialog))]);
 
     private static readonly MenuScreen FuelEnd =
-        FuelDialog(nameof(FuelEnd_Dialog), nameof(FuelEnd_Panel), nameof(FuelEnd_MenuBg), nameof(FuelEnd_UIElements));
+        FuelDialog(nameof(FuelEnd_Dialog), nameof(FuelEnd_Panel), nameof(FuelEnd_MenuBg), nameof(FuelEnd_UIElements), "FuelEndMenu_BackBtn");
 
     private static readonly MenuScreen FuelStationEnd =
-        FuelDialog(nameof(FuelStationEnd_Dialog), nameof(FuelStationEnd_Panel), nameof(FuelStationEnd_MenuBg), nameof(FuelStationEnd_UIElements));
+        FuelDialog(nameof(FuelStationEnd_Dialog), nameof(FuelStationEnd_Panel), nameof(FuelStationEnd_MenuBg), nameof(FuelStationEnd_UIElements),
+            "GasStationEndMenu_BackBtn");
 
     /// <summary>The pause background stays opaque while its panel leaves, until the dialog goes off.</summary>
-    private static readonly MenuScreen MobilePause = new(nameof(MobilePause_Dialog), null,
+    private static readonly MenuScreen MobilePause = new(nameof(MobilePause_Dialog), "MobilePause_ResumeBtn",
         [
             On(nameof(MobilePause_Dialog)),
             Move(nameof(MobilePause_Panel), S.MobilePause_Panel.Shown, ease: Ease.OutQuart).Real(),
@@ -70,7 +71,7 @@ public sealed partial class GameAnimationManager
         [On(nameof(LiveMirror_MenuDialog)), Move(nameof(LiveMirror_Menu), S.LiveMirror_Menu.Shown)],
         [Move(nameof(LiveMirror_Menu), S.LiveMirror_Menu.Hidden).Then(Off(nameof(LiveMirror_MenuDialog)))]);
 
-    private static readonly MenuScreen CarRepair = new(nameof(CarRepair_MenuDialog), null,
+    private static readonly MenuScreen CarRepair = new(nameof(CarRepair_MenuDialog), "CarRepair_CloseBtn",
         [On(nameof(CarRepair_MenuDialog)), Fade(nameof(CarRepair_MenuBg), 1f), Move(nameof(CarRepair_Menu), S.CarRepair_Menu.Shown)],
         [Move(nameof(CarRepair_Menu), S.CarRepair_Menu.Hidden), Fade(nameof(CarRepair_MenuBg), 0f).Then(Off(nameof(CarRepair_MenuDialog)))]);
 

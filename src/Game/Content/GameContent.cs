@@ -13,9 +13,9 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
-/// demo cars, the network settings, the rewarded adverts, the levels, the tires and the settings
-/// screens' data. A fault throws <see cref="InvalidDataException"/> with one line naming the file,
-/// the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// demo cars, the network settings, the rewarded adverts, the levels, the tires, the shop and the
+/// settings screens' data. A fault throws <see cref="InvalidDataException"/> with one line naming the
+/// file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -80,6 +80,8 @@ public sealed class GameContent : IEngineSystem
     public UpgradeSettings Upgrades { get; private init; } = null!;
     /// <summary>The player name's length limit and the avatars.</summary>
     public ProfileSettings Profile { get; private init; } = null!;
+    /// <summary>The shop: its catalogue, tabs, timers, links and texts.</summary>
+    public ShopCatalogue Shop { get; private init; } = null!;
     /// <summary>Photo mode's share text, the store links and the store this build is made for.</summary>
     public Zorvan.Settings.SharingSettings Sharing { get; private init; } = null!;
     /// <summary>The refuel and repair prices of the driving scene and the pause menu's links.</summary>
@@ -110,6 +112,7 @@ public sealed class GameContent : IEngineSystem
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
         var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
+        var shop = Read(folder, ShopCatalogue.FileName, root => ShopCatalogue.Parse(root, cars, cards));
         var sharing = Read(folder, Zorvan.Settings.SharingSettings.FileName, Zorvan.Settings.SharingSettings.Parse);
         var driving = Read(folder, DrivingSettings.FileName, DrivingSettings.Parse);
         var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
@@ -120,6 +123,7 @@ public sealed class GameContent : IEngineSystem
         {
             Upgrades = upgrades,
             Profile = profile,
+            Shop = shop,
             Sharing = sharing,
             Driving = driving,
         };

@@ -100,6 +100,11 @@ public sealed class ScriptRunner
         float.TryParse(Arg(line, index).TrimStart('+'), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0
             ? v : throw new ScriptFailure(line, $"'{Arg(line, index)}' is not a number of seconds");
 
+    /// <summary>A distance on screen, either way: negative is left or down.</summary>
+    public static float OffsetArg(ScriptLine line, int index) =>
+        float.TryParse(Arg(line, index), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v : throw new ScriptFailure(line, $"'{Arg(line, index)}' is not a distance in pixels");
+
     public static void Expect(ScriptLine line, bool holds, string why)
     {
         if (!holds) throw new ScriptFailure(line, why);

@@ -37,11 +37,22 @@ public sealed class DedicatedServerProcessTests : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// A job started in the background of a shell ignores Ctrl+C, and so does every process it starts:
+    /// then the server never sees the signal, and there is nothing to test.
+    /// </summary>
+    private static bool InterruptIgnoredHere()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << 1)) != 0;
+    }
+
     [Theory]
     [InlineData("-INT")]
     [InlineData("-TERM")]
     public void It_logs_its_port_and_stops_on_a_signal_with_exit_code_0(string signal)
     {
+        if (signal == "-INT" && InterruptIgnoredHere()) return;
         int port = FreePort();
         using var server = Process.Start(GameProcess.StartInfo("--server", "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data))!;
         var lines = new ConcurrentQueue<string>();

@@ -9,6 +9,7 @@ public static class BenchmarkRegistry
         ["render"] = ("showcase street, 200 lit meshes: engine vs bare Raylib frame time", RenderBenchmark.Run),
         ["prefs"] = ("profile store: frames writing 1, 100, 1000 keys; opening 10000 keys", PrefsBenchmark.Run),
         ["net"] = ("16-car loopback session: bytes a second per car, host frame cost, remote car position error at 60 km/h", NetBenchmark.Run),
+        ["soak"] = ("16 players on the dedicated server for 10 minutes (--minutes N): its CPU and memory over time, disconnects, bytes per car", SoakBenchmark.Run),
         ["scenes"] = ("every scene at every quality level: FPS, frame times, draws, triangles, ratio to a simple bare loop", ScenesBenchmark.Run),
         ["race"] = ("an 8-car race with the HUD at every quality level, next to a bare loop at full detail", RaceBenchmark.Run),
         ["draws"] = ("one scene's draws at one quality level, by mesh and by material, the most triangles first", DrawsBenchmark.Run),

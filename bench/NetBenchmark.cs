@@ -174,17 +174,4 @@ public static class NetBenchmark
             void IEngineSystem.EndFrame() => owner.Ticks += Stopwatch.GetTimestamp() - owner.started;
         }
     }
-
-    /// <summary>Holds the car at a speed with the throttle, straight ahead.</summary>
-    private sealed class CruiseControl(VehicleController car, float kmh) : IVehicleInputSource
-    {
-        public float Throttle => Math.Clamp((kmh - car.speed) / 8f, 0f, 1f);
-        public float Brake => car.speed > kmh + 3 ? 0.3f : 0f;
-        public float Steer => 0;
-        public float Handbrake => 0;
-        public float Boost => 0;
-        public bool GearUpPressed => false;
-        public bool GearDownPressed => false;
-        public bool LightsPressed => false;
-    }
 }

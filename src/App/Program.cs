@@ -1,9 +1,12 @@
+using System.Runtime.InteropServices;
 using Zorvan.Content;
 using Zorvan.Demos;
 using Zorvan.Driving;
+using Zorvan.Multiplayer;
 using Zorvan.Platform.Automation;
 using Zorvan.Platform.Device;
 using Zorvan.Platform.Hosting;
+using Zorvan.Platform.Logging;
 using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Rendering;
 using Zorvan.Scenes;
@@ -28,16 +31,19 @@ try
 }
 catch (InvalidDataException e) { return Fail(e.Message, 1); }
 catch (UsageException e) { return Fail(e.Message, 2); }
-if (!options.Headless && !WindowHost.HasDisplay) return Fail(WindowHost.NoDisplayMessage, 1);
+// A dedicated server has no window and nobody at it: frames are paced to the clock.
+bool headless = options.Headless || options.Server;
+if (!headless && !WindowHost.HasDisplay) return Fail(WindowHost.NoDisplayMessage, 1);
 var app = new ApplicationInfo(options.DataDir);
 string dataFolder;
 try { dataFolder = app.DataDirectory; }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"the data folder '{app.DataPath}' cannot be made: {e.Message}", 1); }
 
-// Taken before anything is written (the log included), let go after the last commit.
-using var profileLock = ProfileLock.TryTake(dataFolder);
-IGameHost host = options.Headless
-    ? new HeadlessGameHost(new HeadlessHost())
+// Taken before anything is written (the log included), let go after the last commit. The server keeps
+// no profile: it has no player, and a player may run the game beside it on the same folder.
+using var profileLock = options.Server ? null : ProfileLock.TryTake(dataFolder);
+IGameHost host = headless
+    ? new HeadlessGameHost(new HeadlessHost(log: options.Server ? new Logger() : null), paced: options.Server)
     : new WindowGameHost(new WindowHost(new WindowOptions { fixedFrameTime = options.Script is null ? null : 1f / 60f }));
 var engine = host.Engine;
 PrefsStore? profile = null;
@@ -45,8 +51,8 @@ int exitCode;
 try { exitCode = Play(); }
 finally
 {
-    // Shutting down makes the last commit; what it could not save is told once, below.
-    engine.Log.WriteToConsole = false;
+    // Shutting down makes the last commit; what it could not save is told once, below. A server says it stopped.
+    engine.Log.WriteToConsole = options.Server;
     host.Dispose();
 }
 if (profile?.Unsaved is { } unsaved) Fail(unsaved, exitCode);
@@ -57,9 +63,9 @@ int Play()
 {
     try
     {
-        if (profileLock is null) return Refuse(ProfileProblem.InUse(dataFolder), 3);
+        if (profileLock is null && !options.Server) return Refuse(ProfileProblem.InUse(dataFolder), 3);
         engine.Log.OpenFile(Path.Combine(dataFolder, "zorvan.log"));
-        try { profile = PrefsStore.Open(dataFolder, engine.Log); }
+        try { profile = options.Server ? DedicatedServer.Profile() : PrefsStore.Open(dataFolder, engine.Log); }
         catch (ProfileUnavailableException e)
         {
             // Into the log file for us; the player gets the one line below.
@@ -68,12 +74,14 @@ int Play()
             engine.Log.WriteToConsole = true;
             return Refuse(ProfileProblem.Unavailable(e.ProfilePath, e.Message), 1);
         }
-        GameSetup.Install(engine, content, profile, window: !options.Headless, dataFolder);
+        GameSetup.Install(engine, content, profile, window: !headless, dataFolder);
+        engine.AddSystem(new MultiplayerOptions(options.Port, options.Server));
         if (options.Autopilot) engine.AddSystem(new Autopilot());
         Desktop.Of(engine).PrivateFolder = dataFolder;
         if (options.LogLinks) LinkOpener.Of(engine).OnlyLog();
         if (options.Home is { } home) Desktop.Of(engine).Folders = new DesktopFolders(home);
-        GameSetup.Start(engine, options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
+        using var signals = options.Server ? StopOnSignals(engine) : null;
+        GameSetup.Start(engine, options.Server ? SceneNames.Game : options.Scene ?? (options.Demo is { } demo ? DriveDemoScene.Register(engine, demo) : null));
         return Run();
     }
     catch (UsageException e) { return Fail(e.Message, 2); }
@@ -99,6 +107,7 @@ int Run()
         if (options.Screenshot is { } picture && n == options.Frames - 1) ScreenCapture.SaveScreenshot(engine, picture);
         if (!host.StepFrame()) break;
     }
+    if (engine.FindObjectOfType<DedicatedServer>() is { failed: true } server) return Fail($"the server could not listen on port {server.port}", 1);
     return 0;
 }
 
@@ -109,6 +118,21 @@ int Refuse(ProfileProblem problem, int code)
     if (options.Headless) return code;
     ProfileProblemScene.Show(engine, content, problem, window: true);
     return Run() is var result && result != 0 ? result : code;
+}
+
+// Ctrl+C and a polite kill end the frame loop; the host then closes every connection, and the exit code is 0.
+static PosixSignalRegistration StopOnSignals(Zorvan.Platform.Scenes.Engine engine)
+{
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        engine.Quit();
+    };
+    return PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        engine.Quit();
+    });
 }
 
 static int Fail(string message, int code)

@@ -4,6 +4,8 @@
 # (a restart between them). Each script's screenshots land in out/e2e/NAME/. A group with a file
 # scripts/NAME.setup.sh sources it first: it may start what the group needs (stopped by its EXIT trap)
 # and set group_args, flags given to every script of the group.
+# The multiplayer session (tests/EndToEnd/multiplayer.sh: several games on loopback playing
+# together) runs as one more group.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 export ZORVAN_LOOPBACK_ONLY=1
@@ -61,16 +63,27 @@ run_group() { # group scripts…
   echo $ok >"$report"
 }
 
+# The multiplayer session runs several games that play together, with its own runner; it runs
+# once the other groups are done, so that the machine never carries more games than the pool.
+run_multiplayer() {
+  tests/EndToEnd/multiplayer.sh "$out/multiplayer" >"$out/multiplayer.log" 2>&1 && grep -q '^ok multiplayer$' "$out/multiplayer.log"
+  local verdict=$?
+  grep -v '^ok multiplayer$' "$out/multiplayer.log" >"$out/multiplayer.report.log"
+  [ $verdict -eq 0 ] && echo 1 >"$out/multiplayer.result" || echo 0 >"$out/multiplayer.result"
+}
+
 jobs_max=${E2E_JOBS:-4}
 for group in $(printf '%s\n' "${!groups[@]}" | sort); do
   while [ "$(jobs -rp | wc -l)" -ge "$jobs_max" ]; do wait -n; done
   run_group "$group" ${groups[$group]} &
 done
 wait
+run_multiplayer
+groups[multiplayer]=""
 
 for group in $(printf '%s\n' "${!groups[@]}" | sort); do
   if [ "$(cat "$out/$group.result" 2>/dev/null)" = 1 ]; then echo "ok   $group"; passed=$((passed + 1))
-  else cat "$out/$group/report.log" 2>/dev/null; echo "FAIL $group"; failed=$((failed + 1)); fi
+  else cat "$out/$group/report.log" "$out/$group.report.log" 2>/dev/null; echo "FAIL $group"; failed=$((failed + 1)); fi
 done
 
 echo "$passed passed, $failed failed"

@@ -13,9 +13,9 @@ namespace Zorvan.Content;
 /// <summary>
 /// Everything in content/, read and checked once before the first frame: the car catalogue and
 /// classes, the garage and workshop data, the sounds, the style, the interface texts, the worlds, the
-/// demo cars, the network settings, the rewarded adverts, the levels, the tires and the settings
-/// screens' data. A fault throws <see cref="InvalidDataException"/> with one line naming the file,
-/// the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
+/// demo cars, the network settings, the rewarded adverts, the levels, the tires, the shop and the
+/// settings screens' data. A fault throws <see cref="InvalidDataException"/> with one line naming the
+/// file, the entry and the field. Plugged into an engine, it is what that engine's scenes are built from.
 /// </summary>
 public sealed class GameContent : IEngineSystem
 {
@@ -24,7 +24,7 @@ public sealed class GameContent : IEngineSystem
 
     private GameContent(string folder, CarCatalogue cars, CardCatalogue cards, GarageSettings garage, WorkshopSettings workshop, SoundCatalogue sounds,
         GameStyle style, TextTable menuTexts, TextTable gameTexts, WorldData worlds, RaceSettings race, DemoSettings demos, NetworkSettings network,
-        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires, SettingsContent settings)
+        AdvertSettings adverts, LevelCatalogue levels, TireSettings tires, MultiplayerSettings multiplayer, SettingsContent settings)
     {
         Folder = folder;
         Cars = cars;
@@ -38,6 +38,7 @@ public sealed class GameContent : IEngineSystem
         Race = race;
         Demos = demos;
         Network = network;
+        Multiplayer = multiplayer;
         Adverts = adverts;
         Levels = levels;
         Tires = tires;
@@ -71,12 +72,16 @@ public sealed class GameContent : IEngineSystem
     public LevelCatalogue Levels { get; }
     /// <summary>The tire restore interval and the tire shop's prices.</summary>
     public TireSettings Tires { get; }
+    /// <summary>The multiplayer game: the start grid and the local-network search.</summary>
+    public MultiplayerSettings Multiplayer { get; }
     /// <summary>The settings screens: support links, gift-code server addresses, slider ranges, quality labels, texts.</summary>
     public SettingsContent Settings { get; }
     /// <summary>The upgrade screen's percentages and prices.</summary>
     public UpgradeSettings Upgrades { get; private init; } = null!;
     /// <summary>The player name's length limit and the avatars.</summary>
     public ProfileSettings Profile { get; private init; } = null!;
+    /// <summary>The shop: its catalogue, tabs, timers, links and texts.</summary>
+    public ShopCatalogue Shop { get; private init; } = null!;
     /// <summary>Photo mode's share text, the store links and the store this build is made for.</summary>
     public Zorvan.Settings.SharingSettings Sharing { get; private init; } = null!;
     /// <summary>The refuel and repair prices of the driving scene and the pause menu's links.</summary>
@@ -101,21 +106,24 @@ public sealed class GameContent : IEngineSystem
         var race = Read(folder, RaceSettings.FileName, RaceSettings.Parse);
         var demos = Read(folder, DemoSettings.FileName, root => DemoSettings.Parse(root, cars));
         var network = Read(folder, NetworkContent.FileName, NetworkContent.Parse);
+        var multiplayer = Read(folder, MultiplayerSettings.FileName, MultiplayerSettings.Parse);
         var adverts = Read(folder, AdvertSettings.FileName, root => AdvertSettings.Parse(root, cars));
         var levels = Read(folder, LevelCatalogue.FileName, root => LevelCatalogue.Parse(root, cars, worlds));
         var tires = Read(folder, TireSettings.FileName, TireSettings.Parse);
         var upgrades = Read(folder, UpgradeSettings.FileName, UpgradeSettings.Parse);
         var profile = Read(folder, ProfileSettings.FileName, ProfileSettings.Parse);
+        var shop = Read(folder, ShopCatalogue.FileName, root => ShopCatalogue.Parse(root, cars, cards));
         var sharing = Read(folder, Zorvan.Settings.SharingSettings.FileName, Zorvan.Settings.SharingSettings.Parse);
         var driving = Read(folder, DrivingSettings.FileName, DrivingSettings.Parse);
         var settings = Read(folder, SettingsContent.FileName, SettingsContent.Parse);
         CheckHorns(cars, sounds);
         CheckCarSounds(sounds);
         CheckStartingCoins(cars, garage);
-        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires, settings)
+        return new GameContent(folder.Path, cars, cards, garage, workshop, sounds, style, menuTexts, gameTexts, worlds, race, demos, network, adverts, levels, tires, multiplayer, settings)
         {
             Upgrades = upgrades,
             Profile = profile,
+            Shop = shop,
             Sharing = sharing,
             Driving = driving,
         };

@@ -3,10 +3,7 @@ using Zorvan.Art.Worlds;
 
 namespace Zorvan.Content;
 
-/// <summary>The shop's unlimited-tire pack as the tire shop shows it: its sold-out key suffix and its price.</summary>
-public sealed record TirePack(string PackSaveName, int Price);
-
-/// <summary>The tire data of content/tires.json: the restore interval and the tire shop's prices.</summary>
+/// <summary>The tire data of content/tires.json: the restore interval and the tire shop's coin prices.</summary>
 public sealed class TireSettings
 {
     public const string FileName = "tires.json";
@@ -15,18 +12,15 @@ public sealed class TireSettings
     public int RestoreDuration { get; private init; }
     public int TwoTiresPrice { get; private init; }
     public int TenTiresPrice { get; private init; }
-    public required TirePack UnlimitedTirePack { get; init; }
 
     public static TireSettings Parse(JsonElement root)
     {
         var top = new JsonFields(root, FileName, "tires");
-        var pack = top.Required("unlimitedTirePack");
         var settings = new TireSettings
         {
             RestoreDuration = top.RequiredInt("RestoreDuration", 1, 24 * 60),
             TwoTiresPrice = top.RequiredInt("twoTiresPrice", 0, int.MaxValue),
             TenTiresPrice = top.RequiredInt("tenTiresPrice", 0, int.MaxValue),
-            UnlimitedTirePack = pack.Read(p => new TirePack(SaveSuffix(p, "PackSaveName"), p.RequiredInt("Price", 0, int.MaxValue))),
         };
         top.NoOthers();
         return settings;

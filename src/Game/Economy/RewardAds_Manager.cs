@@ -4,7 +4,10 @@ using Zorvan.Shell;
 
 namespace Zorvan.Economy;
 
-/// <summary>The garage's rewarded adverts: one tire, a test drive of the dealership's model and one more garage place.</summary>
+/// <summary>
+/// The garage's rewarded adverts: free coins, one tire, a test drive of the dealership's model, one more
+/// garage place, the free box and the two free cards.
+/// </summary>
 public sealed class RewardAds_Manager : RewardedAdvertManager
 {
     /// <summary>The garage controller the rewards go to.</summary>
@@ -12,14 +15,16 @@ public sealed class RewardAds_Manager : RewardedAdvertManager
 
     protected override IReadOnlyDictionary<int, Action?> Rewards() => new Dictionary<int, Action?>
     {
-        [RewardCodes.FreeCoins] = null,
+        [RewardCodes.FreeCoins] = () => Shop?.FreeCoinAdvert_Reward(),
         [RewardCodes.OneTire] = () => GManager?.Tire_TimeScript?.AddTire(1),
         [RewardCodes.TestDrive] = () => GManager?.LoadDriving(),
         [RewardCodes.GaragePlace] = OneMorePlace,
-        [RewardCodes.FreeBox] = null,
-        [RewardCodes.FreeCard1] = null,
-        [RewardCodes.FreeCard2] = null,
+        [RewardCodes.FreeBox] = () => Shop?.BoxesItemsCollect_Manager(PackIdentifiers.FreeBox),
+        [RewardCodes.FreeCard1] = () => Shop?.CardsItemsCollect_Manager(PackIdentifiers.FreeCard1),
+        [RewardCodes.FreeCard2] = () => Shop?.CardsItemsCollect_Manager(PackIdentifiers.FreeCard2),
     };
+
+    private Shop_Manager? Shop => GManager?.Shop_Script;
 
     private void OneMorePlace()
     {

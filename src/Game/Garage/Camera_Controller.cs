@@ -26,7 +26,19 @@ public sealed class Camera_Controller : Behaviour
     public const float SceneryMargin = 0.15f;
     public const string DefaultDragAreaTag = "TouchArea";
 
-    public CameraState cameraState = CameraState.Free;
+    /// <summary>
+    /// Free, or locked by a screen; locking again (a screen opened while a flight back is under way)
+    /// keeps that flight from freeing the camera when it arrives.
+    /// </summary>
+    public CameraState cameraState
+    {
+        get => state;
+        set
+        {
+            state = value;
+            flight++;
+        }
+    }
     public Vector3 Default_Position;
     /// <summary>Euler angles in degrees.</summary>
     public Vector3 Default_Rotation;
@@ -64,6 +76,8 @@ public sealed class Camera_Controller : Behaviour
     /// <summary>The fingers of a touch screen; a desktop has none and drags with the mouse.</summary>
     public ITouchInput? touches;
 
+    private CameraState state = CameraState.Free;
+    private int flight;
     private Camera? cam;
     private InputSystem? input;
 
@@ -91,6 +105,7 @@ public sealed class Camera_Controller : Behaviour
         isAutoRotating = false;
         currentAutoRotateSpeed = 0f;
         cameraState = CameraState.Locked;
+        int thisFlight = flight;
         engine.Tweens.Kill(this);
         transform.KillTweens();
         if (cam is not null) engine.Tweens.Kill(cam);
@@ -102,7 +117,7 @@ public sealed class Camera_Controller : Behaviour
         {
             rotationYAxis = _NewRotation.Y;
             rotationXAxis = _NewRotation.X;
-            if (!_CanCotroll) return;
+            if (!_CanCotroll || thisFlight != flight) return;
             cameraState = CameraState.Free;
             isAutoRotating = true;
         });

@@ -144,12 +144,15 @@ public sealed partial class Lavazemi_Manager : Behaviour
         M_Manager?.Notify("cardInstalledMessage", n => n.Green);
     }
 
-    /// <summary>The more-cards button: leaves for the shop's boxes, which are still to come.</summary>
+    /// <summary>The more-cards button: leaves for the shop's boxes.</summary>
     public void JumpToShopMenu()
     {
         LavazemiManager(1);
-        M_Manager?.ComingSoon();
+        M_Manager?.Shop_Script?.OpenShopAt("4.Box");
     }
+
+    /// <summary>Every card the player holds, all kinds together.</summary>
+    public int CardsInStock => AllCards().Sum(c => Math.Max(0, Prefs.GetInt(SaveKeys.PerCard(SaveKeys.L_CardsCounts, c.IDName))));
 
     /// <summary>The first card of the catalogue with this identifier, or none.</summary>
     public Lavazemi_CardType? GetLavazemiCardByID(string idToFind) => AllCards().FirstOrDefault(c => c.IDName == idToFind);

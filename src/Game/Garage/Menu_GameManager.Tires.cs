@@ -8,7 +8,7 @@ namespace Zorvan.Garage;
 
 /// <summary>
 /// The tire gate before a story level, a race or a parking level, and the tire shop: one tire for an
-/// advert, two or ten for coins (a balance above the price), or the unlimited-tire pack.
+/// advert, two or ten for coins (a balance above the price), or the shop's unlimited-tire pack, bought through the shop.
 /// </summary>
 public sealed partial class Menu_GameManager
 {
@@ -19,8 +19,10 @@ public sealed partial class Menu_GameManager
     public int[] TireShopPrice = new int[4];
     /// <summary>The rows' price labels, in the same order.</summary>
     public List<Text?> TireShopPriceTxt = new();
-    /// <summary>The shop's unlimited-tire pack: its price and the suffix of its sold-out key.</summary>
-    public TirePack? UnlimitedTirePack;
+
+    /// <summary>The shop's unlimited-tire pack, which the last row sells.</summary>
+    private SpecialType? UnlimitedTirePack =>
+        Shop_Script?.ListOfGameSpecial is { Count: > PackIdentifiers.UnlimitedTirePack } specials ? specials[PackIdentifiers.UnlimitedTirePack] : null;
 
     private int StoredTires => Prefs.GetInt(SaveKeys.My_AllTires);
     private bool TiresUnlimited => Prefs.GetInt(SaveKeys.Infinity_Tires) == 2;
@@ -89,9 +91,8 @@ public sealed partial class Menu_GameManager
                 else BuyTires(10, TireShopPrice[TenTiresRow], "tenTiresAddedMessage");
                 break;
             case UnlimitedRow:
-                // The shop's pack; until the shop takes payment, granting it is the whole purchase.
                 if (TiresUnlimited) Refuse("unlimitedTiresActiveMessage");
-                else SetInfinity_Tires();
+                else Shop_Script?.SpecialBtn_Manager(PackIdentifiers.UnlimitedTires);
                 break;
         }
     }

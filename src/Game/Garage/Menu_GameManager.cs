@@ -35,6 +35,7 @@ public sealed partial class Menu_GameManager : Behaviour
     public Camera_Controller? GarageCamera;
     public Notification_Manager? Notif_Manager;
     public RewardAds_Manager? RewardAds;
+    public Shop_Manager? Shop_Script;
     public Loading_Manager? Loading;
     /// <summary>The garage's labels and messages, stored shaped for display.</summary>
     public TextTable? Texts;

@@ -4,6 +4,7 @@ using Zorvan.Platform.Prefs;
 using Zorvan.Platform.Rendering;
 using Zorvan.Platform.Scenes;
 using Zorvan.Platform.UI;
+using Zorvan.Platform.Vehicles;
 using Zorvan.Shell;
 using Zorvan.UI;
 
@@ -30,6 +31,14 @@ public sealed partial class Gameplay_LevelManager : Behaviour
     public Camera? MainCamera;
     public GameAnimationManager? GameAnimation;
     public Notification_Manager? Notifications;
+    /// <summary>The template of the networking object (network manager, LAN search and LAN screen) of multiplayer.</summary>
+    public Template? NetworkingTemplate;
+    /// <summary>The networking object of this visit of the scene, in multiplayer.</summary>
+    public GameObject? CurrentNetworkManager;
+    /// <summary>This player's own networked car, bound to the camera and controls.</summary>
+    public VehicleController? CurrentNetwork_Player;
+    /// <summary>The profile avatars; the LAN screen shows the player's own.</summary>
+    public IReadOnlyList<Sprite> All_Avatars = [];
 
     public int GameMode { get; private set; }
 
@@ -107,6 +116,11 @@ public sealed partial class Gameplay_LevelManager : Behaviour
     public void Story_StartRace() => story.StartRace();
     public void FreeRide_Load() => freeRide.SetUp();
     public void Multiplayer_Setup_LoadValues() => multiplayer.SetUp();
+    public void Multiplayer_OnConnected() => multiplayer.OnConnected();
+    public void Multiplayer_OnDisConnected() => multiplayer.OnDisconnected();
+    public void IsRegisterNetworkPlayer() => multiplayer.RegisterNetworkPlayer();
+    /// <summary>Leaves multiplayer for the garage: the networking stops with its object. The LAN screen's exit and the pause menu's garage action call it.</summary>
+    public void Exit_MultiplayerMode() => multiplayer.Exit();
     public void Racing_RaceSetup_LoadValues() => racing.LoadValues();
     public void Racing_SpawnCars() => racing.SpawnCars();
     public void RacesMode_StartRace() => racing.StartRace();

@@ -6,6 +6,7 @@ using Zorvan.Content;
 using Zorvan.Driving;
 using Zorvan.Driving.Traffic;
 using Zorvan.Economy;
+using Zorvan.Multiplayer;
 using Zorvan.Platform.Scenes;
 using Zorvan.Race;
 using Zorvan.UI;
@@ -72,6 +73,7 @@ public static class GameScene
         level.MissionRestart_Btn = ui.restart.gameObject;
         level.MultiplayerBoundaryWalls = world.boundaryWalls;
         level.GPManager_Script = gameplay;
+        level.NetworkingTemplate = MultiplayerNetwork.Template;
         level.MainCamera = camera.GetComponent<Platform.Rendering.Camera>();
         level.GameAnimation = screens;
         level.Notifications = MenuServices.Notifications(gameplay.gameObject);
@@ -106,6 +108,7 @@ public static class GameScene
         var race = content.Race;
         level.AiCarsMaterials = race.OpponentPaints.Select((paint, i) => CarMaterials.Paint($"Opponent paint {i}", new Paint(paint, 0.5f))).ToList();
         level.Male_Avatars = AvatarPictures.Male(race.Avatars, race.Faces).ToList();
+        level.All_Avatars = content.Profile.Avatars.Select(PlayerAvatars.For).ToList();
         level.PlayerCarColor = race.PlayerRow;
         level.AICarColor = race.OpponentRow;
         level.PlayerPosition_Template = ui.race.Row();

@@ -12,13 +12,15 @@ namespace Zorvan.Scenes;
 /// </summary>
 internal static class MenuDialogs
 {
+    /// <summary>How high the box screen's open and collect buttons sit, under the box when it has moved down.</summary>
+    public const float BoxButtonsY = 16f;
+
     /// <summary>A dialog's three animated parts.</summary>
     public readonly record struct Parts(RectTransform Dialog, Image Panel, CanvasGroup Background);
 
     public static void Build(MenuKit kit, MenuAnimationManager anim)
     {
-        var shop = Dialog(kit, "Shop_MenuDialog", "Shop_MenuPanel", "Shop_MenuBg", new Vector2(790, 368), "shopTitle", "Shop_CloseBtn");
-        Container("Shop_Content", shop.Panel.transform, 16).sizeDelta = new Vector2(-32, -76);
+        Dialog(kit, "Shop_MenuDialog", "Shop_MenuPanel", "Shop_MenuBg", MenuShop.PanelSize, "shopTitle", "Shop_CloseBtn");
 
         var tire = Dialog(kit, "Tire_MenuDialog", "Tire_MenuPanel", "Tire_MenuBg", MenuTireShop.PanelSize, "tiresTitle", "Tire_CloseBtn");
         anim.Tire_UIElement.AddRange(MenuTireShop.Build(kit, tire.Panel.transform));
@@ -39,7 +41,7 @@ internal static class MenuDialogs
         var gift = Dialog(kit, "ChallengeGift_MenuDialog", "ChallengeGift_MenuPanel", "ChallengeGift_MenuBg", new Vector2(460, 280), "challengeGift", "ChallengeGift_CloseBtn");
         Icon(kit, gift, IconName.Trophy, kit.Style.Gold);
         Dialog(kit, "Bundle_MenuDialog", "Bundle_MenuPanel", "Bundle_MenuBg", new Vector2(640, 320), "bundleTitle", "Bundle_CloseBtn");
-        Dialog(kit, "Boxes_MenuDialog", "Boxes_MenuPanel", "Boxes_MenuBg", new Vector2(680, 320), "boxesTitle", "Boxes_CloseBtn");
+        Dialog(kit, "Boxes_MenuDialog", "Boxes_MenuPanel", "Boxes_MenuBg", new Vector2(600, 320), "boxesTitle", "Boxes_CloseBtn");
         BoxScreens(kit);
         SlotOffer(kit, "CarsShop_NSlotDialog", "CarsShop_NSlotMenuPanel", "CarsShop_NSlotMenuBg", "CarsShop_NSlotCloseBtn");
         SlotOffer(kit, "MyCars_NSlotDialog", "MyCars_NSlotMenuPanel", "MyCars_NSlotMenuBg", "MyCars_NSlotCloseBtn");
@@ -101,29 +103,22 @@ internal static class MenuDialogs
             Bottom, new Vector2(200, 44), new Vector2(0, 20), Bottom);
     }
 
-    /// <summary>The box-collect screen (a box that bobs, an open button) and the free box screen.</summary>
+    /// <summary>The box-collect screen (the box the shop fills in, an open button) and the free box screen.</summary>
     private static void BoxScreens(MenuKit kit)
     {
-        var s = kit.Style;
         var collect = Screen("BoxesCollect_MenuDialog", kit.Root);
-        var dim = Widgets.Backdrop("BoxesCollect_MenuBg", collect.transform, 0.75f);
+        var dim = Widgets.Backdrop("BoxesCollect_MenuBg", collect.transform, 0.8f);
         var item = UiFactory.CreateElement("BoxCollect_Item", collect.transform);
-        item.Place(Centre, MenuSpots.BoxCollect_Item.Hidden, new Vector2(220, 220));
+        item.Place(Centre, MenuSpots.BoxCollect_Item.Hidden, new Vector2(150, 150));
         AddDialogParts(collect, item, dim);
-        var glow = At(Widgets.Chip("Glow", item.transform, new Vector2(200)), Centre, new Vector2(200), Vector2.Zero);
-        glow.cornerRadius = 100;
-        glow.color = s.Gold.WithAlpha(0.12f);
-        glow.borderWidth = 0;
-        At(Widgets.Icon("Box", item.transform, IconName.Box, 150, s.Gold), Centre, new Vector2(150), Vector2.Zero);
         At(Widgets.LabelledButton("OpenCollectBox_Btn", collect.transform, IconName.Box, kit["openBox"], new Vector2(180, 46), primary: true),
-            Bottom, new Vector2(180, 46), new Vector2(0, 36), Bottom);
+            Bottom, new Vector2(180, 46), new Vector2(0, BoxButtonsY), Bottom);
 
         var free = Screen("FreeBoxCollect_MenuDialog", kit.Root);
         var freeDim = Widgets.Backdrop("FreeBoxCollect_MenuBg", free.transform, 0.7f);
         var panel = Widgets.Frame("FreeBoxCollect_Item", free.transform, new Vector2(420, 300), kit["freeBoxTitle"]);
         panel.rectTransform.anchoredPosition = MenuSpots.FreeBoxCollect_Item.Hidden;
         AddDialogParts(free, panel.rectTransform, freeDim);
-        At(Widgets.Icon("Box", panel.transform, IconName.Box, 110, s.Bronze), Centre, new Vector2(110), new Vector2(0, -6));
         CloseButton("FreeBoxCollect_CloseBtn", panel.transform);
     }
 }

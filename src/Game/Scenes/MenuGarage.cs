@@ -15,7 +15,7 @@ namespace Zorvan.Scenes;
 /// <summary>
 /// Places the garage's controllers in the scene, as a scene editor would: the central controller
 /// with the model list, its references and its scene data, the first-start tutorial, the advert
-/// manager, the tires, the level chooser and the settings screen, and binds the dealership's and owned-cars screens' buttons to their operations.
+/// manager, the tires, the level chooser, the shop and the settings screen, and binds the dealership's and owned-cars screens' buttons to their operations.
 /// </summary>
 internal static class MenuGarage
 {
@@ -55,6 +55,7 @@ internal static class MenuGarage
         Clicks(objects, garage, tutorial, cards);
         PhotoMode(objects, garage, host);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
+        MenuShop.Build(kit, objects, host, content, garage, cards);
         MenuSettings.Build(kit, objects, host, content, garage);
         return garage;
     }
@@ -123,11 +124,10 @@ internal static class MenuGarage
         parts.rating.StoreMarketAtStart = true;
     }
 
-    /// <summary>Buttons whose screens come later (shop, offers): a short notice, not a dead click.</summary>
+    /// <summary>Buttons whose screens come later (tuning): a short notice, not a dead click.</summary>
     private static readonly string[] ComingLater =
     [
-        "ChallengeGiftUI_Btn", "ShopUI_Btn",
-        "BundleOfferUI_Btn", "FreeCoinUI_Btn", "TuningShopUI_Btn", "ShCoinAdd_Btn",
+        "TuningShopUI_Btn",
     ];
 
     private static void Clicks(MenuSceneObjects objects, Menu_GameManager garage, FirstTutorial_Manager tutorial, Lavazemi_Manager cards)

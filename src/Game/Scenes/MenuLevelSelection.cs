@@ -21,9 +21,8 @@ internal static class MenuLevelSelection
         tires.FullText = kit["tiresFull"];
         SceneBinding.BindByName(tires, kit.Root);
         garage.Tire_TimeScript = tires;
-        garage.TireShopPrice = [0, content.Tires.TwoTiresPrice, content.Tires.TenTiresPrice, content.Tires.UnlimitedTirePack.Price];
+        garage.TireShopPrice = [0, content.Tires.TwoTiresPrice, content.Tires.TenTiresPrice, content.Shop.Specials[PackIdentifiers.UnlimitedTirePack].Price];
         garage.TireShopPriceTxt = Texts(objects, "TireShopPriceTxt", garage.TireShopPrice.Length);
-        garage.UnlimitedTirePack = content.Tires.UnlimitedTirePack;
 
         var s = kit.Style;
         var levels = new GameObject("Level_Manager", host).AddComponent<Level_Manager>();

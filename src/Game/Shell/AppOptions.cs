@@ -23,6 +23,8 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
     public DemoChoice? Demo { get; private set; }
+    public bool Server { get; private set; }
+    public int? Port { get; private set; }
     public bool Autopilot { get; private set; }
     public bool LogLinks { get; private set; }
     public string? Home { get; private set; }
@@ -41,6 +43,8 @@ public sealed class AppOptions
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH", (o, v) => o.Screenshot = v),
         new("--scene", "NAME", "start in a named scene (1_Menu, 2_Game, Showcase, CarLineup, CarLooks)", (o, v) => o.Scene = v),
         new("--demo", "KIND [N]", "drive in the generated worlds: drive, track N or parking N", (o, v) => o.Demo = DemoOf(v)),
+        new("--server", "", "a dedicated multiplayer server: headless, the city with no player; Ctrl+C stops it", (o, _) => o.Server = true),
+        new("--port", "N", "the multiplayer port a server listens on and a join connects to (content/network.json by default)", (o, v) => o.Port = PortOf(v)),
         new("--autopilot", "", "the computer driver drives the player's car (for scripts and demos)", (o, _) => o.Autopilot = true),
         new("--log-links", "", "links and folders go to the log instead of the desktop's opener (for scripts)", (o, _) => o.LogLinks = true),
         new("--home", "DIR", "use DIR as the player's home: the music browser, Pictures and the cache (for scripts)", (o, v) => o.Home = ExistingFolder("--home", v)),
@@ -84,6 +88,8 @@ public sealed class AppOptions
     {
         if (Scene is not null && Demo is not null) throw new UsageException("--scene and --demo each choose the first scene: give one of them");
         if (Screenshot is not null && Frames is null) throw new UsageException("--screenshot needs --frames N (the picture is of the last frame)");
+        if (Server && (Scene ?? Script ?? Screenshot) is not null || Server && Demo is not null)
+            throw new UsageException("--server runs the multiplayer city on its own: not with --scene, --demo, --script or --screenshot");
     }
 
     private static bool IsFlag(string arg) => arg.StartsWith("--", StringComparison.Ordinal);
@@ -98,6 +104,11 @@ public sealed class AppOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new UsageException($"{flag} wants a whole number of frames, not '{value}'");
+
+    private static int PortOf(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is > 0 and <= 65535
+            ? port
+            : throw new UsageException($"--port wants a port from 1 to 65535, not '{value}'");
 
     /// <summary>A folder that may not exist yet, but is not a file.</summary>
     private static string Folder(string flag, string value) =>

@@ -14,10 +14,17 @@ public class PageDot : Behaviour
     /// <summary>Whether this dot marks the page shown.</summary>
     public bool IsActive { get; private set; }
 
-    protected override void Start() => ChangeActiveState(Index == 0);
+    private bool told;
+
+    // A pager that turned before the dot first showed (a screen opened on another page) has told it already.
+    protected override void Start()
+    {
+        if (!told) ChangeActiveState(Index == 0);
+    }
 
     public virtual void ChangeActiveState(bool active)
     {
+        told = true;
         IsActive = active;
         OnActiveStateChanged?.Invoke(active);
     }

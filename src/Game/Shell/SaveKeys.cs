@@ -31,6 +31,8 @@ public static class SaveKeys
     public const string FreeDrive_CarID = "FreeDrive_CarID";
     public const string DriftMode = "DriftMode";
     public const string TrafficSystem_Type = "TrafficSystem_Type";
+    /// <summary>2: the LAN screen's search covers the whole local network, not only this machine.</summary>
+    public const string SearchLocalNetwork = "SearchLocalNetwork";
 
     // Settings, shared by the settings screens of both scenes.
     public const string SpeedUnit_Type = "SpeedUnit_Type";

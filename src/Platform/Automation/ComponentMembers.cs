@@ -9,21 +9,46 @@ public static class ComponentMembers
 {
     private const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
 
-    /// <summary>The first active component whose type (or a base type) is named <paramref name="typeName"/>.</summary>
+    /// <summary>
+    /// The first active component whose type (or a base type) is named <paramref name="typeName"/>.
+    /// "TYPE[MEMBER.PATH=VALUE]" takes the first one whose member shows VALUE, so a script can tell
+    /// several components of one type apart (one player's car among many).
+    /// </summary>
     public static Component Find(Engine engine, string typeName)
     {
+        var (name, selector) = SplitSelector(typeName);
         foreach (var c in engine.FindObjectsOfType<Component>())
             for (var t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
-                if (t.Name == typeName) return c;
+                if (t.Name == name && (selector is not { } s || Selects(c, s.members, s.value))) return c;
         throw new InvalidOperationException($"no active component of type {typeName}");
     }
 
-    /// <summary>Splits "TYPE.MEMBER[.MEMBER…]".</summary>
+    private static (string name, (string[] members, string value)? selector) SplitSelector(string typeName)
+    {
+        int open = typeName.IndexOf('[');
+        if (open < 0) return (typeName, null);
+        int equals = typeName.IndexOf('=', open);
+        if (!typeName.EndsWith(']') || equals < 0) throw new FormatException($"'{typeName}' is not TYPE[MEMBER=VALUE]");
+        var members = typeName[(open + 1)..equals].Split('.');
+        if (members.Any(m => m.Length == 0)) throw new FormatException($"'{typeName}' is not TYPE[MEMBER=VALUE]");
+        return (typeName[..open], (members, typeName[(equals + 1)..^1]));
+    }
+
+    private static bool Selects(Component c, string[] members, string value)
+    {
+        try { return ValueText.Show(Get(c, members)) == value; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    /// <summary>Splits "TYPE.MEMBER[.MEMBER…]"; the type may carry a selector "TYPE[MEMBER=VALUE]".</summary>
     public static (string type, string[] members) SplitPath(string path)
     {
-        var parts = path.Split('.');
-        if (parts.Length < 2 || parts.Any(p => p.Length == 0)) throw new FormatException($"'{path}' is not TYPE.MEMBER");
-        return (parts[0], parts[1..]);
+        int close = path.IndexOf('[') >= 0 ? path.IndexOf(']') : -1;
+        int dot = path.IndexOf('.', close + 1);
+        if (dot <= 0) throw new FormatException($"'{path}' is not TYPE.MEMBER");
+        var members = path[(dot + 1)..].Split('.');
+        if (members.Any(p => p.Length == 0)) throw new FormatException($"'{path}' is not TYPE.MEMBER");
+        return (path[..dot], members);
     }
 
     public static object? Get(object target, string[] members)

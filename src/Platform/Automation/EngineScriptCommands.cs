@@ -10,10 +10,14 @@ public static class EngineScriptCommands
 {
     private static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Adds click, expect-text, key, type, the profile commands and screenshot (through <paramref name="capture"/>).</summary>
+    /// <summary>Frames a scripted drag takes from press to release.</summary>
+    public const int DragFrames = 12;
+
+    /// <summary>Adds click, drag, expect-text, key, type, the profile commands and screenshot (through <paramref name="capture"/>).</summary>
     public static ScriptRunner AddEngineCommands(this ScriptRunner runner, Action<string>? capture)
     {
         runner.Add("click", Click);
+        runner.Add("drag", Drag);
         runner.Add("expect-text", ExpectText);
         runner.Add("key", HoldKey);
         runner.Add("type", TypeText);
@@ -32,6 +36,16 @@ public static class EngineScriptCommands
         // The press lands on the next frame and the release on the one after.
         c.Step();
         c.Step();
+    }
+
+    /// <summary>A swipe: press at the element's centre, move by (DX, DY) pixels of a 720-line window, release.</summary>
+    private static void Drag(ScriptLine line, ScriptContext c)
+    {
+        var by = new System.Numerics.Vector2(ScriptRunner.OffsetArg(line, 1), ScriptRunner.OffsetArg(line, 2));
+        var why = UiAutomation.QueueDrag(c.Engine, ScriptRunner.Arg(line, 0), by, DragFrames);
+        if (why is not null) throw new ScriptFailure(line, why);
+        // The press, each move and the release land one frame apiece.
+        for (int i = 0; i < DragFrames + 2; i++) c.Step();
     }
 
     private static void ExpectText(ScriptLine line, ScriptContext c)
@@ -77,8 +91,18 @@ public static class EngineScriptCommands
             case "int": store.SetInt(key, int.Parse(value, inv)); break;
             case "float": store.SetFloat(key, float.Parse(value, inv)); break;
             case "string": store.SetString(key, value); break;
-            default: throw new ScriptFailure(line, $"kind '{kind}' is not int, float or string");
+            case "color": store.SetColor(key, ColorOf(line, value)); break;
+            default: throw new ScriptFailure(line, $"kind '{kind}' is not int, float, string or color");
         }
+    }
+
+    /// <summary>"r,g,b,a" (or "r,g,b"), each from 0 to 1.</summary>
+    private static Color ColorOf(ScriptLine line, string word)
+    {
+        var parts = word.Split(',');
+        if (parts.Length is not (3 or 4)) throw new ScriptFailure(line, $"'{word}' is not r,g,b or r,g,b,a");
+        var v = parts.Select(p => float.Parse(p, inv)).ToArray();
+        return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
     }
 
     private static void ExpectPref(ScriptLine line, ScriptContext c)

@@ -27,6 +27,7 @@ public sealed class ScriptRunner
         Add("call", CallMethod);
         Add("set", SetMember);
         Add("expect", ExpectMember);
+        Add("wait-until", WaitUntil);
         Add("expect-log", ExpectLog);
         Add("wait-log", WaitForLog);
         Add("expect-active", ExpectActive);
@@ -99,6 +100,11 @@ public sealed class ScriptRunner
         float.TryParse(Arg(line, index).TrimStart('+'), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0
             ? v : throw new ScriptFailure(line, $"'{Arg(line, index)}' is not a number of seconds");
 
+    /// <summary>A distance on screen, either way: negative is left or down.</summary>
+    public static float OffsetArg(ScriptLine line, int index) =>
+        float.TryParse(Arg(line, index), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v : throw new ScriptFailure(line, $"'{Arg(line, index)}' is not a distance in pixels");
+
     public static void Expect(ScriptLine line, bool holds, string why)
     {
         if (!holds) throw new ScriptFailure(line, why);
@@ -150,6 +156,29 @@ public sealed class ScriptRunner
         var expected = Arg(line, 2);
         var actual = ComponentMembers.Get(ComponentMembers.Find(c.Engine, type), members);
         Expect(line, ValueText.Compare(actual, op, expected), $"{Arg(line, 0)} is {ValueText.Show(actual)}");
+    }
+
+    /// <summary>Steps frames until TYPE.MEMBER OP VALUE holds, at most SECONDS of wall-clock time (other programs are waited for in real time).</summary>
+    private static void WaitUntil(ScriptLine line, ScriptContext c)
+    {
+        var (type, members) = ComponentMembers.SplitPath(Arg(line, 0));
+        var op = Arg(line, 1);
+        var expected = Arg(line, 2);
+        var limit = TimeSpan.FromSeconds(FloatArg(line, 3));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        string last = "not there";
+        while (true)
+        {
+            try
+            {
+                var actual = ComponentMembers.Get(ComponentMembers.Find(c.Engine, type), members);
+                if (ValueText.Compare(actual, op, expected)) return;
+                last = ValueText.Show(actual);
+            }
+            catch (InvalidOperationException e) { last = e.Message; }
+            if (clock.Elapsed > limit) throw new ScriptFailure(line, $"{Arg(line, 0)} is {last} after {limit.TotalSeconds:0.#} s");
+            c.Step();
+        }
     }
 
     private static void ExpectLog(ScriptLine line, ScriptContext c)

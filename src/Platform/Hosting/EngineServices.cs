@@ -13,8 +13,9 @@ public static class EngineServices
 {
     /// <summary>
     /// Input first (polled at the frame's start), then audio and physics, then the interface, which draws after
-    /// the 3D renderer, then the device's reachability, rewarded adverts, web requests and link opener. With
-    /// <paramref name="window"/> the services use the real devices; without one, links are only logged.
+    /// the 3D renderer, then the device's reachability, rewarded adverts, purchases, web requests and
+    /// link opener. With <paramref name="window"/> the services use the real devices; without one, links are
+    /// only logged.
     /// </summary>
     public static void Install(Engine engine, bool window)
     {
@@ -26,6 +27,7 @@ public static class EngineServices
             : new UiSystem(engine, input));
         engine.AddSystem(new Reachability());
         engine.AddSystem(new SponsorAdverts(engine));
+        engine.AddSystem(new ConfirmedPurchases(engine.Log));
         engine.AddSystem(new WebRequests());
         engine.AddSystem(window ? new LinkOpener(log: engine.Log) : LinkOpener.LogOnly(engine.Log));
         engine.AddSystem(Desktop.For(window));

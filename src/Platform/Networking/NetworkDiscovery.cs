@@ -33,15 +33,18 @@ public sealed class NetworkDiscovery : IEngineSystem
     public event Action<DiscoveryAnswer>? ServerFound;
     public bool isSearching => searcher is not null;
 
-    /// <summary>Starts asking the targets for servers.</summary>
-    public void StartDiscovery()
+    /// <summary>Starts asking the configured targets for servers.</summary>
+    public void StartDiscovery() => StartDiscovery(settings.DiscoveryTargets);
+
+    /// <summary>Starts asking <paramref name="targets"/> for servers (the local network's hosts, say).</summary>
+    public void StartDiscovery(IReadOnlyList<DiscoveryTarget> targets)
     {
         if (searcher is not null) return;
         var transport = new NetTransport(settings, policy, Log);
         transport.ReceivedUnconnected = Received;
         if (!transport.Open()) return;
         searcher = transport;
-        endPoints = TargetEndPoints();
+        endPoints = TargetEndPoints(targets);
         Ask();
     }
 
@@ -57,10 +60,10 @@ public sealed class NetworkDiscovery : IEngineSystem
     }
 
     /// <summary>Every end point to ask, each address passed through the policy once (one log line per target it changes).</summary>
-    private IPEndPoint[] TargetEndPoints()
+    private IPEndPoint[] TargetEndPoints(IReadOnlyList<DiscoveryTarget> targets)
     {
         var all = new List<IPEndPoint>();
-        foreach (var target in settings.DiscoveryTargets)
+        foreach (var target in targets)
         {
             if (policy.Outgoing(new IPEndPoint(target.Address, target.FirstPort), $"the LAN search of {target}") is not { } allowed) continue;
             all.AddRange((target with { Address = allowed.Address }).EndPoints());

@@ -153,6 +153,7 @@ public partial class NetworkManager : IEngineSystem
         advertising = false;
         clients.Clear();
         DestroySpawned();
+        Log.Info("Server stopped");
         OnStopServer();
     }
 

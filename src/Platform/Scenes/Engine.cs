@@ -49,6 +49,16 @@ public sealed class Engine : IDisposable
         return system;
     }
 
+    /// <summary>Takes a system out of the frame loop (one that lives as long as a scene object); its Shutdown is not called.</summary>
+    public void RemoveSystem(IEngineSystem system)
+    {
+        int at = systems.IndexOf(system);
+        if (at < 0) return;
+        systems.RemoveAt(at);
+        // A walk over the systems that is under way carries on from the right place.
+        if (at <= walking) walking--;
+    }
+
     public T? GetSystem<T>() where T : class
     {
         foreach (var s in systems) if (s is T t) return t;
@@ -71,7 +81,8 @@ public sealed class Engine : IDisposable
         {
             Time.inFixedStep = true;
             Lifecycle.RunFixedUpdate();
-            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.fixedDeltaTime);
+            for (walking = 0; walking < systems.Count; walking++) systems[walking].FixedStep(Time.fixedDeltaTime);
+            walking = -1;
             Routines.ResumeFixed();
             Time.inFixedStep = false;
         }
@@ -89,10 +100,13 @@ public sealed class Engine : IDisposable
 
     private enum Phase { BeginFrame, Render, EndFrame, Shutdown }
 
-    // By index, so a system may add another while the list is walked.
+    // By index, so a system may add or remove one while the list is walked.
+    private int walking = -1;
+
     private void ForEachSystem(Phase phase)
     {
-        for (int i = 0; i < systems.Count; i++) RunGuarded(systems[i], phase);
+        for (walking = 0; walking < systems.Count; walking++) RunGuarded(systems[walking], phase);
+        walking = -1;
     }
 
     private void RunGuarded(IEngineSystem system, Phase phase)
@@ -178,7 +192,8 @@ public sealed class Engine : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
-        for (int i = systems.Count - 1; i >= 0; i--) RunGuarded(systems[i], Phase.Shutdown);
+        // A copy: shutting one down may take another out.
+        foreach (var system in systems.AsEnumerable().Reverse().ToArray()) RunGuarded(system, Phase.Shutdown);
     }
 
     public void Dispose() => Shutdown();

@@ -24,19 +24,40 @@ public static class UiAutomation
     /// </summary>
     public static string? QueueClick(Engine engine, string path)
     {
+        var why = Pressable(engine, path, out var centre, out var input);
+        if (why is null) input!.Simulated.QueueClick(centre);
+        return why;
+    }
+
+    /// <summary>
+    /// Queues a drag from the element's centre by <paramref name="by"/> (pixels of a 720-line window)
+    /// over <paramref name="frames"/> frames, then the release; step frames + 2 for it to land.
+    /// </summary>
+    public static string? QueueDrag(Engine engine, string path, Vector2 by, int frames)
+    {
+        var why = Pressable(engine, path, out var centre, out var input);
+        if (why is not null) return why;
+        float scale = UiSystem.Of(engine)!.ScreenSize.Y / 720f;
+        input!.Simulated.QueueDrag(centre, centre + by * scale, frames);
+        return null;
+    }
+
+    /// <summary>Why the pointer cannot press the element at its centre, or null with that centre.</summary>
+    private static string? Pressable(Engine engine, string path, out Vector2 centre, out InputSystem? input)
+    {
+        centre = default;
+        input = engine.GetSystem<InputSystem>();
         var rt = FindElement(engine, path, out var error);
         if (rt is null) return error;
         var ui = UiSystem.Of(engine);
-        var input = engine.GetSystem<InputSystem>();
         if (ui is null || input is null) return "the interface is not running (no UiSystem or InputSystem)";
-        var centre = rt.ScreenCenter;
+        centre = rt.ScreenCenter;
         var screen = ui.ScreenSize;
         if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y)
             return $"the centre of '{path}' ({centre.X:F0}, {centre.Y:F0}) is outside the window";
         var hit = ui.Raycast(centre);
         if (hit is null || !IsWithin(hit.transform, rt.transform))
             return hit is null ? $"nothing catches the pointer at the centre of '{path}'" : $"'{path}' is covered by '{PathOf(hit.transform)}' at its centre";
-        input.Simulated.QueueClick(centre);
         return null;
     }
 

@@ -1,5 +1,5 @@
 # Escape and the buttons of screens still to come: a new player cannot escape the tutorial or the
-# dealership before buying; afterwards Escape leaves one screen a press, and the shop says it is coming.
+# dealership before buying; afterwards Escape leaves one screen a press, and the tuning shop says it is coming.
 scene 1_Menu
 wait 1.5
 key ESCAPE 0.1
@@ -16,10 +16,23 @@ wait 1.5
 expect-active Canvas/CarsShop_MenuDialog false
 expect Camera_Controller.cameraState == Free
 
-click Canvas/GeneralUI/ShopUI_Btn
+click Canvas/GeneralUI/TuningShopUI_Btn
 wait 0.3
 expect-text NotificationCanvas/Notification_Parrent/Notification/Notification_Txt "!ﺪﯾﺁﯽﻣ ﯼﺩﻭﺯﻪﺑ ﺶﺨﺑ ﻦﯾﺍ"
 screenshot coming_soon
+
+# The shop opens with its gift box on top: Escape closes the gift first, then the shop.
+click Canvas/GeneralUI/ShopUI_Btn
+wait 1
+expect-active Canvas/FreeBoxCollect_MenuDialog true
+key ESCAPE 0.1
+wait 1
+expect-active Canvas/FreeBoxCollect_MenuDialog false
+expect-active Canvas/Shop_MenuDialog true
+key ESCAPE 0.1
+wait 1.5
+expect-active Canvas/Shop_MenuDialog false
+expect Camera_Controller.cameraState == Free
 
 click Canvas/GeneralUI/DownMenuUI_Btn/DownMenu_MyCarsBtn
 wait 1

@@ -32,7 +32,8 @@ internal static class GameProcess
         return process;
     }
 
-    private static ProcessStartInfo StartInfo(string[] args)
+    /// <summary>How the game is started, its output read by the caller, its sockets held to 127.0.0.1.</summary>
+    public static ProcessStartInfo StartInfo(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

@@ -87,9 +87,9 @@ public class LevelCatalogueTests
     }
 
     [Theory]
-    [InlineData("{ \"RestoreDuration\": 15, \"twoTiresPrice\": 1, \"tenTiresPrice\": 2 }", "field 'unlimitedTirePack': is required")]
-    [InlineData("{ \"RestoreDuration\": 0, \"twoTiresPrice\": 1, \"tenTiresPrice\": 2, \"unlimitedTirePack\": { \"PackSaveName\": \"T\", \"Price\": 1 } }", "field 'RestoreDuration': 0 is outside 1 .. 1440")]
-    [InlineData("{ \"RestoreDuration\": 15, \"twoTiresPrice\": 1, \"tenTiresPrice\": 2, \"unlimitedTirePack\": { \"PackSaveName\": \"Tire pack\", \"Price\": 1 } }", "field 'unlimitedTirePack.PackSaveName': \"Tire pack\" may hold only")]
+    [InlineData("{ \"RestoreDuration\": 15, \"twoTiresPrice\": 1 }", "field 'tenTiresPrice': is required")]
+    [InlineData("{ \"RestoreDuration\": 0, \"twoTiresPrice\": 1, \"tenTiresPrice\": 2 }", "field 'RestoreDuration': 0 is outside 1 .. 1440")]
+    [InlineData("{ \"RestoreDuration\": 15, \"twoTiresPrice\": 1, \"tenTiresPrice\": 2, \"unlimitedTirePack\": {} }", "field 'unlimitedTirePack': is not a known field")]
     public void Faulty_tire_data_is_named_in_the_error(string json, string expected)
     {
         using var document = JsonDocument.Parse(json);

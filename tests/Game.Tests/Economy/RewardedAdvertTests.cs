@@ -224,18 +224,14 @@ public class RewardedAdvertTests
     }
 
     [Theory]
-    [InlineData(RewardCodes.FreeCoins, true)]
-    [InlineData(RewardCodes.FreeBox, true)]
-    [InlineData(RewardCodes.FreeCard1, true)]
-    [InlineData(RewardCodes.FreeCard2, true)]
-    [InlineData(RewardCodes.Repair, false)]
-    [InlineData(42, false)]
-    public void Rewards_not_built_yet_log_one_line_and_other_codes_pay_nothing(int code, bool logged)
+    [InlineData(RewardCodes.Repair)]
+    [InlineData(42)]
+    public void Codes_the_garage_has_no_reward_for_pay_nothing(int code)
     {
         using var f = new MenuSceneFixture(Owning(300, 0, ("Pardis", 1)));
         var before = f.Prefs.Count;
         f.Ads().RewardedAd_Collect(code);
-        Assert.Equal(logged ? 1 : 0, f.Engine.Log.Count($"Reward {code}: not paid"));
+        Assert.Equal(0, f.Engine.Log.Count($"Reward {code}: not paid"));
         Assert.Equal(before, f.Prefs.Count);
         Assert.Equal(300, f.Prefs.GetInt("ShCoin"));
         Assert.Null(f.Message());

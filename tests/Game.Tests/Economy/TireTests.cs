@@ -1,5 +1,6 @@
 using Zorvan.Economy;
 using Zorvan.Game.Tests.Scenes;
+using Zorvan.Game.Tests.Support;
 using Zorvan.Garage;
 using Zorvan.Platform.Prefs;
 using static Zorvan.Game.Tests.Garage.GarageSceneExtensions;
@@ -163,9 +164,10 @@ public class TireTests
         using var f = Garage();
         f.Garage.TireShop_Manager(0);
         var texts = f.Garage.Texts!;
-        var tires = Zorvan.Game.Tests.Support.TestContent.Standard.Tires;
+        var content = Zorvan.Game.Tests.Support.TestContent.Standard;
+        var (tires, pack) = (content.Tires, content.Shop.Specials[PackIdentifiers.UnlimitedTirePack]);
         Assert.Equal(
-            [texts["freePrice"], tires.TwoTiresPrice.ToString("N0"), tires.TenTiresPrice.ToString("N0"), texts["tomanPrefix"] + tires.UnlimitedTirePack.Price.ToString("N0")],
+            [texts["freePrice"], tires.TwoTiresPrice.ToString("N0"), tires.TenTiresPrice.ToString("N0"), texts["tomanPrefix"] + pack.Price.ToString("N0")],
             f.Garage.TireShopPriceTxt.Select(t => t!.text));
         Assert.True(f.Active("Tire_MenuDialog"));
     }
@@ -191,15 +193,18 @@ public class TireTests
     }
 
     [Fact]
-    public void The_unlimited_row_makes_tires_unlimited_closes_the_shop_and_marks_the_pack_sold_out()
+    public void The_unlimited_row_once_paid_for_makes_tires_unlimited_closes_the_shop_and_marks_the_pack_sold_out()
     {
         using var f = Garage(p => Stock(p, 4, T0 + Interval, T0));
         f.Garage.TireShop_Manager(0);
         f.Host.RunSeconds(0.5f);
         f.Garage.AddTire_Value(Menu_GameManager.UnlimitedRow);
+        Assert.Equal(PackIdentifiers.UnlimitedTires, f.Purchases.Pending!.Request.ProductId);
+        Assert.Equal(0, f.Prefs.GetInt("Infinity_Tires"));
+        f.Purchases.Pending.Confirm();
         f.Host.RunSeconds(1f);
         Assert.Equal(2, f.Prefs.GetInt("Infinity_Tires"));
-        Assert.Equal(2, f.Prefs.GetInt("Special" + f.Garage.UnlimitedTirePack!.PackSaveName));
+        Assert.Equal(2, f.Prefs.GetInt("Special" + TestContent.Standard.Shop.Specials[PackIdentifiers.UnlimitedTirePack].PackSaveName));
         Assert.False(f.Active("Tire_MenuDialog"));
         Assert.Equal(f.Garage.Texts!["tiresUnlimitedMessage"], f.Message()?.text);
         Assert.Equal("∞", f.Objects.All_TiresValu_Text!.text);

@@ -223,8 +223,9 @@ public class AccessoryCardsScreenTests
         f.Host.RunSeconds(1.5f);
         Assert.False(f.Active("Lavazemi_MenuDialog"));
         Assert.Null(cards.CurrentCarDB_Input);
-        Assert.True(f.Garage.GarageCamera!.DragArea!.activeSelf);
-        Assert.Equal(T("comingSoonMessage"), f.Message()!.Value.text);
-        Assert.Equal(Zorvan.Garage.CameraState.Free, f.Garage.GarageCamera.cameraState);
+        // The shop takes over on its boxes.
+        Assert.True(f.Active("Shop_MenuDialog"));
+        Assert.Equal(3, f.Garage.Shop_Script!.AllShop_PageSlider!.TargetPage);
+        Assert.Equal(Zorvan.Garage.CameraState.Locked, f.Garage.GarageCamera!.cameraState);
     }
 }

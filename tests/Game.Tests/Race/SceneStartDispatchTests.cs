@@ -13,6 +13,7 @@ public class SceneStartDispatchTests
     {
         var game = new GameHost();
         game.Prefs.SetInt("GameMode", gameMode);
+        game.Prefs.SetInt("DriftMode", 2);
         game.Engine.Instantiate(AudioManagerTemplate.Create(TestContent.Standard.Sounds));
         var panels = Enumerable.Range(0, 9).Select(i => new GameObject(game.Engine, $"ui{i}")).ToArray();
         var restart = new GameObject(game.Engine, "restart");
@@ -22,7 +23,8 @@ public class SceneStartDispatchTests
         level.MissionRestart_Btn = restart;
         level.MultiplayerBoundaryWalls = walls;
         game.Step();
-        Assert.False(walls.activeSelf);
+        // The walls close the city in multiplayer only.
+        Assert.Equal(gameMode == 2, walls.activeSelf);
         return (game, level, panels, restart);
     }
 
@@ -31,6 +33,7 @@ public class SceneStartDispatchTests
     [InlineData(1, 2, false)]
     [InlineData(3, 0, true)]
     [InlineData(4, 1, true)]
+    [InlineData(2, 2, false)]
     public void EachModeShowsItsHudAndStartsTheCityLoop(int mode, int hud, bool restartShown)
     {
         var (game, _, panels, restart) = DrivingScene(mode);
@@ -54,11 +57,13 @@ public class SceneStartDispatchTests
     }
 
     [Fact]
-    public void MultiplayerChoosesNoHudOfItsOwn()
+    public void MultiplayerBringsInTheNetworkingAndClosesTheCity()
     {
-        var (game, _, panels, _) = DrivingScene(2);
+        var (game, level, _, _) = DrivingScene(2);
         using var _ = game;
-        Assert.All(panels, p => Assert.True(p.activeSelf));
-        Assert.True(game.Engine.Log.Contains("Multiplayer set-up"));
+        Assert.NotNull(level.CurrentNetworkManager?.GetComponent<Zorvan.Multiplayer.MultiplayerNetwork>());
+        Assert.True(level.MultiplayerBoundaryWalls!.activeSelf);
+        Assert.False(game.Prefs.HasKey("DriftMode"));
+        Assert.Null(level.CurrentNetwork_Player);
     }
 }

@@ -35,6 +35,7 @@ public sealed class MenuSceneFixture : IDisposable
         Reachability = Host.Engine.AddSystem(new Reachability());
         Adverts = Host.Engine.AddSystem(new SponsorAdverts(Host.Engine, (content ?? TestContent.Standard).Adverts.Timings));
         Links = Host.Engine.AddSystem(new LinkOpener(info => OpenedLinks.Add(info.ArgumentList[0]), Host.Engine.Log));
+        Purchases = Host.Engine.AddSystem(new ConfirmedPurchases(Host.Engine.Log));
         profile?.Invoke(Prefs);
         MenuScene.Register(Host.Engine);
         Host.Engine.Scenes.Register(SceneNames.Game, EmptyScene);
@@ -53,6 +54,8 @@ public sealed class MenuSceneFixture : IDisposable
     public LinkOpener Links { get; }
     /// <summary>What the link opener was asked to open; nothing is started.</summary>
     public List<string> OpenedLinks { get; } = new();
+    /// <summary>The store: its confirmation dialog is the game's, answered by tests through <see cref="ConfirmedPurchases.Pending"/>.</summary>
+    public ConfirmedPurchases Purchases { get; }
     public MenuSceneObjects Objects { get; }
     public Menu_GameManager Garage => Engine.FindObjectOfType<Menu_GameManager>() ?? throw new InvalidOperationException("no garage controller");
 

@@ -21,6 +21,9 @@ public sealed class AppOptionsTests : IDisposable
         Assert.Equal(new DemoChoice(DemoKind.Parking), AppOptions.Parse(["--demo", "parking", "--headless"]).Demo);
         Assert.Equal(new DemoChoice(DemoKind.Drive), AppOptions.Parse(["--demo", "drive"]).Demo);
         Assert.True(AppOptions.Parse(["--help"]).Help);
+        var server = AppOptions.Parse(["--server", "--port=7801", "--frames", "60"]);
+        Assert.Equal((true, 7801, 60), (server.Server, server.Port, server.Frames));
+        Assert.Equal(7790, AppOptions.Parse(["--port", "7790"]).Port);
         Assert.False(AppOptions.Parse([]).Headless);
     }
 
@@ -43,6 +46,12 @@ public sealed class AppOptionsTests : IDisposable
         { ["--scene", "1_Menu", "--demo", "drive"], "--scene and --demo each choose the first scene" },
         { ["--screenshot", "a.png"], "--screenshot needs --frames N" },
         { ["--content-dir", "/no/such/folder"], "--content-dir: '/no/such/folder' is not a folder" },
+        { ["--server", "--port", "0"], "--port wants a port from 1 to 65535, not '0'" },
+        { ["--port", "70000"], "--port wants a port from 1 to 65535, not '70000'" },
+        { ["--server=yes"], "--server takes no value" },
+        { ["--server", "--scene", "1_Menu"], "--server runs the multiplayer city on its own" },
+        { ["--server", "--script", "s.zs"], "--server runs the multiplayer city on its own" },
+        { ["--server", "--demo", "drive"], "--server runs the multiplayer city on its own" },
     };
 
     [Theory]
@@ -69,7 +78,7 @@ public sealed class AppOptionsTests : IDisposable
     public void The_help_lists_every_flag_once()
     {
         var help = AppOptions.HelpText;
-        foreach (var flag in new[] { "--help", "--headless", "--frames N", "--data-dir DIR", "--content-dir DIR", "--script FILE", "--screenshots DIR", "--screenshot PATH", "--scene NAME", "--demo KIND [N]" })
+        foreach (var flag in new[] { "--help", "--headless", "--frames N", "--data-dir DIR", "--content-dir DIR", "--script FILE", "--screenshots DIR", "--screenshot PATH", "--scene NAME", "--demo KIND [N]", "--server", "--port N" })
             Assert.Single(help.Split('\n'), line => line.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
     }
 }

@@ -41,7 +41,9 @@ public class EngineScriptCommandTests
     [InlineData("key UP 0.5\nexpect KeyWatcher.heldSeconds >= 0.49\nexpect KeyWatcher.heldSeconds <= 0.52")]
     [InlineData("pref-set int ShCoin 700\nexpect-pref ShCoin == 700\nexpect-pref ShCoin > 699")]
     [InlineData("pref-set float Susp 0.25\nexpect-pref Susp == 0.25")]
+    [InlineData("pref-set color Paint 0.5,0.25,1\nexpect-pref Paint == 0.5,0.25,1,1")]
     [InlineData("pref-set string PlayerName \"Player 12\"\nexpect-pref PlayerName == \"Player 12\"")]
+    [InlineData("drag Canvas/Buy -120 0\ndrag Canvas/Buy 0 -40.5")]
     [InlineData("expect-pref Nothing == missing\npref-set int Nothing 1\nexpect-pref Nothing != missing\npref-delete Nothing\nexpect-pref Nothing == missing")]
     public void PassingCommands(string script)
     {
@@ -55,9 +57,10 @@ public class EngineScriptCommandTests
     [InlineData("click Canvas/Nowhere", "Nowhere")]
     [InlineData("expect-text Canvas/Coins \"5\"", "shows \"0\"")]
     [InlineData("key NOTAKEY 1", "not a key name")]
+    [InlineData("drag Canvas/Buy left 0", "not a distance")]
     [InlineData("expect-pref ShCoin == 1", "ShCoin is missing")]
     [InlineData("pref-set int ShCoin 7\nexpect-pref ShCoin == missing", "ShCoin is 7")]
-    [InlineData("pref-set bool X 1", "is not int, float or string")]
+    [InlineData("pref-set bool X 1", "is not int, float, string or color")]
     [InlineData("screenshot ../escape", "not a plain file name")]
     public void FailingCommandsSayWhy(string script, string why)
     {

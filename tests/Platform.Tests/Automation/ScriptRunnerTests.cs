@@ -25,6 +25,9 @@ public class ScriptRunnerTests
         var host = new HeadlessHost();
         host.Engine.Log.Info("started");
         new GameObject(host.Engine, "Garage").AddComponent<Wallet>();
+        var bank = new GameObject(host.Engine, "Bank").AddComponent<Wallet>();
+        bank.owner = "Bank";
+        bank.coins = 7;
         setup?.Invoke(host.Engine);
         host.Step();
         var errors = new StringWriter();
@@ -45,6 +48,9 @@ public class ScriptRunnerTests
     [InlineData("call Wallet.OpenSlowly\nexpect Wallet.open == false\nwait 0.6\nexpect Wallet.open == true")]
     [InlineData("# comment\n\nexpect-log \"started\"\nexpect-active Garage true")]
     [InlineData("quit\nexpect Wallet.coins == 0")]
+    [InlineData("call Wallet.OpenSlowly\nwait-until Wallet.open == true 5\nexpect Wallet.open == true")]
+    [InlineData("expect Wallet[owner=Bank].coins == 7\nexpect Wallet[coins=100].owner == \"\"")]
+    [InlineData("wait-until Wallet[owner=Bank].coins == 7 1")]
     [InlineData("call Wallet.AnswerLater\nwait-log \"answered\" 5\nexpect-log \"answered\"")]
     public void PassingScriptsExitZero(string script)
     {
@@ -70,6 +76,9 @@ public class ScriptRunnerTests
     [InlineData("wait NaN", 1, "'NaN' is not a number of seconds")]
     [InlineData("realtime +Infinity", 1, "'+Infinity' is not a number of seconds")]
     [InlineData("dump-tree Nowhere", 1, "no object at Nowhere")]
+    [InlineData("wait-until Wallet.open == true 0.2", 1, "Wallet.open is False after 0.2 s")]
+    [InlineData("wait-until Wallet[owner=Nobody].coins == 1 0.1", 1, "no active component of type Wallet[owner=Nobody]")]
+    [InlineData("expect Wallet[owner.coins == 1", 1, "is not TYPE[MEMBER=VALUE]")]
     [InlineData("wait-log \"never said\" 0.2", 1, "no log line contained \"never said\" within 0.2 s")]
     public void FailuresNameTheLineAndWhy(string script, int lineNumber, string why)
     {

@@ -224,4 +224,34 @@ public class LifecycleTests
         Assert.Same(panel, host.Engine.FindWithTag("DragArea"));
         Assert.Same(button.transform, root.transform.FindDeep("Button"));
     }
+
+    /// <summary>Counts its frames and, once, takes another system out while the list is walked.</summary>
+    private sealed class CountingSystem : IEngineSystem
+    {
+        public int frames;
+        public IEngineSystem? removeOnFirstFrame;
+        public Engine? engine;
+
+        void IEngineSystem.BeginFrame()
+        {
+            frames++;
+            if (removeOnFirstFrame is null) return;
+            engine!.RemoveSystem(removeOnFirstFrame);
+            removeOnFirstFrame = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_system_taken_out_while_the_systems_are_walked_leaves_the_others_running_every_frame(bool removesItself)
+    {
+        using var host = NewHost();
+        var first = host.Engine.AddSystem(new CountingSystem());
+        var remover = host.Engine.AddSystem(new CountingSystem { engine = host.Engine });
+        var next = host.Engine.AddSystem(new CountingSystem());
+        remover.removeOnFirstFrame = removesItself ? remover : first;
+        host.Step(3);
+        Assert.Equal(removesItself ? (3, 1, 3) : (1, 3, 3), (first.frames, remover.frames, next.frames));
+    }
 }

@@ -9,6 +9,7 @@ public enum IconName
     Coin, Tire, Gear, Car, Wrench, Bag, Gift, Star, User, Play, ChevronLeft, ChevronRight, Back, Close,
     Plus, Box, Card, Camera, Lock, Chat, Trophy, Upgrade, Paint, Flag, Coins, Speed, Steering, Brake, Engine, Tag, Key,
     Rim, Suspension, Spoiler, Horn, RimPaint, Camber, Plate, Window, Headlight, Taillight, Check, Clock, Laps,
+    Search, Server,
     Mail, Monitor, Gamepad, Speaker, Arrows, Joystick, Tilt, Pedal,
 }
 
@@ -197,6 +198,13 @@ public static class GameIcons
                 // Two arrows chasing each other round a loop.
                 c.Ring(12, 12, 7.5f, 2.3f).RoundedRect(10, 2, 6, 4.5f, 0, cut: true).RoundedRect(8, 17.5f, 6, 4.5f, 0, cut: true)
                  .Polygon(13, 1.2f, 17.5f, 4.5f, 13, 7.8f).Polygon(11, 16.2f, 6.5f, 19.5f, 11, 22.8f);
+                break;
+            case IconName.Search:
+                c.Ring(10, 10, 6, 2.4f).Line(14.4f, 14.4f, 20.5f, 20.5f, 3);
+                break;
+            case IconName.Server:
+                c.RoundedRect(4, 3.5f, 16, 7, 1.5f).RoundedRect(4, 13.5f, 16, 7, 1.5f)
+                 .Circle(16.5f, 7, 1.3f, cut: true).Circle(16.5f, 17, 1.3f, cut: true).Line(7, 7, 11.5f, 7, 1.4f, cut: true).Line(7, 17, 11.5f, 17, 1.4f, cut: true);
                 break;
             case IconName.Mail:
                 c.RoundedRect(2.5f, 5.5f, 19, 13, 2).Line(3.5f, 7, 12, 13, 1.6f, cut: true).Line(12, 13, 20.5f, 7, 1.6f, cut: true);

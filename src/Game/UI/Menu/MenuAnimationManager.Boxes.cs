@@ -16,8 +16,11 @@ public sealed partial class MenuAnimationManager
     /// <summary>The endless idle bob of the box; opening the box stops it.</summary>
     public Tween? BoxCollectLoopTween;
 
-    /// <summary>The box arrives; then its open button comes back and it starts to bob. It leaves when the box has been opened.</summary>
-    private static readonly MenuScreen BoxesCollect = new(nameof(BoxesCollect_MenuDialog), null,
+    /// <summary>
+    /// The box arrives; then its open button comes back and it starts to bob. It leaves when the box has
+    /// been opened: Escape presses the collect button, which shows only once every card is out.
+    /// </summary>
+    private static readonly MenuScreen BoxesCollect = new(nameof(BoxesCollect_MenuDialog), "CollectBox_Btn",
         [
             Off(nameof(OpenCollectBox_Btn)), On(Dialog), Fade(Background, 1f),
             Slide(Panel, S.BoxCollect_Item.Shown, Ease.OutBack, duration: 0.5f).Then(On(nameof(OpenCollectBox_Btn)), Run(m => m.StartBoxBob())),

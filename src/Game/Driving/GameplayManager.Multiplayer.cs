@@ -1,0 +1,22 @@
+using Zorvan.Multiplayer;
+using Zorvan.Race;
+
+namespace Zorvan.Driving;
+
+/// <summary>Leaving a multiplayer drive for the garage: the connection is closed before the scene goes.</summary>
+public sealed partial class GameplayManager
+{
+    partial void StopNetworkGame()
+    {
+        if (FindObjectOfType<CanvasNetworkManagerHUD>() is { } lan)
+        {
+            lan.OnClickMainStopButton();
+            lan.OnClickSecondaryStopButton();
+        }
+        if (FindObjectOfType<Gameplay_LevelManager>() is { } level)
+        {
+            level.CurrentNetworkManager?.Destroy();
+            level.CurrentNetworkManager = null;
+        }
+    }
+}

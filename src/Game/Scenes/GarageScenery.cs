@@ -245,6 +245,7 @@ internal static class GarageScenery
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.material = material;
+        r.isStatic = true;
         return r;
     }
 

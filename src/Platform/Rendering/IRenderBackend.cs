@@ -10,6 +10,9 @@ internal interface IRenderBackend : IDisposable
 
     void DrawShadowMap(ShadowView shadow);
 
+    /// <summary>Uploads a mesh not yet on the GPU; returns its vertex count if it did (0 when it was there already).</summary>
+    int Prepare(Mesh mesh);
+
     /// <summary>Before the window's cameras; <paramref name="clear"/> when none of them clears the picture.</summary>
     void BeginScreen(QualityLevel quality, bool clear);
 
@@ -31,6 +34,7 @@ internal sealed class NullRenderBackend(int width = 1280, int height = 720) : IR
 
     public void BeginFrame(out int screenWidth, out int screenHeight) { screenWidth = width; screenHeight = height; }
     public void DrawShadowMap(ShadowView shadow) { }
+    public int Prepare(Mesh mesh) => 0;
     public void BeginScreen(QualityLevel quality, bool clear) { }
     public void DrawView(CameraView view) { }
     public void EndScreen() { }

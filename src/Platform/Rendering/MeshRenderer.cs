@@ -9,25 +9,45 @@ namespace Zorvan.Platform.Rendering;
 public sealed class MeshRenderer : Behaviour
 {
     private Material?[] list = [];
+    private Mesh? shown;
+    private bool casts = true, fixedInPlace;
 
-    public Mesh? mesh { get; set; }
+    public Mesh? mesh
+    {
+        get => shown;
+        set { if (shown == value) return; shown = value; StaticChanged(); }
+    }
+
+    /// <summary>
+    /// Never moves and keeps its mesh and materials (scenery): its shadow is drawn once into a kept map
+    /// and reused while the sun and the shadowed area stay put.
+    /// </summary>
+    public bool isStatic
+    {
+        get => fixedInPlace;
+        set { if (fixedInPlace == value) return; fixedInPlace = value; if (isActiveAndEnabled) RenderWorld.Of(engine).staticVersion++; }
+    }
 
     /// <summary>The first material; setting it makes it the only one.</summary>
     public Material? material
     {
         get => list.Length > 0 ? list[0] : null;
-        set => list = [value];
+        set { list = [value]; StaticChanged(); }
     }
 
     public Material?[] materials
     {
         get => list;
-        set => list = value ?? [];
+        set { list = value ?? []; StaticChanged(); }
     }
 
     internal Material? MaterialFor(int submesh) => list.Length == 0 ? null : list[Math.Min(submesh, list.Length - 1)];
 
-    public bool castShadows { get; set; } = true;
+    public bool castShadows
+    {
+        get => casts;
+        set { if (casts == value) return; casts = value; StaticChanged(); }
+    }
 
     /// <summary>The levels of detail this renderer is one level of, if any (see <see cref="LodGroup"/>).</summary>
     public LodGroup? lodGroup { get; internal set; }
@@ -40,6 +60,23 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The world-space box around the drawn mesh.</summary>
     public Bounds bounds => mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transform(transform.localToWorldMatrix);
 
-    protected override void OnEnable() => RenderWorld.Of(engine).renderers.Add(this);
-    protected override void OnDisable() => RenderWorld.Of(engine).renderers.Remove(this);
+    protected override void OnEnable()
+    {
+        var world = RenderWorld.Of(engine);
+        world.renderers.Add(this);
+        if (fixedInPlace) world.staticVersion++;
+    }
+
+    protected override void OnDisable()
+    {
+        var world = RenderWorld.Of(engine);
+        world.renderers.Remove(this);
+        if (fixedInPlace) world.staticVersion++;
+    }
+
+    /// <summary>The kept shadows of static things are drawn again after a static renderer changed.</summary>
+    private void StaticChanged()
+    {
+        if (fixedInPlace && isActiveAndEnabled) RenderWorld.Of(engine).staticVersion++;
+    }
 }

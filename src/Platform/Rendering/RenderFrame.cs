@@ -35,7 +35,16 @@ internal sealed class ShadowView
     public int resolution;
     /// <summary>World size of one shadow-map pixel.</summary>
     public float texelSize;
+    /// <summary>The moving casters, drawn every frame over the kept map of the static ones.</summary>
     public readonly List<DrawItem> casters = new();
+    /// <summary>The static casters of the kept map, drawn again only when <see cref="staticStamp"/> changes (<see cref="staticChanged"/> this frame).</summary>
+    public readonly List<DrawItem> staticCasters = new();
+    public int staticStamp;
+    public bool staticChanged;
+    /// <summary>The kept map: its light-space matrix, its side, and where this frame's map starts in it (texels; the two share the texel grid).</summary>
+    public Matrix4x4 staticViewProjection;
+    public int staticResolution;
+    public (int x, int y) staticOffset;
     /// <summary>Where each caster lies seen from the sun (x, y) and how far it reaches (z); none when there are too many to check.</summary>
     public readonly List<Vector3> footprints = new();
     public const int MaxFootprints = 96;

@@ -72,6 +72,7 @@ public sealed class RenderSystem : IEngineSystem
         frameDraws = frameCulled = frameParticles = frameCameras = 0;
         frameTriangles = 0;
         SortCameras();
+        PrepareMeshes();
         var quality = world.quality.settings;
         PlanShadows(quality);
         foreach (var cam in textureCameras) Draw(cam);
@@ -79,9 +80,26 @@ public sealed class RenderSystem : IEngineSystem
         backend.BeginScreen(quality, clear: !clears);
         foreach (var cam in screenCameras) Draw(cam);
         backend.EndScreen();
-        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count : 0,
-            frameTriangles, shadowReady ? Triangles(shadow.casters) : 0);
+        var redrawn = shadow.staticChanged ? shadow.staticCasters : null;
+        LastFrame = new RenderStats(frameCameras, frameDraws, frameCulled, frameParticles, shadowReady ? shadow.casters.Count + (redrawn?.Count ?? 0) : 0,
+            frameTriangles, shadowReady ? Triangles(shadow.casters) + (redrawn is null ? 0 : Triangles(redrawn)) : 0);
         capture = null;
+    }
+
+    /// <summary>Vertices uploaded ahead a frame: meshes not yet seen go to the GPU a few at a time, not in the frame they first show.</summary>
+    private const int PrepareVertices = 40_000;
+
+    /// <summary>
+    /// Uploads the meshes of renderers no camera has drawn yet (a part of the city out of sight, a
+    /// finer level of detail), a few a frame, so none has to be uploaded in the frame it comes into view.
+    /// </summary>
+    private void PrepareMeshes()
+    {
+        if (!backend.HasGpu) return;
+        int budget = PrepareVertices;
+        var renderers = world.renderers;
+        for (int i = 0; i < renderers.Count && budget > 0; i++)
+            if (renderers[i].mesh is { IsDestroyed: false, vertexCount: > 0 } mesh) budget -= backend.Prepare(mesh);
     }
 
     /// <summary>
@@ -347,7 +365,7 @@ public sealed class RenderSystem : IEngineSystem
             if (l.type == LightType.Directional && l.intensity > 0 && (sun is null || l.intensity > sun.intensity)) sun = l;
         }
         if (main is null || sun is null || !sun.shadows) return;
-        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world.renderers);
+        shadowPlanner.Plan(shadow, main, sun.transform.forward, shadowDistance, quality, world);
         backend.DrawShadowMap(shadow);
         shadowReady = true;
     }

@@ -23,6 +23,9 @@ internal sealed class RenderWorld
     /// <summary>Size of the window's drawing area; a headless engine pretends 1280×720.</summary>
     public int screenWidth = 1280, screenHeight = 720;
 
+    /// <summary>Counts changes to the static renderers (added, removed, their mesh or materials set), for the kept shadow map.</summary>
+    public int staticVersion;
+
     /// <summary>The renderer drawing this world, if any (none under the headless host).</summary>
     public RenderSystem? system;
 }

@@ -22,6 +22,7 @@ internal sealed class RecordingBackend : IRenderBackend
     }
 
     public void DrawShadowMap(ShadowView shadow) => shadows.Add(shadow);
+    public int Prepare(Mesh mesh) => 0;
     public void BeginScreen(QualityLevel quality, bool clear) { }
     public void DrawView(CameraView v) => views.Add(new View(v.camera, [.. v.opaque], [.. v.transparent], [.. v.lights], v.sun, v.shadow is not null, v.far, v.fogStart, v.fogEnd));
     public void EndScreen() { }

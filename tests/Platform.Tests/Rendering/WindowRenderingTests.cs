@@ -151,6 +151,47 @@ public sealed class WindowRenderingTests(WindowFixture fixture) : IDisposable
     }
 
     [WindowFact]
+    public void Static_and_moving_things_both_cast_and_a_moving_shadow_follows_its_caster()
+    {
+        var cam = PictureCamera(64, 64);
+        cam.gameObject.tag = Camera.MainCameraTag;
+        cam.transform.position = new Vector3(0, 10, 0);
+        cam.transform.rotation = Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var sun = new GameObject("sun", root.transform).AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.shadows = true;
+        sun.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(1, -1, 0)), Vector3.UnitY); // shadows fall 4 m to +x of a thing 4 m up
+        MeshRenderer Box(string name, Vector3 centre, Vector3 size, bool isStatic)
+        {
+            var r = new GameObject(name, root.transform).AddComponent<MeshRenderer>();
+            r.mesh = new MeshBuilder().Box(Vector3.Zero, size).ToMesh(name);
+            r.material = new Material(ShaderKind.Lit) { color = Color.Gray };
+            r.transform.position = centre;
+            r.isStatic = isStatic;
+            return r;
+        }
+        Box("floor", new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40), isStatic: true).castShadows = false;
+        Box("sign", new Vector3(-4, 4, 2), new Vector3(1.5f, 0.2f, 1.5f), isStatic: true);
+        var car = Box("car", new Vector3(-4, 4, -2), new Vector3(1.5f, 0.2f, 1.5f), isStatic: false);
+        float Floor(float z)
+        {
+            var at = cam.WorldToScreenPoint(new Vector3(0, 0, z));
+            return cam.targetTexture!.ReadPixels().GetPixel((int)at.X, (int)at.Y).r;
+        }
+        Window.StepFrame();
+        Window.StepFrame();
+        float open = Floor(0);
+        Assert.True(Floor(2) < open - 0.1f, $"under the static sign {Floor(2)} vs open floor {open}");
+        Assert.True(Floor(-2) < open - 0.1f, $"under the car {Floor(-2)} vs open floor {open}");
+
+        car.transform.position = new Vector3(-4, 4, -4);
+        Window.StepFrame();
+        Assert.True(Floor(-4) < open - 0.1f, $"under the car where it went {Floor(-4)} vs open floor {open}");
+        Assert.Equal(open, Floor(-2), 0.05f);
+        Assert.True(Floor(2) < open - 0.1f, "the sign's shadow stays");
+    }
+
+    [WindowFact]
     public void A_screenshot_holds_the_overlay_and_creates_its_folder()
     {
         var cam = new GameObject("main", root.transform).AddComponent<Camera>();

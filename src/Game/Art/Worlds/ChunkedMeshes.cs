@@ -79,6 +79,7 @@ internal sealed class ChunkedMeshes(float chunkSize)
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.materials = materials;
+        renderer.isStatic = true;
         return renderer;
     }
 }

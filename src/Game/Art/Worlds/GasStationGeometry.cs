@@ -65,6 +65,7 @@ internal sealed class GasStationGeometry(CityData city, WorldMaterials materials
         b.Submesh(2).Merge(paint.ToMesh());
         renderer.mesh = b.ToMesh(data.name);
         renderer.materials = [materials.Painted, materials.Glass, materials.Marks];
+        renderer.isStatic = true;
 
         var volume = WorldTags.Volume(root.transform, "Refuel area", WorldTags.GasStation, new Vector3(0, 1.5f, 0), new Vector3(18, 3, 13), 0);
         var station = volume.gameObject.AddComponent<GasStationVolume>();

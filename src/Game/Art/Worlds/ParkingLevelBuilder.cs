@@ -107,5 +107,6 @@ internal sealed class ParkingLevelBuilder(ParkingSet set, CityData city, WorldMa
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.materials = list;
+        r.isStatic = true;
     }
 }

@@ -44,6 +44,7 @@ internal sealed class TrackBuilder(TrackSet set, CityData city, WorldMaterials m
         var renderer = new GameObject("Decor", root.transform).AddComponent<MeshRenderer>();
         renderer.mesh = decor.ToMesh(data.name);
         renderer.materials = [materials.Painted];
+        renderer.isStatic = true;
         track.markers = slots.Select((s, i) => SlotMarker(root.transform, s, i)).ToArray();
         root.SetActive(false);
         return track;

@@ -65,6 +65,7 @@ public static class WorldBuilder
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = new MeshBuilder().Plane(new Vector3(0, -0.06f, 0), half * 2, 16, new Vector2(40, 40)).ToMesh("Ground");
         r.material = materials.Grass;
+        r.isStatic = true;
         solids.Box(new Vector3(0, -0.5f, 0), new Vector3(half.X * 2, 1, half.Y * 2));
         // A low wall round the edge of the ground keeps everything on it.
         var fence = new MeshBuilder().WithColor(city.colours.wall);
@@ -76,6 +77,7 @@ public static class WorldBuilder
         var f = new GameObject("Edge wall", root).AddComponent<MeshRenderer>();
         f.mesh = fence.ToMesh("Edge wall");
         f.material = materials.Painted;
+        f.isStatic = true;
     }
 
     /// <summary>Four wall boxes round a rectangle of the given half size.</summary>
@@ -180,6 +182,7 @@ public static class WorldBuilder
         var r = walls.AddComponent<MeshRenderer>();
         r.mesh = b.ToMesh("Limit walls");
         r.material = materials.Painted;
+        r.isStatic = true;
         walls.SetActive(false);
         return walls;
     }

@@ -22,6 +22,10 @@ internal sealed class GpuCache : IDisposable
     private bool Current(GpuHandle? handle, GpuResource resource) =>
         handle is not null && handle.Owner == queue && !handle.Freed && handle.UploadedVersion == resource.Version;
 
+    /// <summary>Whether the mesh is on the GPU as it is now, or was refused as it is now.</summary>
+    public bool Uploaded(Mesh mesh) =>
+        Current(mesh.gpu, mesh) || (refused.TryGetValue(mesh, out var version) && version.Value == mesh.Version);
+
     /// <summary>The mesh's GPU parts per submesh, or null when it cannot be drawn (logged once per change).</summary>
     public RlMesh[][]? Mesh(Mesh mesh)
     {

@@ -17,7 +17,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly MeshPrograms programs;
     private GpuShader? sky, depth;
     private ParticleBatch? particles;
-    private ShadowTarget? shadowTarget;
+    private ShadowTarget? shadowTarget, staticShadows;
+    /// <summary>The map the views read this frame: the kept static one alone, or the copy with the moving casters on it.</summary>
+    private ShadowTarget? sampledShadows;
+    private int staticDrawn = -1;
     private RenderTexture2D scaledScreen;
     private bool scaling;
     private Material? boundMaterial;
@@ -54,6 +57,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         screenHeight = Math.Max(1, Raylib.GetScreenHeight());
     }
+
+    public int Prepare(Mesh mesh) => cache.Uploaded(mesh) ? 0 : cache.Mesh(mesh) is null ? 0 : mesh.vertexCount;
 
     // Screen -----------------------------------------------------------------------------------------
 
@@ -256,10 +261,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         programs.BeginView();
         boundMaterial = null;
         boundProgram = null;
-        shadowOn = view.shadow is not null && shadowTarget is not null;
+        shadowOn = view.shadow is not null && sampledShadows is not null;
         if (!shadowOn) return;
         Rlgl.ActiveTextureSlot(ShaderSources.ShadowSlot);
-        Rlgl.EnableTexture(shadowTarget!.DepthTexture);
+        Rlgl.EnableTexture(sampledShadows!.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
     }
 
@@ -397,27 +402,60 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawShadowMap(ShadowView shadow)
     {
         EnsureReady();
-        if (shadowTarget is null || shadowTarget.Size != shadow.resolution)
+        sampledShadows = null;
+        bool anyStatic = shadow.staticCasters.Count > 0;
+        if (anyStatic && (staticDrawn != shadow.staticStamp || staticShadows?.Size != shadow.staticResolution))
         {
-            shadowTarget?.Dispose();
-            shadowTarget = new ShadowTarget(shadow.resolution);
-            if (!shadowTarget.Complete) log.Error($"Shadow map {shadow.resolution}² could not be created: shadows off");
+            if (!Ready(ref staticShadows, shadow.staticResolution)) return;
+            BeginShadowTarget(staticShadows!, clear: true, shadow.staticViewProjection);
+            DrawCasters(shadow.staticCasters, shadow.staticViewProjection);
+            EndShadowTarget();
+            staticDrawn = shadow.staticStamp;
         }
-        if (!shadowTarget.Complete) return;
-        Raylib.BeginTextureMode(shadowTarget.Target);
-        Raylib.ClearBackground(RlColor.White);
-        Begin3D(Matrix4x4.Identity, shadow.viewProjection);
+        if (!Ready(ref shadowTarget, shadow.resolution)) return;
+        BeginShadowTarget(shadowTarget!, clear: !anyStatic, shadow.viewProjection);
+        if (anyStatic) CopyDepth(staticShadows!, shadow.staticOffset, shadowTarget!);
+        DrawCasters(shadow.casters, shadow.viewProjection);
+        EndShadowTarget();
+        sampledShadows = shadowTarget;
+    }
+
+    /// <summary>Makes <paramref name="target"/> a complete map of <paramref name="size"/>; false (said once) when it cannot be made.</summary>
+    private bool Ready(ref ShadowTarget? target, int size)
+    {
+        if (target is null || target.Size != size)
+        {
+            target?.Dispose();
+            target = new ShadowTarget(size);
+            if (!target.Complete) log.Error($"Shadow map {size}² could not be created: shadows off");
+        }
+        return target.Complete;
+    }
+
+    private void BeginShadowTarget(ShadowTarget target, bool clear, Matrix4x4 viewProjection)
+    {
+        Raylib.BeginTextureMode(target.Target);
+        if (clear) Raylib.ClearBackground(RlColor.White);
+        Begin3D(Matrix4x4.Identity, viewProjection);
         Rlgl.DisableBackfaceCulling();
         // Depth alone: with no colour written the driver can skip the fragment stage.
         Rlgl.ColorMask(false, false, false, false);
+    }
+
+    private void DrawCasters(List<DrawItem> casters, Matrix4x4 viewProjection)
+    {
         var d = depth!;
-        d.Use();
-        foreach (var item in shadow.casters)
+        d.Use(); // after the copy: flushing Raylib's batch leaves no program in use
+        foreach (var item in casters)
         {
             var parts = cache.Mesh(item.mesh);
             if (parts is null || item.submesh >= parts.Length) continue;
-            foreach (var part in parts[item.submesh]) d.DrawPart(part, item.world, shadow.viewProjection);
+            foreach (var part in parts[item.submesh]) d.DrawPart(part, item.world, viewProjection);
         }
+    }
+
+    private void EndShadowTarget()
+    {
         EndDirectDraws();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
@@ -425,10 +463,27 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.EndTextureMode();
     }
 
+    /// <summary>Copies the frame's part of the kept map, from <paramref name="at"/>, into the frame's map (bound for drawing).</summary>
+    private static void CopyDepth(ShadowTarget from, (int x, int y) at, ShadowTarget to)
+    {
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+        const int DepthBufferBit = 0x100;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from.Target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Target.Id);
+        BlitFramebuffer(at.x, at.y, at.x + to.Size, at.y + to.Size, 0, 0, to.Size, to.Size, DepthBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, to.Target.Id);
+    }
+
+    // The binding's BlitFramebuffer leaves out rlgl's rectangles and mask.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     public void Dispose()
     {
         cache.Dispose();
         shadowTarget?.Dispose();
+        staticShadows?.Dispose();
         if (scaledScreen.Id != 0) Raylib.UnloadRenderTexture(scaledScreen);
         particles?.Dispose();
         programs.Dispose();

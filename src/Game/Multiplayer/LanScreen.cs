@@ -18,8 +18,8 @@ public static class LanScreen
 {
     public const string CanvasName = "CanvasNetworkManagerHUD";
     public const int SortOrder = 30;
-    private static readonly Vector2 PanelSize = new(600, 356), ColumnSize = new(276, 260), StatusSize = new(560, 48);
-    private static readonly Vector2 Top = new(0.5f, 1), TopLeft = new(0, 1), TopRight = new(1, 1), Bottom = new(0.5f, 0), Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 PanelSize = new(600, 356), ColumnSize = new(276, 260), StatusSize = new(400, 80);
+    private static readonly Vector2 Top = new(0.5f, 1), TopLeft = new(0, 1), TopRight = new(1, 1), Bottom = new(0.5f, 0), BottomRight = new(1, 0), Centre = new(0.5f, 0.5f);
     private const float ButtonWidth = 256, RowHeight = 40;
 
     public static CanvasNetworkManagerHUD Build(MultiplayerNetwork network)
@@ -138,20 +138,23 @@ public static class LanScreen
         port.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(70, 24), new Vector2(1, 0.5f));
     });
 
-    /// <summary>The bar at the top centre while a game runs: the status line and the stop buttons.</summary>
+    /// <summary>
+    /// The bar at the top centre while a game runs: the status line over the stop buttons. It stays
+    /// narrow enough to leave the driving buttons of the top corners uncovered.
+    /// </summary>
     private static void StatusBar(CanvasNetworkManagerHUD hud, Transform canvas, TextTable texts, GameStyle s)
     {
         var bar = Widgets.Panel("StatusLabels", canvas, shadow: true);
         bar.rectTransform.Place(Top, new Vector2(0, -s.SafeMargin), StatusSize, Top);
         hud.statusLabelsGroup = bar.gameObject;
         hud.statusText = Widgets.Label("Status_Txt", bar.transform, "", s.SmallSize, s.Text, TextAnchor.MiddleLeft);
-        hud.statusText.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(StatusSize.X - 270, 30), new Vector2(0, 0.5f));
+        hud.statusText.rectTransform.Place(TopLeft, new Vector2(14, -6), new Vector2(StatusSize.X - 28, 28), TopLeft);
         hud.mainStopButton = UiFactory.CreateButton("MainStop_Btn", bar.transform, texts["multiplayerDisconnect"], s.Danger, s.Text, s.SmallSize, s.ButtonRadius);
-        hud.mainStopButton.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 32), new Vector2(1, 0.5f));
+        hud.mainStopButton.rectTransform.Place(BottomRight, new Vector2(-10, 8), new Vector2(120, 32), BottomRight);
         hud.mainStopButtonText = Widgets.LabelOf(hud.mainStopButton);
         hud.secondaryStopButton = Widgets.QuietButton("SecondaryStop_Btn", bar.transform, texts["multiplayerRemoveGroup"]);
         Widgets.LabelOf(hud.secondaryStopButton).fontSize = s.SmallSize;
-        hud.secondaryStopButton.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-138, 0), new Vector2(112, 32), new Vector2(1, 0.5f));
+        hud.secondaryStopButton.rectTransform.Place(BottomRight, new Vector2(-138, 8), new Vector2(112, 32), BottomRight);
         bar.gameObject.SetActive(false);
     }
 

@@ -19,4 +19,9 @@ public sealed partial class GameplayManager
             level.CurrentNetworkManager = null;
         }
     }
+
+    private void FadeNetworkStatus(float alpha)
+    {
+        if (FindObjectOfType<MultiplayerNetwork>()?.manager.StatusLabels is { } labels) labels.alpha = alpha;
+    }
 }

@@ -101,6 +101,7 @@ public sealed partial class GameplayManager
                 float alpha = HideUI_state ? HiddenInterfaceAlpha : 1f;
                 if (DrivingControlsGroup is not null) DrivingControlsGroup.alpha = alpha;
                 if (MiniMapGroup is not null) MiniMapGroup.alpha = alpha;
+                if (GameMode == GameModes.Multiplayer) FadeNetworkStatus(alpha);
                 PauseMenuManager(Resume);
                 break;
         }

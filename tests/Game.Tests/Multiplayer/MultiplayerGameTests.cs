@@ -106,6 +106,19 @@ public class MultiplayerGameTests
     }
 
     [Fact]
+    public void Hiding_the_interface_fades_the_status_panel_with_the_controls()
+    {
+        using var city = new MultiplayerCity();
+        var host = city.Add("Host", "Toofan");
+        host.Hud.OnClickStartHostButton();
+        city.Run(2);
+        host.Gameplay.PauseMenuManager(Zorvan.Driving.GameplayManager.HideInterface);
+        Assert.Equal(Zorvan.Driving.GameplayManager.HiddenInterfaceAlpha, host.Manager.StatusLabels!.alpha);
+        host.Gameplay.PauseMenuManager(Zorvan.Driving.GameplayManager.HideInterface);
+        Assert.Equal(1f, host.Manager.StatusLabels.alpha);
+    }
+
+    [Fact]
     public void Leaving_loads_the_garage_closes_the_networking_and_writes_nothing()
     {
         var (city, host, guest) = HostAndGuest();

@@ -12,8 +12,9 @@ public sealed class MiniMapIcon : Behaviour
 {
     public Color colour = Color.White;
 
-    protected override void OnEnable() => FindObjectOfType<MiniMapView>()?.Add(this);
-    protected override void OnDisable() => FindObjectOfType<MiniMapView>()?.Remove(this);
+    // The map may be switched off while cars arrive (a network game not yet joined).
+    protected override void OnEnable() => FindObjectOfType<MiniMapView>(includeInactive: true)?.Add(this);
+    protected override void OnDisable() => FindObjectOfType<MiniMapView>(includeInactive: true)?.Remove(this);
 }
 
 /// <summary>
@@ -101,7 +102,12 @@ public sealed class MiniMapView : Behaviour
     protected override void LateUpdate()
     {
         if (city is null || Icons is null) return;
-        foreach (var (icon, dot) in dots) dot.rectTransform.anchoredPosition = OnMap(icon.transform.position);
+        foreach (var (icon, dot) in dots)
+        {
+            // The followed car is the arrow, not a dot as well.
+            dot.enabled = target is null || icon.transform.parent != target;
+            dot.rectTransform.anchoredPosition = OnMap(icon.transform.position);
+        }
         if (PlayerIcon is null) return;
         bool shown = target is { IsDestroyed: false };
         PlayerIcon.gameObject.SetActive(shown);

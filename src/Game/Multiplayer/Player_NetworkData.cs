@@ -93,6 +93,8 @@ public sealed partial class Player_NetworkData : NetworkBehaviour
 
     protected override void Start()
     {
+        // Every player's car is a dot on the others' minimaps; the map shows its own car as the arrow.
+        new Platform.Scenes.GameObject("MiniMapIcon", transform).AddComponent<Driving.MiniMapIcon>().colour = UI.GameStyle.Of(engine).Danger;
         if (GetComponent<VehicleController>() is { } controller) controller.useDamage = false;
         engine.Log.Info("UseDamge IS Falsed!");
     }

@@ -79,6 +79,15 @@ public class MultiplayerGameTests
         Assert.Equal(GuestPaint, host.CarOf("Sara").CarBodyMaterial!.color);
         Assert.Equal(HostPaint, guest.CarOf("Host").CarBodyMaterial!.color);
         Assert.Equal(1, host.CarOf("Sara").PLayer_RimID.Value);
+        city.Run(1);
+        foreach (var p in new[] { host, guest })
+        {
+            // The other player's car is a dot; this player's own is the arrow alone.
+            var dots = p.Gameplay.MiniMap!.Icons!.transform.Children
+                .Select(c => c.GetComponent<Platform.UI.Image>()!)
+                .Where(i => i.gameObject.name == "Dot" && i.enabled);
+            Assert.Single(dots);
+        }
     }
 
     [Fact]

@@ -140,14 +140,13 @@ public sealed partial class GameplayManager
         IsMirror_Live_Menu = true;
     }
 
-    partial void CloseGadgetPanels()
+    /// <summary>Closes the gadgets' panels (mirror, air suspension, music) before the map covers them.</summary>
+    private void CloseGadgetPanels()
     {
         if (IsMirror_Live_Menu) LiveMirror_Manager(1);
         if (IsPenuMenuActive) Penumatic_Manager();
         if (IsMusicPlayerMenuActive) MusicPlayerManager();
     }
-
-    partial void PauseMusicPlayer() => MusicPlayer?.PauseXMusic();
 
     public void CarCrabWalkManager()
     {

@@ -17,9 +17,6 @@ public sealed partial class GameplayManager
 
     public bool MapOpen { get; private set; }
 
-    /// <summary>Closes the gadgets' panels (mirror, air suspension, music) before the map covers them.</summary>
-    partial void CloseGadgetPanels();
-
     /// <summary>0 opens the full-screen map, 1 closes it.</summary>
     public void Map_Manager(int _ID)
     {

@@ -6,7 +6,8 @@ namespace Zorvan.Driving;
 /// <summary>Leaving a multiplayer drive for the garage: the connection is closed before the scene goes.</summary>
 public sealed partial class GameplayManager
 {
-    partial void StopNetworkGame()
+    /// <summary>Stops the network game before a multiplayer drive leaves for the garage.</summary>
+    private void StopNetworkGame()
     {
         if (FindObjectOfType<CanvasNetworkManagerHUD>() is { } lan)
         {

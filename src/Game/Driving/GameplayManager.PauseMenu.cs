@@ -27,18 +27,6 @@ public sealed partial class GameplayManager
 
     private bool leaving;
 
-    // The screens still to come fill these in; until then their buttons say they are coming.
-    /// <summary>Closes the pause menu and opens the driving scene's settings.</summary>
-    partial void OpenSettingsMenu(ref bool opened);
-    /// <summary>Photo mode from the pause menu.</summary>
-    partial void OpenPhotoMode(ref bool opened);
-    /// <summary>The store's rating page.</summary>
-    partial void OpenStoreRating(ref bool opened);
-    /// <summary>Pauses the in-car music if it plays.</summary>
-    partial void PauseMusicPlayer();
-    /// <summary>Stops the network game before a multiplayer drive leaves for the garage.</summary>
-    partial void StopNetworkGame();
-
     public void PauseMenuManager(int _ID)
     {
         var audio = AudioManager.Of(engine);
@@ -48,7 +36,7 @@ public sealed partial class GameplayManager
         {
             case Pause:
                 GameAnimation?.MobilePauseMenu_Enter();
-                PauseMusicPlayer();
+                MusicPlayer?.PauseXMusic();
                 audio?.MuteAllAudioSource();
                 audio?.Mute_CarAudioSource(CurrentPlayerCar?.gameObject);
                 Time.timeScale = PausedTimeScale;
@@ -66,9 +54,7 @@ public sealed partial class GameplayManager
                 audio?.UnMuteAllAudioSource();
                 break;
             case Settings:
-                bool settings = false;
-                OpenSettingsMenu(ref settings);
-                if (!settings) Warn("comingSoonMessage");
+                if (!OpenSettingsMenu()) Warn("comingSoonMessage");
                 break;
             case OpenMap:
                 GameAnimation?.MobilePauseMenu_Exit();
@@ -78,14 +64,10 @@ public sealed partial class GameplayManager
                 LeaveForGarage();
                 break;
             case Photo:
-                bool photo = false;
-                OpenPhotoMode(ref photo);
-                if (!photo) Warn("comingSoonMessage");
+                Photoshot_Manager(PhotoEnter);
                 break;
             case Rate:
-                bool rating = false;
-                OpenStoreRating(ref rating);
-                if (!rating) Warn("comingSoonMessage");
+                if (!OpenStoreRating()) Warn("comingSoonMessage");
                 break;
             case Channel:
                 OpenLink(Links.ChannelLink);

@@ -17,17 +17,12 @@ public sealed partial class GameplayManager
     public GameObject? SreenShot_GameLogo;
     public bool IsPhotoModeActive;
 
-    partial void OpenPhotoMode(ref bool opened)
+    /// <summary>The store's rating page; false when the scene has no rating service.</summary>
+    private bool OpenStoreRating()
     {
-        Photoshot_Manager(PhotoEnter);
-        opened = true;
-    }
-
-    partial void OpenStoreRating(ref bool opened)
-    {
-        if (ScreenShotM_Script?.GetComponent<AppRateManager>() is not { } rating) return;
+        if (ScreenShotM_Script?.GetComponent<AppRateManager>() is not { } rating) return false;
         rating.Set_App_RateComment();
-        opened = true;
+        return true;
     }
 
     /// <summary>0 enter photo mode (the pause menu's photo button), 1 leave it for the pause menu, 2 take and share a photo.</summary>

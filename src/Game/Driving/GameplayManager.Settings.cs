@@ -5,11 +5,12 @@ namespace Zorvan.Driving;
 /// <summary>The pause menu's way to the driving scene's settings.</summary>
 public sealed partial class GameplayManager
 {
-    partial void OpenSettingsMenu(ref bool opened)
+    /// <summary>Closes the pause menu and opens the driving scene's settings; false when the scene has none.</summary>
+    private bool OpenSettingsMenu()
     {
-        if (FindObjectOfType<Game_SettingMenu>() is not { } settings) return;
+        if (FindObjectOfType<Game_SettingMenu>() is not { } settings) return false;
         GameAnimation?.MobilePauseMenu_Exit();
         settings.Setting_Manager(0);
-        opened = true;
+        return true;
     }
 }

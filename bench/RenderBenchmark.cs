@@ -112,7 +112,8 @@ public static class RenderBenchmark
 
         public BareLoop(Engine engine)
         {
-            lit = new GpuShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment(ShaderFeatures.Texture | ShaderFeatures.Highlights | ShaderFeatures.Reflection, gather: false));
+            const ShaderFeatures features = ShaderFeatures.Texture | ShaderFeatures.Highlights | ShaderFeatures.Reflection;
+            lit = new GpuShader("lit", ShaderSources.LitVertex(features), ShaderSources.LitFragment(features));
             sky = new GpuShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
             rlMaterial = Raylib.LoadMaterialDefault();
             rlMaterial.Shader = lit.Shader;

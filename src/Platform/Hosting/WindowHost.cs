@@ -54,6 +54,7 @@ public sealed class WindowHost : IDisplaySettings, IEngineSystem, IDisposable
         if ((o.antiAliasing ?? QualitySettings.Of(Engine).settings.antiAliasing) >= 4) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        Gl.PreferThreadedDriver();
         Raylib.InitWindow(o.width, o.height, o.title);
         if (!Raylib.IsWindowReady())
         {

@@ -151,6 +151,39 @@ public sealed class WindowRenderingTests(WindowFixture fixture) : IDisposable
     }
 
     [WindowFact]
+    public void A_spot_light_lights_inside_its_cone_and_a_point_light_all_round_within_its_range()
+    {
+        var cam = PictureCamera(64, 64);
+        cam.transform.position = new Vector3(0, 16, 0);
+        cam.transform.rotation = Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var floor = new GameObject("floor", root.transform).AddComponent<MeshRenderer>();
+        floor.mesh = new MeshBuilder().Box(new Vector3(0, -0.05f, 0), new Vector3(20, 0.1f, 20)).ToMesh("floor");
+        floor.material = new Material(ShaderKind.Lit) { color = Color.Gray };
+        var lamp = new GameObject("lamp", root.transform).AddComponent<Light>();
+        lamp.transform.position = new Vector3(0, 2, 0);
+        lamp.transform.rotation = Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        lamp.intensity = 3;
+        lamp.range = 8;
+        float Floor(float x)
+        {
+            var at = cam.WorldToScreenPoint(new Vector3(x, 0, 0));
+            return cam.targetTexture!.ReadPixels().GetPixel((int)at.X, (int)at.Y).r;
+        }
+
+        lamp.type = LightType.Spot;
+        lamp.spotAngle = 40; // reaches about 0.7 m out from under it
+        Window.StepFrame();
+        float under = Floor(0), beside = Floor(2.5f);
+        Assert.True(under > beside + 0.2f, $"spot: under {under} vs outside the cone {beside}");
+
+        lamp.type = LightType.Point;
+        Window.StepFrame();
+        float near = Floor(2.5f), far = Floor(8.5f);
+        Assert.True(near > beside + 0.1f, $"point: 2.5 m away {near} vs the spot's dark {beside}");
+        Assert.True(near > far + 0.1f, $"point: within range {near} vs out of range {far}");
+    }
+
+    [WindowFact]
     public void Static_and_moving_things_both_cast_and_a_moving_shadow_follows_its_caster()
     {
         var cam = PictureCamera(64, 64);

@@ -1,12 +1,10 @@
-using Zorvan.Platform.Logging;
-
 namespace Zorvan.Platform.Rendering;
 
 /// <summary>
 /// The mesh programs by kind and <see cref="ShaderFeatures"/>, each compiled the first time a draw
 /// needs it, and what each was last given: the view its uniforms were set for and the local lights.
 /// </summary>
-internal sealed class MeshPrograms(Logger log) : IDisposable
+internal sealed class MeshPrograms : IDisposable
 {
     public enum Kind { Lit, VertexLit, Unlit }
 
@@ -22,7 +20,6 @@ internal sealed class MeshPrograms(Logger log) : IDisposable
     }
 
     private readonly Dictionary<(Kind, ShaderFeatures), Program> programs = new();
-    private bool gather = true;
     private int view;
 
     /// <summary>A new view: every program's view uniforms and lights are to be set again.</summary>
@@ -52,16 +49,7 @@ internal sealed class MeshPrograms(Logger log) : IDisposable
             case Kind.VertexLit: return new GpuShader(name, ShaderSources.VertexLitVertex(features), ShaderSources.VertexLitFragment(features));
             case Kind.Unlit: return new GpuShader(name, ShaderSources.UnlitVertex, ShaderSources.UnlitFragment(features));
         }
-        if (gather)
-        {
-            try { return new GpuShader(name, ShaderSources.LitVertex, ShaderSources.LitFragment(features, gather: true)); }
-            catch (InvalidOperationException)
-            {
-                gather = false;
-                log.Info("No texture gathers: the shadow map is read texel by texel");
-            }
-        }
-        return new GpuShader(name, ShaderSources.LitVertex, ShaderSources.LitFragment(features, gather: false));
+        return new GpuShader(name, ShaderSources.LitVertex(features), ShaderSources.LitFragment(features));
     }
 
     public void Dispose()

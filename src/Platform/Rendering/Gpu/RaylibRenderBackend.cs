@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Material? boundMaterial;
     private MeshPrograms.Program? boundProgram;
     private CameraView? currentView;
-    private readonly Vector4[] lightPosRange = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] lightPosInvRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] lightColorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector3[] lightDir = new Vector3[ShaderSources.MaxLights];
     private List<LocalLight> viewLights = new();
@@ -36,7 +36,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         this.log = log;
         cache = new GpuCache(log);
-        programs = new MeshPrograms(log);
+        programs = new MeshPrograms();
     }
 
     public bool HasGpu => true;
@@ -138,7 +138,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Begin3D(view.projection, view.view);
         Rlgl.SetCullFace(0); // GL front (counter-clockwise) = our back faces under the mirrored view
         BeginViewDraws(view);
-        foreach (var item in view.opaque) DrawMesh(item, view);
+        int sinceFlush = 0;
+        foreach (var item in view.opaque)
+        {
+            DrawMesh(item, view);
+            if (++sinceFlush == DrawsPerFlush) { sinceFlush = 0; Gl.Flush(); }
+        }
         EndDirectDraws();
         if (view.clear == CameraClearFlags.Skybox) DrawSky(view);
         if (view.transparent.Count > 0)
@@ -163,8 +168,17 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         End3D();
+        // The interface drawn next overlaps the drawing of the view's last part.
+        Gl.Flush();
         if (offscreen) Raylib.EndTextureMode();
     }
+
+    /// <summary>
+    /// The opaque draws handed to the driver at a time. Software GL draws nothing of a frame until it
+    /// is handed over (at the latest when the frame is shown); in smaller parts its drawing threads
+    /// work on the first while the next is still being issued.
+    /// </summary>
+    private const int DrawsPerFlush = 40;
 
     private void Clear(CameraView view)
     {
@@ -366,17 +380,20 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             if ((mask & (1 << i)) == 0) continue;
             var light = viewLights[i];
-            lightPosRange[n] = new Vector4(light.position, MathF.Max(light.range, 0.01f));
-            lightColorSpot[n] = new Vector4(Linear(light.color) * light.intensity, light.spotCosine);
+            lightPosInvRange[n] = new Vector4(light.position, 1f / MathF.Max(light.range, 0.01f));
+            lightColorSpot[n] = new Vector4(Linear(light.color) * light.intensity, ConeOf(light));
             lightDir[n] = Vector3.Normalize(light.direction);
             n++;
         }
         program.Set("lightCount", n);
         if (n == 0) return;
-        program.Set("lightPosRange", lightPosRange.AsSpan(0, n));
+        program.Set("lightPosInvRange", lightPosInvRange.AsSpan(0, n));
         program.Set("lightColorSpot", lightColorSpot.AsSpan(0, n));
         program.Set("lightDir", lightDir.AsSpan(0, n));
     }
+
+    /// <summary>The cosine the programs fade a light's cone at: a point light's is below −1, a cone no direction falls outside.</summary>
+    private static float ConeOf(in LocalLight light) => light.spotCosine > -1f ? light.spotCosine : -2f;
 
     private void DrawMesh(in DrawItem item, CameraView view)
     {

@@ -70,7 +70,32 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertex = MeshVertex;
+    /// <summary>
+    /// The lit program's vertex stage: with shadows it also finds where the vertex falls in the sun's
+    /// shadow map (the sun's projection is affine, so this interpolates exactly across a face).
+    /// </summary>
+    public static string LitVertex(ShaderFeatures features) =>
+        (features & (ShaderFeatures.Shadows | ShaderFeatures.CoarseShadows)) == 0 ? MeshVertex : ShadowedVertex;
+
+    private static readonly string ShadowedVertex = MeshVertex.Replace("out vec3 fragNormal;", """
+        out vec3 fragNormal;
+        out vec3 fragShadow;
+        uniform mat4 lightViewProj;
+        // The world size of one texel of the shadow map.
+        uniform float shadowTexel;
+        uniform vec3 sunDirection;
+        uniform vec3 viewPos;
+        uniform float doubleSided;
+        """).Replace("    gl_Position =", """
+            vec3 n = normalize(fragNormal);
+            if (doubleSided > 0.5 && dot(n, viewPos - fragPosition) < 0.0) n = -n;
+            float ndotl = max(dot(n, sunDirection), 0.0);
+            // Pushed off the surface, and its depth towards the sun, against acne; more on faces the sun grazes.
+            vec4 lp = lightViewProj * vec4(fragPosition + n * shadowTexel * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
+            fragShadow = lp.xyz / lp.w * 0.5 + 0.5;
+            fragShadow.z -= 0.0006 + 0.0012 * (1.0 - ndotl);
+            gl_Position =
+        """.TrimEnd());
 
     /// <summary>What the mesh programs' fragment stages receive: the vertex outputs, the texture and the base colour.</summary>
     private const string MeshFragmentInputs = """
@@ -93,13 +118,9 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// The lit program of <paramref name="features"/>: sun, local lights, highlights, the sky's light and
-    /// reflection, shadows, fog. <paramref name="gather"/> reads the shadow map four texels a fetch (GLSL 4.0's textureGather).
-    /// </summary>
-    public static string LitFragment(ShaderFeatures features, bool gather) =>
-        (gather ? "#version 400\n" : Header) + ShaderFeatureDefines.Of(features) + Environment + MeshFragmentInputs + LitUniforms
-        + (gather ? GatherShadow : FetchShadow) + LitMain;
+    /// <summary>The lit program of <paramref name="features"/>: sun, local lights, highlights, the sky's light and reflection, shadows, fog.</summary>
+    public static string LitFragment(ShaderFeatures features) =>
+        Header + ShaderFeatureDefines.Of(features) + Environment + MeshFragmentInputs + LitUniforms + SunShadow + LitMain;
 
     private static readonly string LitUniforms = $$"""
 
@@ -111,91 +132,42 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform float ambientIntensity;
         uniform int lightCount;
-        uniform vec4 lightPosRange[MAX_LIGHTS];
+        uniform vec4 lightPosInvRange[MAX_LIGHTS];
         uniform vec4 lightColorSpot[MAX_LIGHTS];
         uniform vec3 lightDir[MAX_LIGHTS];
-        uniform sampler2D shadowMap;
-        uniform mat4 lightViewProj;
-        // The world size of one texel of the shadow map.
-        uniform float shadowTexel;
 
-        // Where a point falls in the shadow map (xy) and its depth there (z), pushed off the surface against acne.
-        vec3 shadowPoint(vec3 pos, vec3 n, float ndotl)
+        // pow(n.h, shininess) times the strength. Near 1, where highlights are, x^n is close to
+        // 2^(n log2(e) (x - 1)): one exp2 instead of the log2 and exp2 of a pow.
+        float highlightOf(vec3 N, vec3 H)
         {
-            vec4 lp = lightViewProj * vec4(pos + n * shadowTexel * (1.0 + 2.0 * (1.0 - ndotl)), 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            p.z -= 0.0006 + 0.0012 * (1.0 - ndotl);
-            return p;
+            return exp2(highlight.x * 1.442695 * (max(dot(N, H), 0.0) - 1.0)) * highlight.y;
         }
+        """;
 
-        // Fades a shadow out towards the map's edges.
-        float edgeFade(vec2 p, float lit)
+    // The map compares depths itself and blends the 2 x 2 texels round a point (linear filtering of a
+    // depth texture in compare mode). The fine filter averages four such reads half a texel apart, so
+    // shadow edges fade over two texels instead of one; a shadow fades out towards the map's edges.
+    private const string SunShadow = """
+
+        #if defined(SHADOWS) || defined(COARSE_SHADOWS)
+        uniform sampler2DShadow shadowMap;
+        in vec3 fragShadow;
+
+        float sunShadow()
         {
-            vec2 edge = min(p, 1.0 - p);
+            vec3 p = fragShadow;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+        #ifdef COARSE_SHADOWS
+            float lit = texture(shadowMap, p);
+        #else
+            vec2 d = 0.5 / vec2(textureSize(shadowMap, 0));
+            float lit = 0.25 * (texture(shadowMap, vec3(p.x - d.x, p.y - d.y, p.z)) + texture(shadowMap, vec3(p.x + d.x, p.y - d.y, p.z))
+                              + texture(shadowMap, vec3(p.x - d.x, p.y + d.y, p.z)) + texture(shadowMap, vec3(p.x + d.x, p.y + d.y, p.z)));
+        #endif
+            vec2 edge = min(p.xy, 1.0 - p.xy);
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0));
         }
-        """;
-
-    // The fine filter weighs nine bilinear comparisons on a 3 x 3 texel grid (a 4 x 4 block of texels):
-    // shadow edges fade over three texels instead of stepping. The coarse one blends the 2 x 2 texels
-    // round the point bilinearly.
-    private const string FetchShadow = """
-
-        float sunShadow(vec3 pos, vec3 n, float ndotl)
-        {
-            vec3 p = shadowPoint(pos, n, ndotl);
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            vec2 size = vec2(textureSize(shadowMap, 0));
-            vec2 texelPos = p.xy * size - 0.5;
-            vec2 f = fract(texelPos);
-        #ifdef COARSE_SHADOWS
-            vec2 base = (floor(texelPos) + 0.5) / size;
-            vec4 g = vec4(texture(shadowMap, base + vec2(0.0, 1.0) / size).r, texture(shadowMap, base + vec2(1.0, 1.0) / size).r,
-                          texture(shadowMap, base + vec2(1.0, 0.0) / size).r, texture(shadowMap, base).r);
-            g = step(vec4(p.z), g);
-            return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
-        #else
-            vec2 base = (floor(texelPos) - 0.5) / size;
-            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
-            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
-            float lit = 0.0;
-            for (int j = 0; j < 4; j++)
-                for (int i = 0; i < 4; i++)
-                    lit += wx[i] * wy[j] * (p.z > texture(shadowMap, base + vec2(float(i), float(j)) / size).r ? 0.0 : 1.0);
-            return edgeFade(p.xy, lit / 9.0);
         #endif
-        }
-        """;
-
-    // The same filters by gathers of 2 x 2 texels (x: left top, y: right top, z: right bottom, w: left bottom).
-    private const string GatherShadow = """
-
-        float sunShadow(vec3 pos, vec3 n, float ndotl)
-        {
-            vec3 p = shadowPoint(pos, n, ndotl);
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            vec2 size = vec2(textureSize(shadowMap, 0));
-            vec2 texelPos = p.xy * size - 0.5;
-            vec2 f = fract(texelPos);
-            vec2 corner = floor(texelPos);
-            vec4 depth = vec4(p.z);
-        #ifdef COARSE_SHADOWS
-            vec4 g = step(depth, textureGather(shadowMap, (corner + 1.0) / size));
-            return edgeFade(p.xy, mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y));
-        #else
-            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
-            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
-            vec4 a = step(depth, textureGather(shadowMap, corner / size));
-            vec4 b = step(depth, textureGather(shadowMap, (corner + vec2(2.0, 0.0)) / size));
-            vec4 c = step(depth, textureGather(shadowMap, (corner + vec2(0.0, 2.0)) / size));
-            vec4 d = step(depth, textureGather(shadowMap, (corner + vec2(2.0, 2.0)) / size));
-            float lit = dot(a, vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x))
-                      + dot(b, vec4(wx.z * wy.y, wx.w * wy.y, wx.w * wy.x, wx.z * wy.x))
-                      + dot(c, vec4(wx.x * wy.w, wx.y * wy.w, wx.y * wy.z, wx.x * wy.z))
-                      + dot(d, vec4(wx.z * wy.w, wx.w * wy.w, wx.w * wy.z, wx.z * wy.z));
-            return edgeFade(p.xy, lit / 9.0);
-        #endif
-        }
         """;
 
     private const string LitMain = """
@@ -213,33 +185,31 @@ internal static class ShaderSources
 
             float ndotl = max(dot(N, sunDirection), 0.0);
         #if defined(SHADOWS) || defined(COARSE_SHADOWS)
-            float shadow = ndotl > 0.0 ? sunShadow(fragPosition, N, ndotl) : 1.0;
+            float shadow = ndotl > 0.0 ? sunShadow() : 1.0;
         #else
             float shadow = 1.0;
         #endif
             vec3 direct = sunColor * (ndotl * shadow);
             vec3 specular = vec3(0.0);
         #ifdef HIGHLIGHTS
-            float shininess = highlight.x, specScale = highlight.y;
-            specular = sunColor * (pow(max(dot(N, normalize(sunDirection + V)), 0.0), shininess) * specScale * ndotl * shadow);
+            specular = sunColor * (highlightOf(N, normalize(sunDirection + V)) * ndotl * shadow);
         #endif
 
         #ifdef LOCAL_LIGHTS
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
-                vec3 L = lightPosRange[i].xyz - fragPosition;
+                vec3 L = lightPosInvRange[i].xyz - fragPosition;
                 float d = length(L);
                 L /= max(d, 0.0001);
-                float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
-                fade *= fade;
+                float fade = clamp(1.0 - d * lightPosInvRange[i].w, 0.0, 1.0);
                 float cone = lightColorSpot[i].w;
-                if (cone > -0.5) fade *= smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
+                fade *= fade * smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
                 float nl = max(dot(N, L), 0.0);
                 vec3 c = lightColorSpot[i].rgb * fade;
                 direct += c * nl;
         #ifdef HIGHLIGHTS
-                specular += c * (pow(max(dot(N, normalize(L + V)), 0.0), shininess) * specScale * nl);
+                specular += c * (highlightOf(N, normalize(L + V)) * nl);
         #endif
             }
         #endif
@@ -285,7 +255,7 @@ internal static class ShaderSources
         uniform float reflectionStrength;
         uniform float doubleSided;
         uniform int lightCount;
-        uniform vec4 lightPosRange[{{MaxLights}}];
+        uniform vec4 lightPosInvRange[{{MaxLights}}];
         uniform vec4 lightColorSpot[{{MaxLights}}];
         uniform vec3 lightDir[{{MaxLights}}];
         out vec3 fragPosition;
@@ -307,13 +277,12 @@ internal static class ShaderSources
             for (int i = 0; i < {{MaxLights}}; i++)
             {
                 if (i >= lightCount) break;
-                vec3 L = lightPosRange[i].xyz - fragPosition;
+                vec3 L = lightPosInvRange[i].xyz - fragPosition;
                 float d = length(L);
                 L /= max(d, 0.0001);
-                float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
-                fade *= fade;
+                float fade = clamp(1.0 - d * lightPosInvRange[i].w, 0.0, 1.0);
                 float cone = lightColorSpot[i].w;
-                if (cone > -0.5) fade *= smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
+                fade *= fade * smoothstep(cone, mix(cone, 1.0, 0.25), dot(-L, lightDir[i]));
                 light += lightColorSpot[i].rgb * (fade * max(dot(N, L), 0.0));
             }
         #endif

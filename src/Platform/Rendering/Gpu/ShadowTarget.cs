@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Zorvan.Platform.Rendering;
 
-/// <summary>A framebuffer with only a depth texture, for the sun's shadow map.</summary>
+/// <summary>A framebuffer with only a depth texture, for the sun's shadow map; reading it compares depths.</summary>
 internal sealed class ShadowTarget : IDisposable
 {
     public ShadowTarget(int size)
@@ -17,6 +17,7 @@ internal sealed class ShadowTarget : IDisposable
         Target.Depth.Width = size;
         Target.Depth.Height = size;
         Target.Depth.Mipmaps = 1;
+        Gl.CompareDepthLinearly(Target.Depth.Id);
         Rlgl.FramebufferAttach(Target.Id, Target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Complete = Rlgl.FramebufferComplete(Target.Id);
         Rlgl.DisableFramebuffer();

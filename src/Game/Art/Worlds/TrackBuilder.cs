@@ -36,15 +36,14 @@ internal sealed class TrackBuilder(TrackSet set, CityData city, WorldMaterials m
         track.gridSlots = slots;
         (track.racingLine, track.lapLength) = RacingLine(data, finish);
 
-        var decor = new MeshBuilder();
+        // By the city's chunks: the barriers round the far side of the lap are culled with their streets.
+        var decor = new ChunkedMeshes(grid.Pitch);
         var solids = new Solids(new GameObject("Barriers", root.transform));
-        FinishGantry(decor, solids, finish);
-        foreach (var slot in slots) GridBox(decor, slot);
+        var start = decor.For(finish.position, materials.Painted);
+        FinishGantry(start, solids, finish);
+        foreach (var slot in slots) GridBox(start, slot);
         CloseSideStreets(decor, solids, data);
-        var renderer = new GameObject("Decor", root.transform).AddComponent<MeshRenderer>();
-        renderer.mesh = decor.ToMesh(data.name);
-        renderer.materials = [materials.Painted];
-        renderer.isStatic = true;
+        decor.Emit(new GameObject("Decor", root.transform).transform, data.name);
         track.markers = slots.Select((s, i) => SlotMarker(root.transform, s, i)).ToArray();
         root.SetActive(false);
         return track;
@@ -152,7 +151,7 @@ internal sealed class TrackBuilder(TrackSet set, CityData city, WorldMaterials m
     }
 
     /// <summary>Lines of barriers across every street that meets the route but is not part of it.</summary>
-    private void CloseSideStreets(MeshBuilder b, Solids solids, TrackData data)
+    private void CloseSideStreets(ChunkedMeshes decor, Solids solids, TrackData data)
     {
         var route = data.route;
         var onRoute = new HashSet<((int, int), (int, int))>();
@@ -177,6 +176,7 @@ internal sealed class TrackBuilder(TrackSet set, CityData city, WorldMaterials m
                 var across = new Vector3(dz, 0, -dx);
                 var line = grid.Crossing(c) + dir * (city.streetWidth / 2 + 1.5f);
                 int count = (int)(city.streetWidth / PropGeometry.BarrierSize.X);
+                var b = decor.For(line, materials.Painted);
                 for (int i = 0; i < count; i++)
                 {
                     var at = line + across * ((i - (count - 1) / 2f) * PropGeometry.BarrierSize.X);

@@ -6,6 +6,7 @@ cd "$(dirname "$0")"
 export ZORVAN_LOOPBACK_ONLY=1
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 export MESA_SHADER_CACHE_DIR="${MESA_SHADER_CACHE_DIR:-$PWD/out/mesa-cache}"
+mkdir -p "$MESA_SHADER_CACHE_DIR"
 
 need_pkgs=()
 command -v xvfb-run >/dev/null || need_pkgs+=(xvfb xauth)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Zorvan.Platform.Hosting;
 
 namespace Zorvan.Bench;
@@ -7,9 +6,6 @@ namespace Zorvan.Bench;
 /// <summary>What the drawing benchmarks share: a display (Xvfb when there is none), a fixed shader cache, child runs.</summary>
 internal static class Display
 {
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
     /// <summary>
     /// Null when a display is there (the shader cache is then pinned to one folder, so runs start
     /// warm); otherwise the exit code of this benchmark run again under xvfb-run at 1280×720.
@@ -18,8 +14,7 @@ internal static class Display
     {
         if (WindowHost.HasDisplay)
         {
-            // Mesa reads this from the native environment when the context is created.
-            SetNativeEnvironment("MESA_SHADER_CACHE_DIR", Path.Combine(Path.GetTempPath(), "zorvan-mesa-shader-cache"), 0);
+            NativeEnvironment.SetUnlessSet("MESA_SHADER_CACHE_DIR", Path.Combine(Path.GetTempPath(), "zorvan-mesa-shader-cache"));
             return null;
         }
         try

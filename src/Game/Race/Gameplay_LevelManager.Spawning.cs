@@ -49,8 +49,8 @@ public sealed partial class Gameplay_LevelManager
     /// <summary>The level object of the race the garage handed over, or none (outside story and racing, or a level the scene lacks).</summary>
     public Race_Setup? CurrentRaceSetup() => GameMode switch
     {
-        Shell.GameModes.Story => story.LevelObject(),
-        Shell.GameModes.Racing => racing.LevelObject(),
+        Shell.GameModes.Story => story.Current(),
+        Shell.GameModes.Racing => racing.Current(),
         _ => null,
     };
 }

@@ -80,10 +80,15 @@ public sealed partial class Gameplay_LevelManager
 
     private string? shownPlayerName;
 
+    private (int of, int lap) shownLap;
+
     private void ShowLap(Race_Setup setup, Car_RaceCalc player)
     {
-        if (RaceLaps_Text is { } laps)
+        if (RaceLaps_Text is { } laps && (laps.text.Length == 0 || shownLap != (setup.MaxLap, player.Laps + 1)))
+        {
+            shownLap = (setup.MaxLap, player.Laps + 1);
             laps.text = setup.MaxLap.ToString(CultureInfo.InvariantCulture) + Texts.LapOf + (player.Laps + 1).ToString(CultureInfo.InvariantCulture);
+        }
         if (player.Laps + 1 == setup.MaxLap && setup.Checkpoints.Count > 0 && setup.Checkpoints[^1].CheckpointName?.Caption is { } caption)
             caption.text = Texts.FinishLine;
     }

@@ -10,10 +10,12 @@ public sealed class RowsFit : Behaviour
     /// <summary>A row's height while they all fit.</summary>
     public float rowHeight = 17f;
 
+    private readonly List<RectTransform> rows = new();
+
     protected override void LateUpdate()
     {
         if (GetComponent<VerticalLayoutGroup>() is not { } list) return;
-        var rows = transform.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.GetComponent<RectTransform>()).OfType<RectTransform>().ToList();
+        ActiveChildren.Of(transform, rows);
         if (rows.Count == 0) return;
         float room = list.rectTransform.size.Y - list.spacing * (rows.Count - 1);
         float height = MathF.Min(rowHeight, room / rows.Count);

@@ -14,13 +14,15 @@ public sealed class TileGrid : Behaviour
     public Vector2 Cell = new(100, 66);
     public Vector2 Spacing = new(10, 10);
 
+    private readonly List<RectTransform> tiles = new();
+
     protected override void LateUpdate()
     {
-        var tiles = transform.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.GetComponent<RectTransform>()).OfType<RectTransform>().ToArray();
-        if (tiles.Length == 0) return;
-        int columns = Math.Min(Columns, tiles.Length), rows = (tiles.Length + Columns - 1) / Columns;
+        ActiveChildren.Of(transform, tiles);
+        if (tiles.Count == 0) return;
+        int columns = Math.Min(Columns, tiles.Count), rows = (tiles.Count + Columns - 1) / Columns;
         var block = new Vector2(columns * Cell.X + (columns - 1) * Spacing.X, rows * Cell.Y + (rows - 1) * Spacing.Y);
-        for (int i = 0; i < tiles.Length; i++)
+        for (int i = 0; i < tiles.Count; i++)
         {
             int row = i / Columns, column = i % Columns;
             var centre = new Vector2(block.X / 2 - Cell.X / 2 - column * (Cell.X + Spacing.X), block.Y / 2 - Cell.Y / 2 - row * (Cell.Y + Spacing.Y));

@@ -9,6 +9,8 @@ namespace Zorvan.Platform.Physics;
 /// Finds, each fixed step, which colliders overlap which triggers, and sends enter on the first
 /// step of an overlap, stay on the later ones and exit when it ends, to both sides. A partner that
 /// was destroyed, switched off or deactivated counts as gone. At least one side must move with a body.
+/// Stay messages of one overlap hand over the same two messages each step, brought up to date, so a
+/// car resting in a volume allocates nothing.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -16,12 +18,14 @@ internal sealed class TriggerTracker
     {
         public Collider trigger = null!, other = null!;
         public int stamp;
+        /// <summary>The stay messages: what the trigger is told about the other side, and the other way round.</summary>
+        public Collision? aboutOther, aboutTrigger;
     }
 
     private readonly PhysicsSystem system;
     private readonly Dictionary<long, Pair> pairs = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly List<(Receivers.Message message, Collider trigger, Collider other)> outbox = new();
+    private readonly List<(Receivers.Message message, Pair pair)> outbox = new();
     private readonly List<long> ended = new();
     private int stamp;
 
@@ -47,7 +51,7 @@ internal sealed class TriggerTracker
         {
             if (pair.stamp == stamp) continue;
             ended.Add(key);
-            outbox.Add((Receivers.Message.TriggerExit, pair.trigger, pair.other));
+            outbox.Add((Receivers.Message.TriggerExit, pair));
         }
         foreach (var key in ended) pairs.Remove(key);
         ended.Clear();
@@ -65,12 +69,13 @@ internal sealed class TriggerTracker
         if (pairs.TryGetValue(key, out var pair))
         {
             pair.stamp = stamp;
-            outbox.Add((Receivers.Message.TriggerStay, pair.trigger, pair.other));
+            outbox.Add((Receivers.Message.TriggerStay, pair));
         }
         else
         {
-            pairs[key] = new Pair { trigger = trigger, other = other, stamp = stamp };
-            outbox.Add((Receivers.Message.TriggerEnter, trigger, other));
+            var added = new Pair { trigger = trigger, other = other, stamp = stamp };
+            pairs[key] = added;
+            outbox.Add((Receivers.Message.TriggerEnter, added));
         }
     }
 
@@ -81,11 +86,21 @@ internal sealed class TriggerTracker
         // Handlers may add or remove colliders: messages are sent after the whole pass.
         for (int i = 0; i < outbox.Count; i++)
         {
-            var (message, trigger, other) = outbox[i];
-            Receivers.Send(trigger, message, new Collision(other.gameObject, other.worldBox.center, RelativeVelocity(trigger, other), other));
-            Receivers.Send(other, message, new Collision(trigger.gameObject, trigger.worldBox.center, RelativeVelocity(other, trigger), trigger));
+            var (message, pair) = outbox[i];
+            var (trigger, other) = (pair.trigger, pair.other);
+            bool stay = message == Receivers.Message.TriggerStay;
+            Receivers.Send(trigger, message, About(other, trigger, stay ? pair.aboutOther ??= new Collision(other.gameObject) : null));
+            Receivers.Send(other, message, About(trigger, other, stay ? pair.aboutTrigger ??= new Collision(trigger.gameObject) : null));
         }
         outbox.Clear();
+    }
+
+    /// <summary>What <paramref name="self"/> is told about <paramref name="side"/>: into <paramref name="reused"/> when given, else a new message.</summary>
+    private static Collision About(Collider side, Collider self, Collision? reused)
+    {
+        if (reused is null) return new Collision(side.gameObject, side.worldBox.center, RelativeVelocity(self, side), side);
+        reused.Update(side.worldBox.center, RelativeVelocity(self, side), side);
+        return reused;
     }
 
     private static Vector3 RelativeVelocity(Collider self, Collider other) =>

@@ -15,10 +15,18 @@ public sealed class Collision
     public GameObject gameObject { get; }
     public Transform transform => gameObject.transform;
     public string tag => gameObject.tag;
-    public System.Numerics.Vector3 point { get; }
-    public System.Numerics.Vector3 relativeVelocity { get; }
+    public System.Numerics.Vector3 point { get; private set; }
+    public System.Numerics.Vector3 relativeVelocity { get; private set; }
     /// <summary>The other side's collider component, when physics knows it.</summary>
-    public object? collider { get; }
+    public object? collider { get; private set; }
+
+    /// <summary>Brings a message that is sent again (a trigger's stay) up to date.</summary>
+    internal void Update(System.Numerics.Vector3 contactPoint, System.Numerics.Vector3 velocity, object? other)
+    {
+        point = contactPoint;
+        relativeVelocity = velocity;
+        collider = other;
+    }
     public bool CompareTag(string t) => gameObject.CompareTag(t);
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 }

@@ -61,6 +61,34 @@ public class TriggerAndCollisionTests
         Assert.True(volumeLog.lines.IndexOf("exit mover") > volumeLog.lines.LastIndexOf("stay mover"));
     }
 
+    /// <summary>Keeps what each stay message said when it came.</summary>
+    private sealed class StayLog : Behaviour
+    {
+        public readonly List<(Collision message, Vector3 velocity)> stays = new();
+        protected internal override void OnTriggerStay(Collision other) => stays.Add((other, other.relativeVelocity));
+    }
+
+    [Fact]
+    public void Stay_messages_of_one_overlap_tell_the_state_of_the_step_they_come_in()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.ThrowOnErrors = true;
+        var (volume, _) = Volume(host.Engine, Vector3.Zero);
+        var log = volume.AddComponent<StayLog>();
+        var (_, rb, _) = Mover(host.Engine, new Vector3(-2, 0, 0)); // inside from the first step
+        rb.velocity = new Vector3(1, 0, 0);
+        for (int i = 0; i < 10; i++) host.Engine.Step(0.02f);
+        rb.velocity = new Vector3(2, 0, 0);
+        for (int i = 0; i < 10; i++) host.Engine.Step(0.02f);
+
+        Assert.True(log.stays.Count >= 15, $"{log.stays.Count} stays");
+        // One message object for the overlap, brought up to date: the mover's speed as it changes.
+        Assert.Single(log.stays.Select(s => s.message).Distinct());
+        Assert.Equal(-1f, log.stays[2].velocity.X, 0.05f);
+        Assert.Equal(-2f, log.stays[^1].velocity.X, 0.05f);
+        Assert.Equal(-2f, log.stays[^1].message.relativeVelocity.X, 0.05f);
+    }
+
     [Fact]
     public void Every_new_entry_fires_enter_and_exit_once_more_and_nothing_while_outside()
     {

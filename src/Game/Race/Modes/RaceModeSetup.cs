@@ -39,6 +39,14 @@ public abstract class RaceModeSetup(Gameplay_LevelManager level) : IGameModeSetu
     /// <summary>The level object of the race handed over, if the scene has it.</summary>
     public abstract Race_Setup? LevelObject();
 
+    private Race_Setup? current;
+
+    /// <summary>
+    /// <see cref="LevelObject"/> kept from the set-up on: the standings and the clock ask every frame,
+    /// and reading the hand-off builds its keys each time. The garage alone writes the hand-off.
+    /// </summary>
+    public Race_Setup? Current() => current is { IsDestroyed: false } ? current : current = LevelObject();
+
     /// <summary>How the opponents of this mode look; the grid of cars is made by <see cref="RaceGrid"/>.</summary>
     protected abstract OpponentDress Dress(RaceHandOff handOff);
 
@@ -48,6 +56,7 @@ public abstract class RaceModeSetup(Gameplay_LevelManager level) : IGameModeSetu
     /// <summary>Normal handling, the driving controls, the restart button; then the level object chosen and filled.</summary>
     public void LoadValues()
     {
+        current = null;
         VehicleSettings.Of(level.engine).SetBehavior(3);
         Prefs.DeleteKey(SaveKeys.DriftMode);
         level.GPManager_Script?.DrivingControls?.gameObject.SetActive(true);

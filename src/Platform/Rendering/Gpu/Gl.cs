@@ -17,14 +17,7 @@ internal static class Gl
     /// Asks Mesa, before the window's context is made, to run GL on a thread of its own: the game's
     /// frame then overlaps the driver's work on the last frame's commands. A setting already made stays.
     /// </summary>
-    public static void PreferThreadedDriver()
-    {
-        if (OperatingSystem.IsLinux()) SetEnvironment("mesa_glthread", "true", overwrite: 0);
-    }
-
-    // The runtime's environment is its own copy: the driver reads the process's.
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnvironment(string name, string value, int overwrite);
+    public static void PreferThreadedDriver() => Hosting.NativeEnvironment.SetUnlessSet("mesa_glthread", "true");
 
     [DllImport(Library, EntryPoint = "glBindTexture")]
     private static extern void BindTexture(int target, uint texture);

@@ -23,7 +23,8 @@ internal static class MenuGarage
     private static readonly string[] MenuPanels =
         ["GeneralUI", "TopUI_Menu", "CarsShop_MenuDialog", "CarsCustomize_MenuDialog", "MyCars_MenuDialog", "CarsUpgrade_MenuDialog", "Lavazemi_MenuDialog"];
 
-    public static Menu_GameManager Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content)
+    /// <summary>Builds the garage's controllers and screens, yielding its progress (0..1) where a frame may pass: the scene is built over several.</summary>
+    public static IEnumerable<float> Build(MenuKit kit, MenuSceneObjects objects, Transform host, GameContent content)
     {
         var settings = content.Garage;
         var views = MenuCarPanels.Build(kit, settings.SteeringBarFull);
@@ -51,13 +52,15 @@ internal static class MenuGarage
         garage.RewardAds.GManager = garage;
         var tutorial = new GameObject("FirstTutorial_Manager", host).AddComponent<FirstTutorial_Manager>();
         tutorial.GManager = garage;
+        yield return 0.4f;
         var cards = AccessoryCards(kit, objects, host, garage, content);
         Clicks(objects, garage, tutorial, cards);
         PhotoMode(objects, garage, host);
         MenuLevelSelection.Build(kit, objects, host, content, garage);
+        yield return 0.7f;
         MenuShop.Build(kit, objects, host, content, garage, cards);
         MenuSettings.Build(kit, objects, host, content, garage);
-        return garage;
+        yield return 1f;
     }
 
     private static void Upgrades(Menu_GameManager garage, MenuSceneObjects objects, GameContent content, CarInfoView view)

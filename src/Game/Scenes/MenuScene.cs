@@ -63,6 +63,7 @@ public static class MenuScene
         var anim = new GameObject("MenuAnimationManager", menu.transform).AddComponent<MenuAnimationManager>();
         anim.BackStack = menu.AddComponent<BackStack>();
         MenuFullScreens.Build(kit, anim);
+        yield return 0.58f;
         MenuLevelScreens.Build(kit, anim, content);
         yield return 0.65f;
 
@@ -84,8 +85,7 @@ public static class MenuScene
         AudioService.Ensure(engine);
         yield return 0.9f;
 
-        MenuGarage.Build(kit, objects, menu.transform, content);
-        yield return 1f;
+        foreach (var done in MenuGarage.Build(kit, objects, menu.transform, content)) yield return 0.9f + 0.1f * done;
     }
 
     private static Transform Reflected(GameObject scenery) => scenery.transform.Find(GarageScenery.ReflectedName)!;

@@ -13,6 +13,7 @@ public sealed class Sprite : IDisposable
     private Texture2D texture;
     private bool uploaded, ownsTexture;
     private Rendering.RenderTexture? live;
+    private Task<byte[]>? drawing;
 
     private Sprite(int width, int height) { this.width = width; this.height = height; }
 
@@ -27,6 +28,15 @@ public sealed class Sprite : IDisposable
         if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes for {width}×{height} RGBA, got {rgba.Length}");
         return new Sprite(width, height) { pixels = rgba };
     }
+
+    /// <summary>
+    /// A sprite of a known size whose RGBA pixels <paramref name="draw"/> makes on a worker thread, so a
+    /// screen full of pictures drawn in code is built without waiting for them; nothing shows until they are there.
+    /// </summary>
+    public static Sprite DrawnOnWorker(int width, int height, Func<byte[]> draw) => new(width, height) { drawing = Task.Run(draw) };
+
+    /// <summary>Its pixels are still being drawn on a worker.</summary>
+    public bool IsDrawing => drawing is { IsCompleted: false };
 
     public static Sprite FromFile(string path)
     {
@@ -50,6 +60,7 @@ public sealed class Sprite : IDisposable
         if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes for {width}×{height} RGBA, got {rgba.Length}");
         Dispose();
         uploaded = false;
+        drawing = null;
         pixels = rgba;
     }
 
@@ -57,6 +68,14 @@ public sealed class Sprite : IDisposable
     {
         // Blank until the camera has drawn into it once.
         if (live is not null) return live.gpu is Rendering.GpuTarget { Freed: false } target ? target.Target.Texture : default;
+        if (drawing is { } task)
+        {
+            if (!task.IsCompleted) return default;
+            drawing = null;
+            var rgba = task.GetAwaiter().GetResult(); // a fault in the drawing is reported by the image that shows it
+            if (rgba.Length != width * height * 4) throw new InvalidOperationException($"the drawing gave {rgba.Length} bytes for {width}×{height} RGBA");
+            pixels = rgba;
+        }
         if (uploaded) return texture;
         uploaded = true;
         ownsTexture = true;

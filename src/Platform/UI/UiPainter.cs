@@ -153,6 +153,7 @@ public sealed class UiPainter : IDisposable
     private void DrawSprite(Image img, Sprite sprite, UiRect r, Color color, bool filled)
     {
         var tex = sprite.GetTexture();
+        if (sprite.IsDrawing) return;
         if (img.preserveAspect && sprite.height > 0 && r.height > 0)
         {
             float aspect = sprite.width / (float)sprite.height;

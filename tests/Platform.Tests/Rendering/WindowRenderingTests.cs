@@ -280,6 +280,31 @@ public sealed class WindowRenderingTests(WindowFixture fixture) : IDisposable
         Assert.Throws<ArgumentException>(() => Zorvan.Platform.UI.Sprite.FromPixels(4, 4, Filled(1, 1)).SetPixels(new byte[8]));
     }
 
+    [WindowFact]
+    public void A_sprite_drawn_on_a_worker_has_no_texture_until_its_pixels_are_there_and_a_failed_drawing_is_reported()
+    {
+        using var gate = new ManualResetEventSlim();
+        var green = Enumerable.Range(0, 4 * 4).SelectMany(_ => new byte[] { 0, 255, 0, 255 }).ToArray();
+        var sprite = Zorvan.Platform.UI.Sprite.DrawnOnWorker(4, 4, () => { gate.Wait(); return green; });
+        Assert.True(sprite.IsDrawing);
+        Assert.Equal(0u, sprite.GetTexture().Id);
+
+        gate.Set();
+        SpinWait.SpinUntil(() => !sprite.IsDrawing, TimeSpan.FromSeconds(10));
+        var image = Raylib.LoadImageFromTexture(sprite.GetTexture());
+        var pixel = Raylib.GetImageColor(image, 1, 1);
+        Raylib.UnloadImage(image);
+        sprite.Dispose();
+        Assert.Equal((0, 255), (pixel.R, pixel.G));
+
+        var failed = Zorvan.Platform.UI.Sprite.DrawnOnWorker(4, 4, () => throw new InvalidOperationException("no ink"));
+        SpinWait.SpinUntil(() => !failed.IsDrawing, TimeSpan.FromSeconds(10));
+        Assert.Equal("no ink", Assert.Throws<InvalidOperationException>(() => failed.GetTexture()).Message);
+        var wrongSize = Zorvan.Platform.UI.Sprite.DrawnOnWorker(4, 4, () => new byte[8]);
+        SpinWait.SpinUntil(() => !wrongSize.IsDrawing, TimeSpan.FromSeconds(10));
+        Assert.Throws<InvalidOperationException>(() => wrongSize.GetTexture());
+    }
+
     /// <summary>Draws a red square in 2D after the 3D renderer, like the interface does.</summary>
     private sealed class Overlay : IEngineSystem
     {

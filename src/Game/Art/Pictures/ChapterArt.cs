@@ -25,9 +25,9 @@ public static class ChapterArt
     /// <summary>The look of a chapter not made yet: a dark skyline without lights.</summary>
     public static readonly ChapterCover Unlit = new(Color.FromHex("#232B3D"), Color.FromHex("#161B26"), Color.Clear, Color.FromHex("#2C3547"), Color.Clear);
 
-    public static Sprite Cover(ChapterCover look, int seed) => covers.GetOrAdd((look, seed), k => ToSprite(DrawCover(k.Item1, k.Item2)));
+    public static Sprite Cover(ChapterCover look, int seed) => covers.GetOrAdd((look, seed), k => OnWorker(CoverSize, () => DrawCover(k.Item1, k.Item2)));
 
-    public static Sprite Map(ChapterCover look, int levels) => maps.GetOrAdd((look, levels), k => ToSprite(DrawMap(k.Item1, k.Item2)));
+    public static Sprite Map(ChapterCover look, int levels) => maps.GetOrAdd((look, levels), k => OnWorker(MapSize, () => DrawMap(k.Item1, k.Item2)));
 
     /// <summary>
     /// Where a chapter's levels sit on its map, in units from the map's centre (y up): the levels
@@ -44,7 +44,9 @@ public static class ChapterArt
         return nodes;
     }
 
-    private static Sprite ToSprite(PictureCanvas c) => Sprite.FromPixels(c.Width, c.Height, c.Picture.pixels);
+    /// <summary>A picture of <paramref name="size"/> (in interface units) drawn on a worker at the art's detail.</summary>
+    private static Sprite OnWorker(Vector2 size, Func<PictureCanvas> draw) =>
+        Sprite.DrawnOnWorker((int)size.X * Detail, (int)size.Y * Detail, () => draw().Picture.pixels);
 
     private static PictureCanvas DrawCover(ChapterCover look, int seed)
     {

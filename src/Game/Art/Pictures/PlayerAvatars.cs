@@ -21,12 +21,12 @@ public static class PlayerAvatars
     /// <summary>Avatar <paramref name="index"/> of the profile's list; an index it does not hold shows avatar 0.</summary>
     public static Sprite For(ProfileSettings profile, int index) => For(profile.Avatar(index));
 
-    public static Sprite For(AvatarDesign design) => drawn.GetOrAdd(design, static d =>
+    public static Sprite For(AvatarDesign design) => drawn.GetOrAdd(design, static d => Sprite.DrawnOnWorker(Size, Size, () =>
     {
         var c = Draw(d);
         CutToDisc(c);
-        return Sprite.FromPixels(Size, Size, c.Picture.pixels);
-    });
+        return c.Picture.pixels;
+    }));
 
     private static PictureCanvas Draw(AvatarDesign d)
     {

@@ -15,7 +15,7 @@ internal struct DrawItem
     public int lights;
     /// <summary>The item lies in the sun's shadow map and receives its shadows.</summary>
     public bool shadowed;
-    /// <summary>Its shadows are near enough to the camera to be softened over three texels, not one.</summary>
+    /// <summary>Its shadows are near enough to the camera to be softened over two texels, not one.</summary>
     public bool fineShadow;
     /// <summary>Lit the cheap way, at the vertices: far away and out of the shadows and local lights, or asked for by its renderer.</summary>
     public bool cheap;

@@ -57,7 +57,7 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Distance from the main camera that the sun's shadows cover.</summary>
     public float shadowDistance { get; set; } = 45f;
 
-    /// <summary>Within this distance of the camera shadow edges are softened over three texels, beyond it over one.</summary>
+    /// <summary>Within this distance of the camera shadow edges are softened over two texels, beyond it over one.</summary>
     public float shadowFineFilterDistance { get; set; } = 15f;
 
     /// <summary>

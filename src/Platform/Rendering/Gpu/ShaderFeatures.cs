@@ -16,7 +16,7 @@ internal enum ShaderFeatures
     Reflection = 4,
     /// <summary>Point and spot lights reach the draw.</summary>
     LocalLights = 8,
-    /// <summary>The sun's shadow map is read, its edges softened over three texels.</summary>
+    /// <summary>The sun's shadow map is read, its edges softened over two texels.</summary>
     Shadows = 16,
     /// <summary>The sun's shadow map is read over one texel (far from the camera, where a texel spans few pixels).</summary>
     CoarseShadows = 32,
